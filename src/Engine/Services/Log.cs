@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>
+/// The engine's log. Messages below <see cref="Filter"/> are dropped; the rest are written to the
+/// console sink and raised through <see cref="MessageReceived"/> (message, stack trace, type).
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+
+    /// <summary>Lowest severity that is written and raised.</summary>
+    public static LogType Filter { get; set; } = LogType.Log;
+
+    /// <summary>Where text lines go; null silences output (tests), the event still fires.</summary>
+    public static TextWriter? Sink { get; set; } = Console.Error;
+
+    public static event Action<string, string, LogType>? MessageReceived;
+
+    public static void Info(string message) => Write(message, LogType.Log, null);
+    public static void Warning(string message) => Write(message, LogType.Warning, null);
+    public static void Error(string message) => Write(message, LogType.Error, null);
+
+    public static void Assert(bool condition, string message)
+    {
+        if (!condition) Write(message, LogType.Assert, null);
+    }
+
+    public static void Exception(Exception exception, string? context = null)
+    {
+        var text = context == null ? $"{exception.GetType().Name}: {exception.Message}" : $"{context}: {exception.GetType().Name}: {exception.Message}";
+        Write(text, LogType.Exception, exception.StackTrace ?? "");
+    }
+
+    public static bool IsEnabled(LogType type) => type >= Filter;
+
+    private static void Write(string message, LogType type, string? stackTrace)
+    {
+        if (!IsEnabled(type)) return;
+        stackTrace ??= type >= LogType.Assert ? new StackTrace(2, false).ToString() : "";
+        lock (Gate)
+        {
+            Sink?.WriteLine($"{Label(type)} {message}");
+            if (type == LogType.Exception && stackTrace.Length > 0) Sink?.WriteLine(stackTrace);
+        }
+        var handlers = MessageReceived;
+        if (handlers == null) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action<string, string, LogType>)handler)(message, stackTrace, type); }
+            catch (Exception e) { lock (Gate) Sink?.WriteLine($"[exception] log handler failed: {e.Message}"); }
+        }
+    }
+
+    private static string Label(LogType type) => type switch
+    {
+        LogType.Log => "[info]",
+        LogType.Warning => "[warning]",
+        LogType.Assert => "[assert]",
+        LogType.Error => "[error]",
+        _ => "[exception]",
+    };
+}
