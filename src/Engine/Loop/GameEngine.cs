@@ -73,6 +73,26 @@ public sealed class GameEngine : IDisposable
 
     public event Action? FrameEnded;
 
+    private readonly Dictionary<Type, object> _systems = new();
+
+    /// <summary>
+    /// The engine's one instance of a system (renderer, physics world, audio …), made on first
+    /// request. Systems that are IDisposable are disposed with the engine, newest first.
+    /// </summary>
+    public T GetSystem<T>(Func<GameEngine, T> create) where T : class
+    {
+        if (_systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create(this);
+        _systems[typeof(T)] = made;
+        _systemOrder.Add(made);
+        return made;
+    }
+
+    /// <summary>The system if it was made, else null.</summary>
+    public T? FindSystem<T>() where T : class => _systems.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    private readonly List<object> _systemOrder = new();
+
     /// <summary>Adds a system step to a phase; lower order runs first. Returns a handle that removes it.</summary>
     public IDisposable AddHook(LoopPhase phase, Action action, int order = 0)
     {
@@ -208,6 +228,14 @@ public sealed class GameEngine : IDisposable
             Scenes.DestroyAll();
             Destroyer.Clear();
             Routines.Clear();
+            for (var i = _systemOrder.Count - 1; i >= 0; i--)
+                if (_systemOrder[i] is IDisposable d)
+                {
+                    try { d.Dispose(); }
+                    catch (Exception e) { Log.Exception(e, $"[GameEngine.Dispose] {d.GetType().Name}"); }
+                }
+            _systems.Clear();
+            _systemOrder.Clear();
             Prefs.Save();
         }
         catch (Exception e) { Log.Exception(e, "[GameEngine.Dispose]"); }
