@@ -6,13 +6,13 @@ namespace Engine;
 /// <see cref="Play"/> and <see cref="CrossFade"/> switch directly. Animators advance once per
 /// frame after LateUpdate and tweens, before cameras and drawing, and only while live and enabled.
 /// </summary>
-public sealed partial class Animator : Behaviour
+public sealed partial class Animator : Behaviour, ILiveSlot
 {
     private AnimatorController? _controller;
     private CompiledController? _compiled;
     private float[] _values = Array.Empty<float>();
     private HashSet<string>? _warned;
-    internal int _systemSlot = -1;
+    int ILiveSlot.LiveSlot { get; set; } = -1;
 
     public AnimatorController? controller
     {
@@ -46,7 +46,7 @@ public sealed partial class Animator : Behaviour
     internal override void OnCloned(Component original)
     {
         base.OnCloned(original);
-        _systemSlot = -1;
+        ((ILiveSlot)this).LiveSlot = -1;
         _warned = null;
         ResetBinding();
     }
