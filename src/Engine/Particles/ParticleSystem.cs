@@ -47,9 +47,17 @@ public sealed partial class ParticleSystem : Behaviour, ILiveSlot
     /// <summary>Slows particles by this fraction of their speed per second.</summary>
     public float drag;
 
+    // ----- drawing -----
+    public ParticleRenderMode renderMode = ParticleRenderMode.Billboard;
+    /// <summary>Mesh mode: the shape drawn per particle, scaled by its size (keep it small: a few dozen vertices).</summary>
+    public Mesh? mesh;
+    /// <summary>Multiplied with each particle's colour; null uses an unlit, see-through white.</summary>
+    public Material? material;
+
     /// <summary>The gravity particles fall with, before <see cref="gravityModifier"/>.</summary>
     public static Vector3 gravity = new(0f, -9.81f, 0f);
 
+    private ParticleMeshBuffer? _buffer;
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private RandomStream? _random;
@@ -89,6 +97,7 @@ public sealed partial class ParticleSystem : Behaviour, ILiveSlot
     {
         base.OnCloned(original);
         _particles = Array.Empty<Particle>();
+        _buffer = null;
         _count = 0;
         _random = null;
         _playing = _emitting = _paused = false;

@@ -1,6 +1,8 @@
+using System.Numerics;
+
 namespace Engine;
 
-/// <summary>Steps every live particle system once a frame, after animation has placed the emitters.</summary>
+/// <summary>Steps every live particle system once a frame, after animation has placed the emitters, and queues their draws.</summary>
 internal sealed class ParticleSystems : IDisposable
 {
     /// <summary>After the animators (PreDraw -100), before cameras.</summary>
@@ -34,6 +36,26 @@ internal sealed class ParticleSystems : IDisposable
             }
         }
         finally { _systems.EndPass(); }
+        DrawAll();
+    }
+
+    private void DrawAll()
+    {
+        if (_systems.Count == 0) return;
+        var renderer = Renderer.Current;
+        if (renderer == null) return;
+        // Billboards face the main camera; without one they face along -Z.
+        var cam = renderer.MainCamera;
+        var right = cam != null ? cam.transform.right : Vector3.UnitX;
+        var up = cam != null ? cam.transform.up : Vector3.UnitY;
+        var n = _systems.SlotCount;
+        for (var i = 0; i < n; i++)
+        {
+            var s = _systems[i];
+            if (s == null || s.particleCount == 0) continue;
+            try { s.Draw(renderer, right, up); }
+            catch (Exception e) { Log.Exception(e, $"[ParticleSystem] drawing '{s.name}'"); }
+        }
     }
 
     public void Dispose() => _hook.Dispose();

@@ -135,10 +135,10 @@ public static class HumanoidClips
     {
         // Braced feet, body leaning back; arms reach out along the rope, then haul it to the chest.
         var reach = P().HipsAt(0.6f, 0.02f).Pelvis(-16f).Chest(4f).Look(6f)
-            .LeftArm(-78f, -12f, -8f).RightArm(-74f, -12f, -12f)
+            .LeftArm(-66f, -12f, -8f).RightArm(-62f, -12f, -12f)
             .LeftLeg(-26f, 26f, 18f).RightLeg(14f, 28f, 8f);
         var haul = P().HipsAt(0.55f, -0.1f).Pelvis(-32f).Chest(-6f).Look(10f)
-            .LeftArm(-52f, -14f, -72f).RightArm(-48f, -16f, -76f)
+            .LeftArm(12f, -14f, -70f).RightArm(16f, -16f, -74f)
             .LeftLeg(-36f, 34f, 30f).RightLeg(4f, 40f, 20f);
         return new HumanoidPoseSequence(Pull)
             .At(0f, reach).At(0.5f, haul, KeyEase.OutQuad).At(1.2f, reach)
@@ -149,9 +149,9 @@ public static class HumanoidClips
     {
         // Hopping with both arms up in a V, waving.
         HumanoidPose Low(float wave) => P().HipsAt(0.6f).Pelvis(4f).Chest(-4f).Look(-14f, 0f, 5f * wave)
-            .LeftArm(-8f, 150f + 10f * wave, -15f).RightArm(-8f, 150f - 10f * wave, -15f).Legs(-24f, 36f, -10f);
+            .LeftArm(-10f, 128f + 12f * wave, -18f).RightArm(-10f, 128f - 12f * wave, -18f).Legs(-24f, 36f, -10f);
         HumanoidPose High(float wave) => P().HipsAt(0.76f).Pelvis(-2f).Chest(-6f).Look(-18f, 0f, 5f * wave)
-            .LeftArm(-4f, 160f + 8f * wave, -2f).RightArm(-4f, 160f - 8f * wave, -2f).Legs(-4f, 6f, 25f);
+            .LeftArm(-6f, 140f + 10f * wave, -4f).RightArm(-6f, 140f - 10f * wave, -4f).Legs(-4f, 6f, 25f);
         return new HumanoidPoseSequence(Win)
             .At(0f, Low(1f)).At(0.25f, High(1f), KeyEase.OutQuad).At(0.5f, Low(-1f), KeyEase.InQuad)
             .At(0.75f, High(-1f), KeyEase.OutQuad).At(1f, Low(1f), KeyEase.InQuad)
@@ -201,9 +201,9 @@ public static class HumanoidClips
     {
         // Fist pumps, one arm then the other, bouncing on the toes.
         HumanoidPose Bent(int side) => Mirror(side, P().HipsAt(Rest - 0.02f).Pelvis(2f, 0f, 3f).Chest(-2f, 6f, -4f).Look(-10f, -10f)
-            .LeftArm(-10f, 160f, -55f).RightArm(-12f, 14f, -35f).Legs(-6f, 10f));
+            .LeftArm(-25f, 140f, -60f).RightArm(-12f, 14f, -35f).Legs(-6f, 10f));
         HumanoidPose Pump(int side) => Mirror(side, P().HipsAt(Rest + 0.05f).Pelvis(-2f, 0f, 3f).Chest(-6f, 8f, -5f).Look(-16f, -12f)
-            .LeftArm(-8f, 172f, -4f).RightArm(-6f, 16f, -40f).Legs(0f, 2f, 22f));
+            .LeftArm(-18f, 155f, -6f).RightArm(-6f, 16f, -40f).Legs(0f, 2f, 22f));
         return new HumanoidPoseSequence(Cheer)
             .At(0f, Bent(1)).At(0.2f, Pump(1), KeyEase.OutQuad).At(0.45f, Bent(-1)).At(0.65f, Pump(-1), KeyEase.OutQuad).At(0.9f, Bent(1))
             .Build();
