@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.PhysicsSuite;
 
 /// <summary>A headless engine with an empty scene loaded and shortcuts for common bodies; one physics step per frame.</summary>
 internal sealed class PhysicsScene : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Tests.Support;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.PhysicsSuite;
 
 public sealed class RestingTests
 {
