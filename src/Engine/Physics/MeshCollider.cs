@@ -5,8 +5,8 @@ using Jitter2.Collision.Shapes;
 namespace Engine;
 
 /// <summary>
-/// A triangle mesh (local-space vertices, three indices per triangle, counter-clockwise seen from
-/// the front) for static level geometry. It may sit on a static object or under a kinematic body,
+/// A triangle mesh (local-space vertices, three indices per triangle; a triangle's front is the
+/// side its normal (b − a) × (c − a) points to) for static level geometry. It may sit on a static object or under a kinematic body,
 /// never under a simulated one. Rays hit triangles from their front side only.
 /// </summary>
 public sealed class MeshCollider : Collider
