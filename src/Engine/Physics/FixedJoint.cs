@@ -24,7 +24,8 @@ public sealed class FixedJoint : Joint
     internal override void Measure(float substepDt)
     {
         if (_weld == null) return;
-        currentForce = (Vector3)_weld.BallSocket.Impulse / substepDt;
-        currentTorque = (Vector3)_weld.FixedAngle.Impulse / substepDt;
+        // Jitter's impulses act on body 2; this body is body 1 and feels the opposite.
+        currentForce = -(Vector3)_weld.BallSocket.Impulse / substepDt;
+        currentTorque = -(Vector3)_weld.FixedAngle.Impulse / substepDt;
     }
 }

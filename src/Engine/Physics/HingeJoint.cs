@@ -115,7 +115,7 @@ public sealed class HingeJoint : Joint
     internal override void Measure(float substepDt)
     {
         if (_hinge == null) return;
-        currentForce = (Vector3)_hinge.BallSocket.Impulse / substepDt;
-        currentTorque = (Vector3)_hinge.HingeAngle.Impulse / substepDt;
+        currentForce = -(Vector3)_hinge.BallSocket.Impulse / substepDt;
+        currentTorque = -(Vector3)_hinge.HingeAngle.Impulse / substepDt;
     }
 }

@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly HashSet<Joint> _dirtyJoints = new();
     private readonly List<Joint> _joints = new();
     private readonly List<Joint> _jointBatch = new();
+    private readonly HashSet<Joint> _waitingJoints = new();
     private int _substeps = 1;
     private bool _disposed;
 
@@ -170,7 +171,10 @@ public sealed class PhysicsWorld : IDisposable
     internal void Flush()
     {
         if (_disposed) return;
+        var added = Registry.BodiesAdded;
         Registry.Flush();
+        // Joints waiting for a body get another try whenever a body appears.
+        if (Registry.BodiesAdded != added && _waitingJoints.Count > 0) _dirtyJoints.UnionWith(_waitingJoints);
         if (_dirtyJoints.Count == 0) return;
         _jointBatch.Clear();
         _jointBatch.AddRange(_dirtyJoints);
@@ -182,8 +186,14 @@ public sealed class PhysicsWorld : IDisposable
             if (j._built)
             {
                 if (!_joints.Contains(j)) _joints.Add(j);
+                _waitingJoints.Remove(j);
             }
-            else _joints.Remove(j);
+            else
+            {
+                _joints.Remove(j);
+                if (j.ShouldSimulate) _waitingJoints.Add(j);
+                else _waitingJoints.Remove(j);
+            }
         }
     }
 
@@ -290,6 +300,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var j in _joints) j._built = false;
         _joints.Clear();
         _dirtyJoints.Clear();
+        _waitingJoints.Clear();
         Registry.Clear();
         _contacts.Clear();
         _triggers.Clear();

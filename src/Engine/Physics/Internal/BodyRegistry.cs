@@ -36,6 +36,9 @@ internal sealed class BodyRegistry
         }
     }
 
+    /// <summary>Counts rigidbody bodies made so far (waiting joints retry when it moves).</summary>
+    public int BodiesAdded { get; private set; }
+
     public bool HasPendingChanges => _dirtyColliders.Count > 0 || _dirtyBodies.Count > 0;
 
     public void MarkCollider(Collider c) => _dirtyColliders.Add(c);
@@ -99,6 +102,7 @@ internal sealed class BodyRegistry
             proxy = new BodyProxy(_world, rb.transform, rb, null);
             rb._proxy = proxy;
             Movers.Add(proxy);
+            BodiesAdded++;
             // Colliders already under it (static until now, or waiting) move onto the new body.
             foreach (var c in rb.GetComponentsInChildren<Collider>(includeInactive: true)) _dirtyColliders.Add(c);
         }
