@@ -43,6 +43,26 @@ public sealed partial class Animator
         StartFade(s, duration, MathF.Max(0f, normalizedTime) * StateLength(s));
     }
 
+    /// <summary>
+    /// Fades into a state from wherever the driven transforms are now (after physics or game code
+    /// moved them, say a ragdoll getting up), rather than from the last animated pose.
+    /// </summary>
+    public void CrossFadeFromCurrentPose(string stateName, float duration, float normalizedTime = 0f)
+    {
+        if (!EnsureBound() || !TryState(stateName, out var s)) return;
+        for (var i = 0; i < _bindings.Length; i++)
+        {
+            var t = _bindings[i].Target;
+            _output.Position[i] = t.localPosition;
+            _output.Rotation[i] = t.localRotation;
+            _output.Scale[i] = t.localScale;
+        }
+        _current = s;
+        _next = -1;
+        _fromFrozen = false;
+        StartFade(s, duration, MathF.Max(0f, normalizedTime) * StateLength(s));
+    }
+
     /// <summary>Advances by <paramref name="deltaTime"/> seconds (before <see cref="speed"/>) and poses the transforms; the engine calls it each frame.</summary>
     public void Evaluate(float deltaTime)
     {

@@ -283,4 +283,23 @@ public sealed class AnimatorTransitionTests
         Assert.Single(log.Of(LogType.Warning), m => m.Contains("no parameter 'Missing'"));
         Assert.Contains(log.Of(LogType.Error), m => m.Contains("Nowhere"));
     }
+
+    [Fact]
+    public void CrossFadeFromCurrentPoseStartsWhereGameCodeLeftTheTransforms()
+    {
+        using var f = new AnimatorFixture();
+        f.Controller.AddState("Low", f.Low);
+        f.Controller.AddState("High", f.High);
+        f.Start();
+        f.Frames(1);
+        f.Animator.enabled = false;
+        f.Arm.localPosition = new System.Numerics.Vector3(20f, 0, 0);
+        f.Animator.enabled = true;
+        f.Animator.CrossFadeFromCurrentPose("High", 0.4f);
+        f.Frames(2);
+        Assert.Equal(15f, f.X, 3);
+        f.Frames(2);
+        Assert.Equal(10f, f.X, 3);
+        Assert.Equal("High", f.State);
+    }
 }
