@@ -216,6 +216,9 @@ public sealed class AudioSystem : IDisposable
         }
     }
 
+    /// <summary>The mixer's render step, for tests that drive an output by hand.</summary>
+    internal AudioRender RenderForTests => _render;
+
     private void RenderBuffer(Span<float> stereo)
     {
         if (paused)

@@ -19,12 +19,19 @@ public sealed partial class ParticleSystem
 
     internal void Draw(Renderer renderer, Vector3 right, Vector3 up)
     {
-        if (_count == 0) return;
+        var built = BuildMesh(right, up);
+        if (built != null) renderer.DrawMesh(built, material ?? DefaultMaterial, Matrix4x4.Identity);
+    }
+
+    /// <summary>The particles as one world-space mesh, billboards turned to the given view axes; null when there is nothing to draw.</summary>
+    internal Mesh? BuildMesh(Vector3 right, Vector3 up)
+    {
+        if (_count == 0) return null;
         var template = renderMode == ParticleRenderMode.Mesh ? mesh : null;
-        if (template != null && template.vertexCount == 0) return;
+        if (template != null && template.vertexCount == 0) return null;
         _buffer ??= new ParticleMeshBuffer();
         var toWorld = simulationSpace == ParticleSpace.Local ? transform.localToWorldMatrix : Matrix4x4.Identity;
         _buffer.Build(particles, toWorld, right, up, template);
-        renderer.DrawMesh(_buffer.Mesh, material ?? DefaultMaterial, Matrix4x4.Identity);
+        return _buffer.Mesh;
     }
 }

@@ -54,8 +54,10 @@ public sealed partial class ParticleSystem : Behaviour, ILiveSlot
     /// <summary>Multiplied with each particle's colour; null uses an unlit, see-through white.</summary>
     public Material? material;
 
-    /// <summary>The gravity particles fall with, before <see cref="gravityModifier"/>.</summary>
-    public static Vector3 gravity = new(0f, -9.81f, 0f);
+    /// <summary>The gravity particles fall with, before <see cref="gravityModifier"/>: the physics world's when there is one.</summary>
+    public static Vector3 gravity => GameEngine.Current?.FindSystem<PhysicsWorld>()?.gravity ?? DefaultGravity;
+
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private ParticleMeshBuffer? _buffer;
     private Particle[] _particles = Array.Empty<Particle>();

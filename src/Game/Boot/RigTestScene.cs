@@ -105,6 +105,10 @@ public sealed class RigTestScene : SceneDefinition
             p.simulationSpace = ParticleSpace.World;
         });
 
+        fountain.AddComponent<AudioSource>(a => a.playOnAwake = false);
+        fountain.AddComponent<PopOnBurst>();
+        cam.AddComponent<AudioListener>();
+
         new GameObject("Labels").AddComponent<RigLabels>(l =>
         {
             l.Rigs = rigs;
@@ -145,6 +149,40 @@ public sealed class RigTestScene : SceneDefinition
         }
 
         protected override void LateUpdate() => _animator?.Evaluate(1f / 60f);
+    }
+
+    public const string PopSound = "sound/sfx/rigtest-pop";
+
+    /// <summary>A soft pop with each burst of the fountain.</summary>
+    private sealed class PopOnBurst : Behaviour
+    {
+        private ParticleSystem? _ps;
+        private AudioSource? _source;
+        private AudioClip? _pop;
+        private float _lastTime = float.MaxValue;
+
+        protected override void Start()
+        {
+            _ps = GetComponent<ParticleSystem>();
+            _source = GetComponent<AudioSource>();
+            if (!Resources.Exists(PopSound))
+                Resources.RegisterFactory(PopSound, () =>
+                {
+                    var body = Synth.Render(new Tone(Waveform.Sine, 520f, 0.18f) { EndFrequency = 180f, Envelope = Envelope.Pluck(0.16f), Volume = 0.7f });
+                    var air = Synth.Render(new Tone(Waveform.Noise, 0f, 0.08f) { Envelope = Envelope.Pluck(0.06f), Volume = 0.25f });
+                    Synth.LowPass(air, 2500f);
+                    return Synth.ToClip("pop", Synth.Mix(body, air));
+                });
+            _pop = Resources.Load<AudioClip>(PopSound);
+        }
+
+        protected override void LateUpdate()
+        {
+            if (_ps == null || _source == null) return;
+            // The cycle time wraps back to 0 when a new burst goes off.
+            if (_ps.time < _lastTime) _source.PlayOneShot(_pop, 0.6f);
+            _lastTime = _ps.time;
+        }
     }
 
     /// <summary>Each character's clip name over its head.</summary>

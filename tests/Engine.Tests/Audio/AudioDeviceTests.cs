@@ -92,4 +92,41 @@ public sealed class AudioDeviceTests
         Assert.True(MathF.Abs(fade[0] - 1f) < 0.05f);
         Assert.Equal(0f, fade[^1], 4);
     }
+
+    [Fact]
+    public void MixingAFullFrameOfVoicesAllocatesNothing()
+    {
+        var output = new CountingOutput(735, 44100);
+        using var engine = HeadlessScene.Start(() => { });
+        AudioSystem.Install(engine, () => output);
+        AudioSource source = null!;
+        var clip = Synth.ToClip("tone", Synth.Render(new Tone(Waveform.Saw, 220f, 2f)));
+        engine.Scenes.Register("S", () => new DelegateScene(_ =>
+        {
+            new GameObject("Ears").AddComponent<AudioListener>();
+            source = new GameObject("S").AddComponent<AudioSource>(s => { s.clip = clip; s.loop = true; s.spatialBlend = 1f; s.pitch = 1.3f; });
+        }));
+        engine.LoadScene("S");
+        for (var i = 0; i < 20; i++) source.PlayOneShot(clip, 0.5f);
+        engine.RunFrames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) output.Pump(AudioSystem.current!.RenderForTests);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(output.Peak > 0.01f);
+    }
+
+    private sealed class CountingOutput(int frames, int rate) : IAudioOutput
+    {
+        private readonly float[] _buffer = new float[frames * 2];
+        public float Peak;
+        public int SampleRate => rate;
+
+        public void Pump(AudioRender render)
+        {
+            render(_buffer);
+            Peak = MathF.Max(Peak, Synth.Peak(_buffer));
+        }
+
+        public void Dispose() { }
+    }
 }
