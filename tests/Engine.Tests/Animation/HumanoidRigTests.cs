@@ -29,13 +29,13 @@ public sealed class HumanoidRigTests
     {
         using var engine = Scene(out var rig);
         var materials = new HashSet<Material>();
-        foreach (var spec in HumanoidParts.All)
+        foreach (var entry in HumanoidParts.All)
         {
-            var part = rig.Part(spec.Name);
+            var part = rig.Part(entry.Name);
             Assert.NotNull(part);
             Assert.NotNull(part!.mesh);
-            Assert.True(materials.Add(part.material!), $"{spec.Name} shares a material");
-            Assert.Same(rig.Bone(spec.Bone), part.transform.parent);
+            Assert.True(materials.Add(part.material!), $"{entry.Name} shares a material");
+            Assert.Same(rig.Bone(entry.Bone), part.transform.parent);
         }
         foreach (var bone in HumanoidSkeleton.Bones)
             Assert.Same(rig.Bone(bone.Name), rig.transform.Find(HumanoidSkeleton.PathOf(bone.Name)));

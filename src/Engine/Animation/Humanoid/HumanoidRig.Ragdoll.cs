@@ -94,8 +94,8 @@ public sealed partial class HumanoidRig
         // Parents before children, keeping the world pose, so the fade starts from the body on the ground.
         for (var i = 0; i < HumanoidSkeleton.Bones.Length && i < _bones.Length; i++)
         {
-            var spec = HumanoidSkeleton.Bones[i];
-            _bones[i].SetParent(spec.Parent == null ? transform : Bone(spec.Parent)!, true);
+            var entry = HumanoidSkeleton.Bones[i];
+            _bones[i].SetParent(entry.Parent == null ? transform : Bone(entry.Parent)!, true);
         }
         // Joints stretch a little under load; bone lengths come back exact.
         for (var i = 1; i < HumanoidSkeleton.Bones.Length && i < _bones.Length; i++) _bones[i].localPosition = HumanoidSkeleton.Bones[i].Position;
@@ -110,17 +110,17 @@ public sealed partial class HumanoidRig
     {
         for (var i = 0; i < _parts.Length && i < HumanoidParts.All.Length; i++)
         {
-            var spec = HumanoidParts.All[i];
-            if (spec.Name is HumanoidParts.LeftEye or HumanoidParts.RightEye or HumanoidParts.Hair) continue;
+            var entry = HumanoidParts.All[i];
+            if (entry.Name is HumanoidParts.LeftEye or HumanoidParts.RightEye or HumanoidParts.Hair) continue;
             var go = _parts[i].gameObject;
-            Collider collider = spec.Shape switch
+            Collider collider = entry.Shape switch
             {
                 HumanoidParts.Shape.Sphere => go.AddComponent<SphereCollider>(c => c.radius = 0.5f),
                 HumanoidParts.Shape.Box => go.AddComponent<BoxCollider>(c => c.size = Vector3.One),
                 _ => go.AddComponent<CapsuleCollider>(c =>
                 {
                     c.radius = 0.5f;
-                    c.height = spec.Size.Y / MathF.Max(spec.Size.X, spec.Size.Z);
+                    c.height = entry.Size.Y / MathF.Max(entry.Size.X, entry.Size.Z);
                     c.direction = 1;
                 }),
             };

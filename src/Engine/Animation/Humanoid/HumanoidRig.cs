@@ -44,26 +44,26 @@ public sealed partial class HumanoidRig : Behaviour
         var bones = new Transform[HumanoidSkeleton.Bones.Length];
         for (var i = 0; i < bones.Length; i++)
         {
-            var spec = HumanoidSkeleton.Bones[i];
-            var bone = new GameObject(spec.Name).transform;
-            var parent = spec.Parent == null ? root.transform : bones[Array.FindIndex(HumanoidSkeleton.Bones, b => b.Name == spec.Parent)];
+            var entry = HumanoidSkeleton.Bones[i];
+            var bone = new GameObject(entry.Name).transform;
+            var parent = entry.Parent == null ? root.transform : bones[Array.FindIndex(HumanoidSkeleton.Bones, b => b.Name == entry.Parent)];
             bone.SetParent(parent, false);
-            bone.localPosition = spec.Position;
+            bone.localPosition = entry.Position;
             bones[i] = bone;
         }
 
         var parts = new MeshRenderer[HumanoidParts.All.Length];
         for (var i = 0; i < parts.Length; i++)
         {
-            var spec = HumanoidParts.All[i];
-            var bone = bones[Array.FindIndex(HumanoidSkeleton.Bones, b => b.Name == spec.Bone)];
-            var (mesh, scale) = HumanoidParts.MeshFor(spec);
-            var go = new GameObject(spec.Name + "Mesh");
+            var entry = HumanoidParts.All[i];
+            var bone = bones[Array.FindIndex(HumanoidSkeleton.Bones, b => b.Name == entry.Bone)];
+            var (mesh, scale) = HumanoidParts.MeshFor(entry);
+            var go = new GameObject(entry.Name + "Mesh");
             go.transform.SetParent(bone, false);
-            go.transform.localPosition = spec.Offset;
+            go.transform.localPosition = entry.Offset;
             go.transform.localScale = scale;
             go.AddComponent<MeshFilter>(f => f.mesh = mesh);
-            var material = new Material(colors.Of(spec.Colour), $"{root.name}.{spec.Name}");
+            var material = new Material(colors.Of(entry.Colour), $"{root.name}.{entry.Name}");
             parts[i] = go.AddComponent<MeshRenderer>(r => r.material = material);
         }
 
