@@ -38,8 +38,15 @@ public static partial class User
     /// </summary>
     public static void Save()
     {
-        if (!_dirty || _data == null) return;
-        if (_data.SaveToLocal()) _dirty = false;
+        if (_dirty && _data != null) SaveNow();
+    }
+
+    /// <summary>Writes the profile whether or not it changed; false when the write failed.</summary>
+    internal static bool SaveNow()
+    {
+        if (!Data.SaveToLocal()) return false;
+        _dirty = false;
+        return true;
     }
 
     // Every property reads through here, so no screen can reach an unloaded profile.
