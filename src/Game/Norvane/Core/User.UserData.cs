@@ -45,25 +45,40 @@ public static partial class User
         /// </summary>
         public static UserData LoadFromLocal()
         {
-            var status = FileSaveUtil.TryLoad(FILE_NAME, true, true, out var text);
-            UserData? data = null;
-            var reason = status.ToString();
+            // Read undecoded, so that a damaged file is reported once, here, with what is wrong with it.
+            var status = FileSaveUtil.TryLoad(FILE_NAME, true, false, out var fileText);
             if (status == SaveFileStatus.Loaded)
             {
-                if (text.Length == 0) reason = "the file is empty";
-                else data = UserDataJson.TryRead(text, out reason);
+                var data = FromFileText(fileText, out var reason);
+                if (data != null) return data;
+                KeepDamagedFile(reason);
             }
-
-            if (data != null)
+            else if (status != SaveFileStatus.Missing)
             {
-                if (data.banner_total_cnt.Length == 0) data.InitCPBannerInfo();
-                return data;
+                KeepDamagedFile(status.ToString());
             }
 
-            if (status != SaveFileStatus.Missing) KeepDamagedFile(reason);
             var fresh = new UserData();
             fresh.SaveToLocal();
             return fresh;
+        }
+
+        /// <summary>The record in a save file's text (Base64 over UTF-16 of its JSON), or null and why.</summary>
+        internal static UserData? FromFileText(string fileText, out string reason)
+        {
+            if (string.IsNullOrWhiteSpace(fileText))
+            {
+                reason = "the file is empty";
+                return null;
+            }
+            if (!fileText.Trim().TryDecodeFromBase64(out var json))
+            {
+                reason = "the content is not Base64 over UTF-16";
+                return null;
+            }
+            var data = UserDataJson.TryRead(json, out reason);
+            if (data != null && data.banner_total_cnt.Length == 0) data.InitCPBannerInfo();
+            return data;
         }
 
         /// <summary>Stamps the save time and writes the profile; false when the file could not be written.</summary>
