@@ -169,3 +169,40 @@ public sealed class ServerRouteTests : StaticsTestBase
         Assert.Empty(_server.Requests);
     }
 }
+
+/// <summary>The server route as the engine runs it: a routine of a behaviour, timed by the engine's frame clock.</summary>
+public sealed class ServerRouteOnTheEngineTests : StaticsTestBase
+{
+    private sealed class Host : Engine.Behaviour
+    {
+    }
+
+    [Fact]
+    public void TheVersionsTimeoutIsCountedInEngineFrames()
+    {
+        using var server = new LocalHttpServer();
+        Environment.SetEnvironmentVariable(BuildSetting.ENV_DATA_SERVER_URL, server.BaseUrl);
+        BuildSetting.Reload();
+        try
+        {
+            server.Hold("/" + BuildSetting.CODE + "/versions.json", """{"RoundLevel": 2}""");
+            Helper.Init(new Parser());
+            using var engine = new Engine.GameEngine(new Engine.HeadlessBackend(frameStep: 0.25f), new Engine.EngineOptions { InMemorySettings = true });
+            var calls = new List<bool>();
+
+            new Engine.GameObject("loader").AddComponent<Host>().StartCoroutine(Helper.Co_LoadFromServer(calls.Add));
+            engine.RunFrames(58); // 14.5 s of frame time
+            Assert.Empty(calls);
+            engine.RunFrames(4);
+
+            Assert.True(Assert.Single(calls));
+            Assert.Equal(70, DataBase.GetCount<RoundLevel>());
+            server.Release();
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(BuildSetting.ENV_DATA_SERVER_URL, null);
+            BuildSetting.Reload();
+        }
+    }
+}
