@@ -1,3 +1,3 @@
-// The profile, the settings, the log, the static data and the random stream are process-wide statics;
-// tests touching them must not interleave.
+// The profile, the settings, the static-data store, the log, the data folder and the random stream are
+// process-wide statics, so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -33,7 +33,7 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void Rounds_past_the_plan_replay_it_from_the_start()
     {
-        Sheets.RoundPlan(10);
+        StaticData.RoundPlan(10);
 
         for (var order = 1; order <= 6; order++)
         {
@@ -49,7 +49,7 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void Bonus_games_past_the_plan_stay_those_of_its_last_round()
     {
-        Sheets.RoundPlan(10);
+        StaticData.RoundPlan(10);
 
         // Round 10's bonus is the Ttakji (100001), round 5's the Doll (100002).
         Assert.Equal("Bonus game Ttakji new", UserData.GetBonusGameSceneName(10));
@@ -60,7 +60,7 @@ public sealed class ProgressionTests : IDisposable
     [Fact]
     public void Game_ids_outside_the_scene_lists_are_clamped_to_their_ends()
     {
-        Sheets.RoundLevels((1, 1, 1, 0), (2, 1, 2, 99), (3, 1, 7, 100000), (4, 2, 7, 100009));
+        StaticData.RoundLevels((1, 1, 1, 0), (2, 1, 2, 99), (3, 1, 7, 100000), (4, 2, 7, 100009));
 
         Assert.Equal("RedLightGreenLightScene", UserData.GetGameSceneName(1, 1));
         Assert.Equal("Panchiki", UserData.GetGameSceneName(1, 2));
@@ -72,7 +72,7 @@ public sealed class ProgressionTests : IDisposable
     public void The_first_record_in_id_order_decides()
     {
         // Listed out of id order: id 2 comes first in the sheet but id 1 is the earlier record.
-        Sheets.RoundLevels((2, 1, 1, 5), (1, 1, 1, 2));
+        StaticData.RoundLevels((2, 1, 1, 5), (1, 1, 1, 2));
 
         Assert.Equal("DalgonaGame", UserData.GetGameSceneName(1, 1));
     }

@@ -14,7 +14,7 @@ public sealed class UserDataUtilTests : IDisposable
 
     public UserDataUtilTests()
     {
-        Sheets.Skins(
+        StaticData.Skins(
             (1, "SHOP", "SKIN", 0), (2, "SHOP", "SKIN", 1), (3, "SHOP", "SKIN", 2), (4, "SHOP", "SKIN", 0),
             (21, "SHOP", "HEAD", 0), (22, "SHOP", "HEAD", 1), (40, "EVENT", "SKIN", 0));
         _subscription = UserDataUtil.OnChangeSkin.Subscribe(_ => _changes++);
@@ -29,7 +29,7 @@ public sealed class UserDataUtilTests : IDisposable
 
     private static Skin Skin(int id) => DataBase.Get<Skin>(id)!;
 
-    private void StarterPack(string value) => Sheets.RemoteConfigs((RemoteConfig.STARTER_SKIN_PACK, value));
+    private void StarterPack(string value) => StaticData.RemoteConfigs((RemoteConfig.STARTER_SKIN_PACK, value));
 
     [Fact]
     public void The_starter_pack_is_granted_once_and_selects_the_last_skin_of_each_tab()

@@ -40,7 +40,7 @@ public sealed class UserTests : IDisposable
         User.Coin = 12;
 
         Assert.Equal(12, User.Coin);
-        Assert.Contains(_sandbox.Log.Messages, m => m.Message.Contains("display gone"));
+        Assert.Contains(_sandbox.Log.Entries, m => m.message.Contains("display gone"));
     }
 
     [Fact]

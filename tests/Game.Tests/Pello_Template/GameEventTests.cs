@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tests.Support;
 using Game.Tests.Support;
 using Pello_Template;
 
@@ -104,7 +103,7 @@ public sealed class GameEventTests
         gameEvent.Raise();
 
         Assert.Equal(1, later);
-        Assert.Contains(log.Messages, m => m.Type == LogType.Exception && m.Message.Contains("broken response"));
+        Assert.Contains(log.Entries, m => m.type == LogType.Exception && m.message.Contains("broken response"));
     }
 
     [Fact]

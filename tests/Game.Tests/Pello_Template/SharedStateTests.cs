@@ -1,4 +1,3 @@
-using Engine.Tests.Support;
 using Game.Tests.Support;
 using Norvane.Game.Scripts.Pello_Template.ScriptableObjects;
 using Pello_Template;

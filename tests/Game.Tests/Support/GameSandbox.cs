@@ -17,8 +17,11 @@ internal sealed class GameSandbox : IDisposable
     public LogCapture Log { get; } = new();
     public DateTime Now { get; set; } = DefaultNow;
 
+    private readonly TextWriter? _sink = Engine.Log.Sink;
+
     public GameSandbox()
     {
+        Engine.Log.Sink = null;
         DataFolder.Configure(Folder.Path, "test");
         Prefs.InitializeInMemory();
         User.Unload();
@@ -45,6 +48,7 @@ internal sealed class GameSandbox : IDisposable
         ProfileClock.Now = () => DateTime.Now;
         Prefs.InitializeInMemory();
         Log.Dispose();
+        Engine.Log.Sink = _sink;
         Folder.Dispose();
     }
 }

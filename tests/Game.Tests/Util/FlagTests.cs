@@ -15,7 +15,7 @@ public sealed class FlagTests : IDisposable
 
     public FlagTests()
     {
-        Sheets.Countries((1, "US", "ICON_FLAG_US"), (2, "KR", "ICON_FLAG_KR"), (3, "JP", "flag_jp_round"));
+        StaticData.Countries((1, "US", "ICON_FLAG_US"), (2, "KR", "ICON_FLAG_KR"), (3, "JP", "flag_jp_round"));
         foreach (var path in new[] { "Sprite/flag/ICON_FLAG_US", "Sprite/flag/ICON_FLAG_KR", "Sprite/flag/ICON_FLAG_JP", "Sprite/flag/flag_jp_round" })
             Resources.Register(path, new Picture(path));
     }

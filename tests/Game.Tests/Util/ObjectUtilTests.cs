@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Tests.Support;
 using Game.Tests.Support;
 using Norvane.Util;
 

@@ -8,8 +8,8 @@ public sealed partial class Helper
     /// <summary>How long the versions request may take, in seconds of frame time.</summary>
     public const float VERSIONS_TIMEOUT = 15f;
 
-    /// <summary>Seconds of the current frame; the route counts its timeout with it.</summary>
-    internal static Func<float> FrameTime = () => 1f / 60f;
+    /// <summary>Seconds of the current frame; the route counts its timeout with it. Tests drive it directly.</summary>
+    internal static Func<float> FrameTime = () => Time.deltaTime;
 
     /// <summary>The downloaded copy of the server's versions document.</summary>
     public static string ServerVersionsCopy => Path.Combine(DataFolder.Path, "versions.txt");
