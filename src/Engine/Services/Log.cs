@@ -30,7 +30,8 @@ public static class Log
     public static void Exception(Exception exception, string? context = null)
     {
         var text = context == null ? $"{exception.GetType().Name}: {exception.Message}" : $"{context}: {exception.GetType().Name}: {exception.Message}";
-        Write(text, LogType.Exception, exception.StackTrace ?? "");
+        // An exception that was never thrown has no trace of its own; where it was logged is the next best thing.
+        Write(text, LogType.Exception, exception.StackTrace ?? new StackTrace(1, false).ToString());
     }
 
     public static bool IsEnabled(LogType type) => type >= Filter;
@@ -39,17 +40,24 @@ public static class Log
     {
         if (!IsEnabled(type)) return;
         stackTrace ??= type >= LogType.Assert ? new StackTrace(2, false).ToString() : "";
-        lock (Gate)
-        {
-            Sink?.WriteLine($"{Label(type)} {message}");
-            if (type == LogType.Exception && stackTrace.Length > 0) Sink?.WriteLine(stackTrace);
-        }
+        WriteLine($"{Label(type)} {message}");
+        if (type == LogType.Exception && stackTrace.Length > 0) WriteLine(stackTrace);
         var handlers = MessageReceived;
         if (handlers == null) return;
         foreach (var handler in handlers.GetInvocationList())
         {
             try { ((Action<string, string, LogType>)handler)(message, stackTrace, type); }
-            catch (Exception e) { lock (Gate) Sink?.WriteLine($"[exception] log handler failed: {e.Message}"); }
+            catch (Exception e) { WriteLine($"[exception] log handler failed: {e.Message}"); }
+        }
+    }
+
+    // A broken sink (closed console, disposed writer) must not take logging, or its caller, down with it.
+    private static void WriteLine(string text)
+    {
+        lock (Gate)
+        {
+            try { Sink?.WriteLine(text); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
         }
     }
 

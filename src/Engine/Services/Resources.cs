@@ -57,11 +57,10 @@ public static class Resources
     {
         var key = Normalise(path);
         (Assembly assembly, string name) entry;
-        lock (Gate)
-        {
-            if (!Texts.TryGetValue(key, out entry))
-                return Load<string>(path);
-        }
+        bool embedded;
+        lock (Gate) embedded = Texts.TryGetValue(key, out entry);
+        // Outside the lock: a registered text may come from a factory, which must not run under it.
+        if (!embedded) return Load<string>(path);
         using var stream = entry.assembly.GetManifestResourceStream(entry.name);
         if (stream == null) return null;
         using var reader = new StreamReader(stream);
