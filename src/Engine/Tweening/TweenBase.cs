@@ -22,6 +22,7 @@ public abstract class TweenBase
     private bool _started;
     private bool _completed;
     private bool _paused;
+    private bool _completing;
 
     // Bumped by every move, kill and restart. A move that fired a callback compares it afterwards:
     // if the callback moved, killed or restarted this tween, the outer move must stop there.
@@ -137,13 +138,22 @@ public abstract class TweenBase
     /// <summary>Jumps to the end value (the end of the current loop when looping forever) and fires on-complete.</summary>
     public void Complete()
     {
-        if (IsKilled || _completed) return;
-        if (!_started)
+        // Completing fires on-update; one that calls Complete() again must not recurse.
+        if (IsKilled || _completed || _completing) return;
+        _completing = true;
+        try
         {
-            _total = Delay;
-            if (!Begin()) return;
+            if (!_started)
+            {
+                _total = Delay;
+                if (!Begin()) return;
+            }
+            MoveTo(double.PositiveInfinity, fire: true, forceEnd: true);
         }
-        MoveTo(double.PositiveInfinity, fire: true, forceEnd: true);
+        finally
+        {
+            _completing = false;
+        }
     }
 
     /// <summary>Stops the tween for good; with complete it first jumps to the end and fires on-complete.</summary>
