@@ -2,15 +2,15 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Plays tweens. The engine loop ticks it once a frame with the scaled and unscaled frame time.
-/// Tweens added while it is ticking (from callbacks) wait until the next tick; kills during a tick
-/// only mark the tween, and the list is compacted in place afterwards, so a tick allocates nothing.
+/// A tick steps only the tweens present when it began, so ones added from callbacks wait for the
+/// next tick; kills during a tick only mark the tween, and the list is compacted in place
+/// afterwards, so a tick allocates nothing.
 /// </summary>
 public sealed class TweenRunner
 {
     private const string StepFailed = "Tween failed and was killed";
 
     private readonly List<TweenBase> _tweens = new(256);
-    private readonly List<TweenBase> _incoming = new(32);
     private int _busy;
     private bool _needsCompact;
 
@@ -18,7 +18,16 @@ public sealed class TweenRunner
     public static TweenRunner? Current { get; set; }
 
     /// <summary>Tweens alive in this runner, including ones waiting for the next tick.</summary>
-    public int ActiveCount => CountAlive(_tweens) + CountAlive(_incoming);
+    public int ActiveCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var tween in _tweens)
+                if (tween.runner == this && !tween.IsKilled) n++;
+            return n;
+        }
+    }
 
     /// <summary>Plays a tween here; a tween belongs to one runner at a time.</summary>
     public void Add(TweenBase tween)
@@ -33,7 +42,7 @@ public sealed class TweenRunner
         tween.runner = this;
         if (tween.listedIn == this) return;
         tween.listedIn = this;
-        (_busy > 0 ? _incoming : _tweens).Add(tween);
+        _tweens.Add(tween);
     }
 
     /// <summary>Stops playing a tween without killing it (a sequence taking it over does this).</summary>
@@ -47,7 +56,7 @@ public sealed class TweenRunner
     internal void NoteRemoval()
     {
         _needsCompact = true;
-        if (_busy == 0) Flush();
+        if (_busy == 0) Compact();
     }
 
     public void Update(float deltaTime, float unscaledDeltaTime)
@@ -62,7 +71,7 @@ public sealed class TweenRunner
         _busy++;
         try
         {
-            // Only the tweens present when the tick began; anything added meanwhile is in _incoming.
+            // Only the tweens present when the tick began; anything added meanwhile waits.
             var count = _tweens.Count;
             for (var i = 0; i < count; i++)
             {
@@ -86,7 +95,7 @@ public sealed class TweenRunner
         {
             _busy--;
         }
-        Flush();
+        Compact();
     }
 
     /// <summary>Kills every tween whose target is the given object, including ones inside sequences. Returns how many.</summary>
@@ -97,14 +106,24 @@ public sealed class TweenRunner
         _busy++;
         try
         {
-            killed += KillIn(_tweens, target, complete);
-            killed += KillIn(_incoming, target, complete);
+            var count = _tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var tween = _tweens[i];
+                if (tween.runner != this || tween.IsKilled) continue;
+                if (ReferenceEquals(tween.Target, target))
+                {
+                    tween.Kill(complete);
+                    killed++;
+                }
+                else killed += tween.KillNested(target, complete);
+            }
         }
         finally
         {
             _busy--;
         }
-        if (_busy == 0) Flush();
+        if (_busy == 0) Compact();
         return killed;
     }
 
@@ -114,69 +133,28 @@ public sealed class TweenRunner
         _busy++;
         try
         {
-            KillAllIn(_tweens, complete);
-            KillAllIn(_incoming, complete);
+            // Tweens that on-complete callbacks start meanwhile are past count and survive.
+            var count = _tweens.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var tween = _tweens[i];
+                if (tween.runner == this && !tween.IsKilled) tween.Kill(complete);
+            }
         }
         finally
         {
             _busy--;
         }
-        if (_busy == 0) Flush();
-    }
-
-    private int KillIn(List<TweenBase> list, object target, bool complete)
-    {
-        var killed = 0;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var tween = list[i];
-            if (tween.runner != this || tween.IsKilled) continue;
-            if (ReferenceEquals(tween.Target, target))
-            {
-                tween.Kill(complete);
-                killed++;
-            }
-            else killed += tween.KillNested(target, complete);
-        }
-        return killed;
-    }
-
-    private void KillAllIn(List<TweenBase> list, bool complete)
-    {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var tween = list[i];
-            if (tween.runner == this && !tween.IsKilled) tween.Kill(complete);
-        }
+        if (_busy == 0) Compact();
     }
 
     private static float SafeDelta(float delta) => delta > 0f && float.IsFinite(delta) ? delta : 0f;
 
-    private int CountAlive(List<TweenBase> list)
+    private void Compact()
     {
-        var n = 0;
-        foreach (var tween in list)
-            if (tween.runner == this && !tween.IsKilled) n++;
-        return n;
-    }
-
-    private void Flush()
-    {
-        if (_needsCompact)
-        {
-            _needsCompact = false;
-            Compact(_tweens);
-            Compact(_incoming);
-        }
-        if (_incoming.Count == 0) return;
-        foreach (var tween in _incoming) _tweens.Add(tween);
-        _incoming.Clear();
-    }
-
-    private void Compact(List<TweenBase> list)
-    {
+        if (!_needsCompact) return;
+        _needsCompact = false;
+        var list = _tweens;
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
         {

@@ -156,16 +156,21 @@ public class TweenControlTests : TweenTest
     {
         var killed = new Box<float>(0);
         var completed = new Box<float>(0);
+        var killedAtEnd = new Box<float>(0);
         var killedCompletions = 0;
         var completedCompletions = 0;
-        ValueTween<float>? a = null, b = null;
+        ValueTween<float>? a = null, b = null, c = null;
         a = Tween.To(killed.Get, killed.Set, 10f, 1f).WithEase(EaseType.Linear)
             .OnUpdate(() => a!.Kill()).OnComplete(() => killedCompletions++);
         b = Tween.To(completed.Get, completed.Set, 10f, 1f).WithEase(EaseType.Linear)
             .OnUpdate(() => b!.Complete()).OnComplete(() => completedCompletions++);
+        // Killed by its own on-update on the very tick it reaches the end.
+        c = Tween.To(killedAtEnd.Get, killedAtEnd.Set, 10f, 0.25f)
+            .OnUpdate(() => c!.Kill()).OnComplete(() => killedCompletions++);
 
         Tick(0.25f, 4);
         Assert.Equal(2.5f, killed.Value, 1e-5f);
+        Assert.Equal(10f, killedAtEnd.Value);
         Assert.Equal(0, killedCompletions);
         Assert.Equal(10f, completed.Value);
         Assert.Equal(1, completedCompletions);

@@ -136,6 +136,24 @@ public class TweenSequenceTests : TweenTest
     }
 
     [Fact]
+    public void A_step_that_a_tick_jumps_right_over_still_completes_in_every_loop()
+    {
+        Box<float> a = new(0), b = new(0);
+        var bCompletions = 0;
+        Tween.Sequence()
+            .Append(Tween.To(a.Get, a.Set, 1f, 1f))
+            .Append(Tween.To(b.Get, b.Set, 1f, 0.25f).OnComplete(() => bCompletions++))
+            .WithLoops(2);
+
+        Play(0.625f, 2);
+        Assert.Equal(1, bCompletions);
+        Play(0.625f, 1);
+        Assert.Equal(0f, b.Value); // rewound with its loop
+        Play(0.625f, 1);
+        Assert.Equal(2, bCompletions);
+    }
+
+    [Fact]
     public void Yoyo_plays_the_steps_back_without_firing_callbacks_again()
     {
         var box = new Box<float>(0);
