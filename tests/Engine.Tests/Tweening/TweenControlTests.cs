@@ -166,7 +166,7 @@ public class TweenControlTests : TweenTest
             .OnUpdate(() => b!.Complete()).OnComplete(() => completedCompletions++);
         // Killed by its own on-update on the very tick it reaches the end.
         c = Tween.To(killedAtEnd.Get, killedAtEnd.Set, 10f, 0.25f)
-            .OnUpdate(() => c!.Kill()).OnComplete(() => killedCompletions++);
+            .OnUpdate(() => c!.Kill()).OnStepComplete(() => killedCompletions++).OnComplete(() => killedCompletions++);
 
         Tick(0.25f, 4);
         Assert.Equal(2.5f, killed.Value, 1e-5f);
