@@ -1,2 +1,2 @@
-// The engine and the game's stores are process-wide; tests take turns.
+// The static-data store, the log and the data folder are process-wide, so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
