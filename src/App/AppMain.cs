@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Engine.Platform;
+using Norvane.Boot;
+
+namespace AppHost;
+
+/// <summary>The executable: flags, the engine with its backend, the game's scenes, the main loop.</summary>
+public static class AppMain
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public static int Run(string[] args)
+    {
+        var cl = CommandLine.Parse(args, out var error);
+        if (cl == null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (cl.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        try
+        {
+            return RunGame(cl);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[AppMain] the game stopped");
+            return 1;
+        }
+    }
+
+    private static int RunGame(CommandLine cl)
+    {
+        var startup = Stopwatch.StartNew();
+        DataFolder.Configure(cl.DataDir, GameScenes.GameName);
+        if (DataFolder.Ensure()) Prefs.Initialize(DataFolder.Path);
+        else Prefs.InitializeInMemory();
+
+        IPlatformBackend backend = cl.Headless
+            ? new HeadlessBackend(1f / 60f, DefaultWidth, DefaultHeight)
+            : new RaylibBackend(DefaultWidth, DefaultHeight, GameScenes.GameName, uncapped: cl.Bench);
+        if (!cl.Headless && cl.Screenshot == null && backend.CloseRequested)
+        {
+            Log.Error("[AppMain] no window could be opened; try --headless");
+            backend.Dispose();
+            return 1;
+        }
+
+        using var engine = new GameEngine(backend, new EngineOptions { GameName = GameScenes.GameName, Seed = cl.Seed, DataDirectory = cl.DataDir });
+        GameScenes.Register(engine);
+        var sceneName = cl.Scene ?? engine.Scenes.NameOfBuildIndex(0);
+        if (sceneName == null || !engine.Scenes.IsRegistered(sceneName))
+        {
+            Log.Error($"[AppMain] unknown scene '{sceneName}'. Known scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Order())}");
+            return 1;
+        }
+        engine.LoadScene(sceneName);
+        var startupMs = startup.Elapsed.TotalMilliseconds;
+
+        var cost = new FrameStats();
+        var frameTimes = new FrameStats();
+        var fps = 0.0;
+        if (backend is RaylibBackend rl)
+            rl.StatsLine = () => string.Create(CultureInfo.InvariantCulture, $"{fps:0} fps  {SceneManager.GetActiveScene().name}");
+
+        var wall = Stopwatch.StartNew();
+        var last = wall.Elapsed.TotalMilliseconds;
+        var frames = 0;
+        var screenshotQueued = false;
+        while (!engine.QuitRequested)
+        {
+            var lastFrame = cl.Frames is { } maxFrames && frames + 1 >= maxFrames
+                            || cl.Seconds is { } maxSeconds && Time.unscaledTime + BackendStep(cl) >= maxSeconds;
+            if (lastFrame && cl.Screenshot != null && !cl.Headless && !screenshotQueued)
+            {
+                backend.SaveScreenshot(cl.Screenshot);
+                screenshotQueued = true;
+            }
+            engine.Step();
+            frames++;
+            var now = wall.Elapsed.TotalMilliseconds;
+            var dt = now - last;
+            last = now;
+            cost.Add(engine.LastFrameMilliseconds);
+            frameTimes.Add(dt);
+            fps = fps * 0.9 + (dt > 0 ? 1000.0 / dt : 0) * 0.1;
+            if (lastFrame) break;
+        }
+
+        var exit = 0;
+        if (cl.Screenshot != null)
+        {
+            if (cl.Headless) Log.Warning("[AppMain] --screenshot needs the window; nothing was written");
+            else if (backend is RaylibBackend r && r.LastScreenshotWritten != true)
+            {
+                Log.Error($"[AppMain] the screenshot '{cl.Screenshot}' was not written");
+                exit = 1;
+            }
+        }
+        if (cl.Bench)
+        {
+            var secs = wall.Elapsed.TotalSeconds;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench start-up: {startupMs:0.0} ms to the first scene"));
+            Console.WriteLine(cost.Format("frame cost (engine step)", secs));
+            if (!cl.Headless) Console.WriteLine(frameTimes.Format("frame time (window)", secs));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench memory: {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB managed, {Environment.WorkingSet / (1024.0 * 1024.0):0.0} MB working set"));
+        }
+        return exit;
+    }
+
+    private static float BackendStep(CommandLine cl) => cl.Headless ? 1f / 60f : 0f;
+}

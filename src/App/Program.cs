@@ -1,0 +1,1 @@
+return AppHost.AppMain.Run(args);

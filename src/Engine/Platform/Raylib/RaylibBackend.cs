@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Platform;
+
+/// <summary>The desktop window through raylib: a resizable portrait window, mouse as the finger, keyboard, clipboard, screenshots.</summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private string? _screenshotPath;
+    private bool _open;
+    private double _lastFrame;
+
+    public RaylibBackend(int width = 540, int height = 960, string title = "Playground", bool uncapped = false)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetWindowMinSize(180, 320);
+        _open = Raylib.IsWindowReady();
+        Uncapped = uncapped;
+        _lastFrame = Raylib.GetTime();
+        if (!_open) Log.Error("[RaylibBackend] the window could not be opened");
+    }
+
+    /// <summary>No frame-rate cap (benchmarks).</summary>
+    public bool Uncapped { get; }
+
+    /// <summary>A line drawn at the top-left on every frame (frame rate, scene); null draws nothing.</summary>
+    public Func<string>? StatsLine { get; set; }
+
+    /// <summary>Whether the last requested screenshot was written.</summary>
+    public bool? LastScreenshotWritten { get; private set; }
+
+    public bool IsHeadless => false;
+    public int Width => _open ? Raylib.GetScreenWidth() : 0;
+    public int Height => _open ? Raylib.GetScreenHeight() : 0;
+    public bool CloseRequested => !_open || Raylib.WindowShouldClose();
+    public bool IsFocused => !_open || Raylib.IsWindowFocused();
+
+    public float BeginFrame(InputState input)
+    {
+        // raylib's own frame pacing happens in EndDrawing; the delta is measured here.
+        var now = Raylib.GetTime();
+        var delta = (float)(now - _lastFrame);
+        _lastFrame = now;
+        if (!_open) return delta;
+        var m = Raylib.GetMousePosition();
+        input.SetDevicePointer(new Vector2(m.X, Height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetDeviceScroll(Raylib.GetMouseWheelMoveV());
+        foreach (var (key, rl) in RaylibKeys.Map) input.SetDeviceKey(key, Raylib.IsKeyDown(rl));
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c >= 32) input.AddDeviceText(char.ConvertFromUtf32(c));
+        return delta;
+    }
+
+    public void BeginDraw(Color clear)
+    {
+        if (!_open) return;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRl(clear));
+    }
+
+    public void EndDraw()
+    {
+        if (!_open) return;
+        var line = StatsLine?.Invoke();
+        if (!string.IsNullOrEmpty(line))
+        {
+            Raylib.DrawRectangle(0, 0, Raylib.MeasureText(line, 18) + 16, 28, new RlColor(0, 0, 0, 140));
+            Raylib.DrawText(line, 8, 5, 18, RlColor.RayWhite);
+        }
+        if (_screenshotPath != null) WriteScreenshot(_screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Uncapped ? 0 : Math.Max(0, fps));
+
+    /// <summary>Asks for the next drawn frame to be written as PNG; true once queued.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        _screenshotPath = path;
+        return true;
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        _screenshotPath = null;
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            LastScreenshotWritten = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (LastScreenshotWritten != true) Log.Error($"[RaylibBackend.Screenshot] could not write '{path}'");
+        }
+        catch (Exception e)
+        {
+            LastScreenshotWritten = false;
+            Log.Exception(e, "[RaylibBackend.Screenshot]");
+        }
+    }
+
+    public string GetClipboardText() => _open ? Raylib.GetClipboardText_() ?? "" : "";
+    public void SetClipboardText(string text) { if (_open) Raylib.SetClipboardText(text ?? ""); }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+
+    internal static RlColor ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}

@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Norvane.Boot;
+
+/// <summary>Every scene of the game by name and build index, and the game's built-in resources.</summary>
+public static class GameScenes
+{
+    public const string GameName = "Playground";
+
+    public static void Register(GameEngine engine)
+    {
+        Resources.RegisterAssembly(typeof(GameScenes).Assembly);
+        var scenes = engine.Scenes;
+        scenes.Register("Start", () => new StartScene(), 0);
+        scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
+    }
+}
