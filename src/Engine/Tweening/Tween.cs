@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Engine.Tweening;
 
 /// <summary>
-/// Creates tweens and registers them into <see cref="TweenRunner.Current"/>; they start on its next tick.
+/// Creates tweens and registers them into <see cref="TweenRunner.Current"/> (or the running engine's
+/// tween system); they start on its next tick.
 /// Value tweens ease out (quad) unless told otherwise; sequences, jumps, shakes and punches are linear.
 /// </summary>
 public static class Tween
@@ -57,7 +58,7 @@ public static class Tween
 
     /// <summary>Calls back once after a delay.</summary>
     public static TweenSequence After(float seconds, Action callback) =>
-        Sequence().AppendInterval(seconds).AppendCallback(callback);
+        Sequence().Wait(seconds).Then(callback);
 
     private static ValueTween<T> Create<T>(Func<T> getter, Action<T> setter, T endValue, float duration, ITweenInterpolator<T> maths, EaseType ease)
     {
@@ -79,7 +80,9 @@ public static class Tween
 
     private static void Register(TweenBase tween)
     {
-        if (TweenRunner.Current is { } runner) runner.Add(tween);
-        else Log.Error("Tween created with no TweenRunner.Current set; it will not play.");
+        var runner = TweenRunner.Current;
+        if (runner == null && GameEngine.Current is { } engine) runner = TweenSystem.Install(engine).Runner;
+        if (runner != null) runner.Add(tween);
+        else Log.Error("Tween created with no TweenRunner.Current and no running engine; it will not play.");
     }
 }

@@ -14,7 +14,7 @@ public abstract class TweenBase
     private const string KillContext = "Tween on-kill callback";
 
     private object? _target;
-    private ITweenTarget? _lifeTarget;
+    private IDestroyable? _lifeTarget;
 
     private double _total;     // time fed in so far, delay included
     private double _position;  // time into the loops, delay excluded
@@ -40,11 +40,11 @@ public abstract class TweenBase
         Ease = defaultEase;
     }
 
-    /// <summary>Object the tween belongs to, for <see cref="TweenRunner.Kill(object, bool)"/>; an <see cref="ITweenTarget"/> also ends it when destroyed.</summary>
+    /// <summary>Object the tween belongs to, for <see cref="TweenRunner.Kill(object, bool)"/>; an <see cref="IDestroyable"/> also ends it when destroyed.</summary>
     public object? Target
     {
         get => _target;
-        internal set { _target = value; _lifeTarget = value as ITweenTarget; }
+        internal set { _target = value; _lifeTarget = value as IDestroyable; }
     }
 
     /// <summary>The sequence playing this tween, or null when it plays on its own.</summary>
@@ -78,7 +78,7 @@ public abstract class TweenBase
             return Loops < 0 ? (float)((_position - _loop * d) / d) : (float)(_position / (d * Loops));
         }
     }
-    public int CompletedLoops => _completed ? Math.Max(_loop + 1, 1) : _loop;
+    public int LoopsDone => _completed ? Math.Max(_loop + 1, 1) : _loop;
 
     public bool HasStarted => _started;
     public bool IsComplete => _completed;

@@ -50,7 +50,7 @@ public static class TweenOptions
         return tween;
     }
 
-    /// <summary>Ties the tween to an object for kill-by-target; an <see cref="ITweenTarget"/> also ends it when destroyed.</summary>
+    /// <summary>Ties the tween to an object for kill-by-target; an <see cref="IDestroyable"/> also ends it when destroyed.</summary>
     public static T WithTarget<T>(this T tween, object? target) where T : TweenBase
     {
         tween.Target = target;
@@ -74,34 +74,34 @@ public static class TweenOptions
     // Each callback setter replaces the previous one.
 
     /// <summary>Once, when the delay is over and the tween reads its start value.</summary>
-    public static T OnStart<T>(this T tween, Action? callback) where T : TweenBase
+    public static T WhenStarted<T>(this T tween, Action? callback) where T : TweenBase
     {
         tween.onStart = callback;
         return tween;
     }
 
     /// <summary>After every tick that moved the tween.</summary>
-    public static T OnUpdate<T>(this T tween, Action? callback) where T : TweenBase
+    public static T WhenUpdated<T>(this T tween, Action? callback) where T : TweenBase
     {
         tween.onUpdate = callback;
         return tween;
     }
 
     /// <summary>At the end of every loop, the last one included.</summary>
-    public static T OnStepComplete<T>(this T tween, Action? callback) where T : TweenBase
+    public static T WhenLoopEnds<T>(this T tween, Action? callback) where T : TweenBase
     {
         tween.onStepComplete = callback;
         return tween;
     }
 
-    public static T OnComplete<T>(this T tween, Action? callback) where T : TweenBase
+    public static T WhenCompleted<T>(this T tween, Action? callback) where T : TweenBase
     {
         tween.onComplete = callback;
         return tween;
     }
 
     /// <summary>When the tween is killed, including the automatic kill after completing; not when its target is destroyed.</summary>
-    public static T OnKill<T>(this T tween, Action? callback) where T : TweenBase
+    public static T WhenKilled<T>(this T tween, Action? callback) where T : TweenBase
     {
         tween.onKill = callback;
         return tween;

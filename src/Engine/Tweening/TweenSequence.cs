@@ -29,25 +29,25 @@ public sealed class TweenSequence : TweenBase
     internal override double CycleDuration => HasStarted ? _lockedDuration : ComputeDuration();
 
     /// <summary>Adds a tween after everything already in the sequence.</summary>
-    public TweenSequence Append(TweenBase tween) => AddTween(ComputeDuration(), tween);
+    public TweenSequence Then(TweenBase tween) => AddTween(ComputeDuration(), tween);
 
     /// <summary>Adds a tween starting together with the previous tween or callback.</summary>
-    public TweenSequence Join(TweenBase tween) => AddTween(_lastStepStart, tween);
+    public TweenSequence With(TweenBase tween) => AddTween(_lastStepStart, tween);
 
     /// <summary>Adds a tween at a time from the sequence start, regardless of what else is there.</summary>
-    public TweenSequence Insert(float time, TweenBase tween) => AddTween(ValidTime(time), tween);
+    public TweenSequence At(float time, TweenBase tween) => AddTween(ValidTime(time), tween);
 
     /// <summary>Adds an empty stretch after everything already in the sequence.</summary>
-    public TweenSequence AppendInterval(float seconds)
+    public TweenSequence Wait(float seconds)
     {
         if (!CanEdit()) return this;
         _padEnd = ComputeDuration() + ValidTime(seconds);
         return this;
     }
 
-    public TweenSequence AppendCallback(Action callback) => AddCallback(ComputeDuration(), callback);
+    public TweenSequence Then(Action callback) => AddCallback(ComputeDuration(), callback);
 
-    public TweenSequence InsertCallback(float time, Action callback) => AddCallback(ValidTime(time), callback);
+    public TweenSequence At(float time, Action callback) => AddCallback(ValidTime(time), callback);
 
     private TweenSequence AddTween(double start, TweenBase tween)
     {

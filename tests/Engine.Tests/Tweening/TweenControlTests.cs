@@ -13,7 +13,7 @@ public class TweenControlTests : TweenTest
         var completions = 0;
         var kills = 0;
         var tween = Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear)
-            .OnComplete(() => completions++).OnKill(() => kills++);
+            .WhenCompleted(() => completions++).WhenKilled(() => kills++);
 
         Tick(0.25f);
         tween.Kill(complete);
@@ -33,9 +33,9 @@ public class TweenControlTests : TweenTest
         var box = new Box<float>(1);
         var events = new List<string>();
         var tween = Tween.To(box.Get, box.Set, 4f, 1f).WithLoops(3, LoopMode.Incremental).WithDelay(2f)
-            .OnStart(() => events.Add("start"))
-            .OnStepComplete(() => events.Add("step"))
-            .OnComplete(() => events.Add("complete"));
+            .WhenStarted(() => events.Add("start"))
+            .WhenLoopEnds(() => events.Add("step"))
+            .WhenCompleted(() => events.Add("complete"));
 
         tween.Kill(complete: true);
         Assert.Equal(["start", "step", "step", "step", "complete"], events);
@@ -66,7 +66,7 @@ public class TweenControlTests : TweenTest
         var box = new Box<float>(0);
         var completions = 0;
         var tween = Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear).WithDelay(0.5f)
-            .KeepAfterComplete().OnComplete(() => completions++);
+            .KeepAfterComplete().WhenCompleted(() => completions++);
 
         Tick(0.5f, 3);
         Assert.True(tween.IsComplete);
@@ -161,12 +161,12 @@ public class TweenControlTests : TweenTest
         var completedCompletions = 0;
         ValueTween<float>? a = null, b = null, c = null;
         a = Tween.To(killed.Get, killed.Set, 10f, 1f).WithEase(EaseType.Linear)
-            .OnUpdate(() => a!.Kill()).OnComplete(() => killedCompletions++);
+            .WhenUpdated(() => a!.Kill()).WhenCompleted(() => killedCompletions++);
         b = Tween.To(completed.Get, completed.Set, 10f, 1f).WithEase(EaseType.Linear)
-            .OnUpdate(() => b!.Complete()).OnComplete(() => completedCompletions++);
+            .WhenUpdated(() => b!.Complete()).WhenCompleted(() => completedCompletions++);
         // Killed by its own on-update on the very tick it reaches the end.
         c = Tween.To(killedAtEnd.Get, killedAtEnd.Set, 10f, 0.25f)
-            .OnUpdate(() => c!.Kill()).OnStepComplete(() => killedCompletions++).OnComplete(() => killedCompletions++);
+            .WhenUpdated(() => c!.Kill()).WhenLoopEnds(() => killedCompletions++).WhenCompleted(() => killedCompletions++);
 
         Tick(0.25f, 4);
         Assert.Equal(2.5f, killed.Value, 1e-5f);

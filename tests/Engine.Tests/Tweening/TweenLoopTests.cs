@@ -33,16 +33,16 @@ public class TweenLoopTests : TweenTest
         var events = new List<string>();
         var tween = Tween.To(box.Get, box.Set, 10f, 1f)
             .WithLoops(3)
-            .OnStart(() => events.Add("start"))
-            .OnUpdate(() => events.Add("update"))
-            .OnStepComplete(() => events.Add("step"))
-            .OnComplete(() => events.Add("complete"))
-            .OnKill(() => events.Add("kill"));
+            .WhenStarted(() => events.Add("start"))
+            .WhenUpdated(() => events.Add("update"))
+            .WhenLoopEnds(() => events.Add("step"))
+            .WhenCompleted(() => events.Add("complete"))
+            .WhenKilled(() => events.Add("kill"));
 
         Tick(10f);
         Assert.Equal(["start", "step", "step", "update", "step", "complete", "kill"], events);
         Assert.Equal(10f, box.Value);
-        Assert.Equal(3, tween.CompletedLoops);
+        Assert.Equal(3, tween.LoopsDone);
     }
 
     [Fact]
@@ -52,10 +52,10 @@ public class TweenLoopTests : TweenTest
         var events = new List<string>();
         Tween.To(box.Get, box.Set, 10f, 1f)
             .WithLoops(2, LoopMode.Yoyo)
-            .OnStart(() => events.Add("start"))
-            .OnUpdate(() => events.Add("update"))
-            .OnStepComplete(() => events.Add("step"))
-            .OnComplete(() => events.Add("complete"));
+            .WhenStarted(() => events.Add("start"))
+            .WhenUpdated(() => events.Add("update"))
+            .WhenLoopEnds(() => events.Add("step"))
+            .WhenCompleted(() => events.Add("complete"));
 
         Tick(0.5f, 5);
         Assert.Equal(["start", "update", "step", "update", "update", "update", "step", "complete"], events);
@@ -68,13 +68,13 @@ public class TweenLoopTests : TweenTest
         var steps = 0;
         var completions = 0;
         var tween = Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear).WithLoops(-1)
-            .OnStepComplete(() => steps++).OnComplete(() => completions++);
+            .WhenLoopEnds(() => steps++).WhenCompleted(() => completions++);
 
         Tick(0.5f, 21);
         Assert.True(tween.IsPlaying);
         Assert.Equal(5f, box.Value, 1e-5f);
         Assert.Equal(10, steps);
-        Assert.Equal(10, tween.CompletedLoops);
+        Assert.Equal(10, tween.LoopsDone);
         Assert.Equal(float.PositiveInfinity, tween.FullDuration);
         Assert.Equal(0.5f, tween.Progress, 1e-5f);
 

@@ -16,7 +16,7 @@ public class TweenRunnerTests(ITestOutputHelper output) : TweenTest
         Box<float> own = new(0), nested = new(0), other = new(0);
         Tween.To(own.Get, own.Set, 10f, 1f).WithEase(EaseType.Linear).WithTarget(target);
         var sequence = Tween.Sequence()
-            .Append(Tween.To(nested.Get, nested.Set, 10f, 1f).WithEase(EaseType.Linear).WithTarget(target));
+            .Then(Tween.To(nested.Get, nested.Set, 10f, 1f).WithEase(EaseType.Linear).WithTarget(target));
         Tween.To(other.Get, other.Set, 10f, 1f).WithEase(EaseType.Linear).WithTarget(new object());
         Tick(0.25f);
 
@@ -37,10 +37,10 @@ public class TweenRunnerTests(ITestOutputHelper output) : TweenTest
         Box<float> alone = new(0), nested = new(0), after = new(0);
         var callbacks = 0;
         Tween.To(alone.Get, alone.Set, 10f, 1f).WithTarget(target)
-            .OnUpdate(() => callbacks++).OnComplete(() => callbacks++).OnKill(() => callbacks++);
+            .WhenUpdated(() => callbacks++).WhenCompleted(() => callbacks++).WhenKilled(() => callbacks++);
         var sequence = Tween.Sequence()
-            .Append(Tween.To(nested.Get, nested.Set, 10f, 1f).WithTarget(target).OnKill(() => callbacks++))
-            .Append(Tween.To(after.Get, after.Set, 10f, 1f).WithEase(EaseType.Linear));
+            .Then(Tween.To(nested.Get, nested.Set, 10f, 1f).WithTarget(target).WhenKilled(() => callbacks++))
+            .Then(Tween.To(after.Get, after.Set, 10f, 1f).WithEase(EaseType.Linear));
         Tick(0.5f);
         var (aloneWrites, nestedWrites, updates) = (alone.Writes, nested.Writes, callbacks);
 
@@ -73,8 +73,8 @@ public class TweenRunnerTests(ITestOutputHelper output) : TweenTest
         Box<float> faulty = new(0), next = new(0);
         var completions = 0;
         Tween.To(faulty.Get, faulty.Set, 10f, 1f).WithEase(EaseType.Linear)
-            .OnUpdate(() => throw new InvalidOperationException("callback broke"))
-            .OnComplete(() => completions++);
+            .WhenUpdated(() => throw new InvalidOperationException("callback broke"))
+            .WhenCompleted(() => completions++);
         Tween.To(next.Get, next.Set, 10f, 1f).WithEase(EaseType.Linear);
 
         Tick(0.5f);
@@ -105,7 +105,7 @@ public class TweenRunnerTests(ITestOutputHelper output) : TweenTest
         var earlierTween = Tween.To(earlier.Get, earlier.Set, 10f, 1f).WithEase(EaseType.Linear);
         ValueTween<float>? laterTween = null;
         ValueTween<float>? killerTween = null;
-        killerTween = Tween.To(killer.Get, killer.Set, 10f, 1f).OnUpdate(() =>
+        killerTween = Tween.To(killer.Get, killer.Set, 10f, 1f).WhenUpdated(() =>
         {
             earlierTween.Kill();
             laterTween!.Kill();
@@ -127,7 +127,7 @@ public class TweenRunnerTests(ITestOutputHelper output) : TweenTest
     public void KillAll_from_a_callback_and_then_adding_new_tweens_works()
     {
         Box<float> a = new(0), b = new(0), fresh = new(0);
-        Tween.To(a.Get, a.Set, 10f, 1f).OnUpdate(() =>
+        Tween.To(a.Get, a.Set, 10f, 1f).WhenUpdated(() =>
         {
             Runner.KillAll();
             Tween.To(fresh.Get, fresh.Set, 10f, 1f).WithEase(EaseType.Linear);
@@ -146,7 +146,7 @@ public class TweenRunnerTests(ITestOutputHelper output) : TweenTest
     {
         Box<float> a = new(0), b = new(0);
         Tween.To(a.Get, a.Set, 3f, 1f);
-        Tween.Sequence().Append(Tween.To(b.Get, b.Set, 4f, 1f)).AppendInterval(2f);
+        Tween.Sequence().Then(Tween.To(b.Get, b.Set, 4f, 1f)).Wait(2f);
         Runner.KillAll(complete: true);
         Assert.Equal(3f, a.Value);
         Assert.Equal(4f, b.Value);
@@ -157,7 +157,7 @@ public class TweenRunnerTests(ITestOutputHelper output) : TweenTest
     public void Update_from_inside_a_callback_is_refused()
     {
         var box = new Box<float>(0);
-        Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear).OnUpdate(() => Runner.Update(1f, 1f));
+        Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear).WhenUpdated(() => Runner.Update(1f, 1f));
         Tick(0.25f);
         Assert.Equal(2.5f, box.Value, 1e-5f);
         Assert.Single(Logs.Of(LogType.Error));
@@ -187,7 +187,7 @@ public class TweenRunnerTests(ITestOutputHelper output) : TweenTest
         var target = new FakeTarget();
         for (var i = 0; i < 50; i++)
         {
-            Tween.To(floats.Get, floats.Set, i, 1f).WithLoops(-1, LoopMode.Yoyo).WithTarget(target).OnUpdate(() => { });
+            Tween.To(floats.Get, floats.Set, i, 1f).WithLoops(-1, LoopMode.Yoyo).WithTarget(target).WhenUpdated(() => { });
             Tween.To(vectors.Get, vectors.Set, new Vector3(i), 0.7f).WithLoops(-1, LoopMode.Incremental).WithEase(EaseType.ElasticOut);
             Tween.To(rotations.Get, rotations.Set, Quaternion.CreateFromYawPitchRoll(i, 1, 2), 1.3f).WithLoops(-1);
             Tween.To(colours.Get, colours.Set, Color.White, 0.9f).WithLoops(-1, LoopMode.Yoyo).UseUnscaledTime();

@@ -20,19 +20,19 @@ public class TweenSequenceTests : TweenTest
     }
 
     private ValueTween<float> Linear(Box<float> box, float end, float duration, string name) =>
-        Tween.To(box.Get, box.Set, end, duration).WithEase(EaseType.Linear).OnComplete(() => Note(name));
+        Tween.To(box.Get, box.Set, end, duration).WithEase(EaseType.Linear).WhenCompleted(() => Note(name));
 
     [Fact]
     public void Appended_steps_play_one_after_another()
     {
         Box<float> a = new(0), b = new(0), c = new(0);
         var sequence = Tween.Sequence()
-            .Append(Linear(a, 1f, 1f, "a"))
-            .Append(Linear(b, 1f, 1f, "b"))
-            .AppendInterval(0.5f)
-            .AppendCallback(() => Note("call"))
-            .Append(Linear(c, 1f, 0.5f, "c"))
-            .OnComplete(() => Note("sequence"));
+            .Then(Linear(a, 1f, 1f, "a"))
+            .Then(Linear(b, 1f, 1f, "b"))
+            .Wait(0.5f)
+            .Then(() => Note("call"))
+            .Then(Linear(c, 1f, 0.5f, "c"))
+            .WhenCompleted(() => Note("sequence"));
         Assert.Equal(3f, sequence.Duration);
         Assert.Equal(1, Runner.ActiveCount);
 
@@ -52,11 +52,11 @@ public class TweenSequenceTests : TweenTest
     {
         Box<float> a = new(0), b = new(0), c = new(0), d = new(0);
         var sequence = Tween.Sequence()
-            .Append(Linear(a, 1f, 1f, "a"))
-            .Join(Linear(b, 1f, 0.5f, "b"))
-            .Insert(2f, Linear(c, 1f, 1f, "c"))
-            .InsertCallback(0.75f, () => Note("call"))
-            .Join(Linear(d, 1f, 0.25f, "d"));
+            .Then(Linear(a, 1f, 1f, "a"))
+            .With(Linear(b, 1f, 0.5f, "b"))
+            .At(2f, Linear(c, 1f, 1f, "c"))
+            .At(0.75f, () => Note("call"))
+            .With(Linear(d, 1f, 0.25f, "d"));
         Assert.Equal(3f, sequence.Duration);
 
         Play(0.25f, 2);
@@ -75,11 +75,11 @@ public class TweenSequenceTests : TweenTest
     {
         var box = new Box<float>(0);
         Tween.Sequence()
-            .InsertCallback(0f, () => Note("zero"))
-            .Append(Linear(box, 1f, 1f, "a"))
-            .AppendCallback(() => Note("end"))
-            .InsertCallback(1f, () => Note("also-end"))
-            .OnComplete(() => Note("sequence"));
+            .At(0f, () => Note("zero"))
+            .Then(Linear(box, 1f, 1f, "a"))
+            .Then(() => Note("end"))
+            .At(1f, () => Note("also-end"))
+            .WhenCompleted(() => Note("sequence"));
 
         Play(0.25f, 5);
         Assert.Equal(["zero@0.25", "a@1", "end@1", "also-end@1", "sequence@1"], _events);
@@ -89,8 +89,8 @@ public class TweenSequenceTests : TweenTest
     public void Nested_sequence_runs_as_one_step_of_the_outer()
     {
         Box<float> a = new(0), b = new(0), c = new(0);
-        var inner = Tween.Sequence().Append(Linear(a, 1f, 1f, "a")).Append(Linear(b, 1f, 1f, "b"));
-        var outer = Tween.Sequence().Append(Linear(c, 1f, 0.5f, "c")).Append(inner).AppendCallback(() => Note("call"));
+        var inner = Tween.Sequence().Then(Linear(a, 1f, 1f, "a")).Then(Linear(b, 1f, 1f, "b"));
+        var outer = Tween.Sequence().Then(Linear(c, 1f, 0.5f, "c")).Then(inner).Then(() => Note("call"));
         Assert.Equal(2.5f, outer.Duration);
         Assert.Equal(1, Runner.ActiveCount);
 
@@ -109,8 +109,8 @@ public class TweenSequenceTests : TweenTest
     {
         var box = new Box<float>(0);
         Tween.Sequence()
-            .Append(Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear))
-            .Append(Tween.To(box.Get, box.Set, 20f, 1f).WithEase(EaseType.Linear));
+            .Then(Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear))
+            .Then(Tween.To(box.Get, box.Set, 20f, 1f).WithEase(EaseType.Linear));
         Play(0.5f, 3);
         Assert.Equal(15f, box.Value, 1e-5f);
     }
@@ -122,8 +122,8 @@ public class TweenSequenceTests : TweenTest
         var calls = 0;
         var steps = 0;
         Tween.Sequence()
-            .Append(Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear).OnComplete(() => steps++))
-            .AppendCallback(() => calls++)
+            .Then(Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear).WhenCompleted(() => steps++))
+            .Then(() => calls++)
             .WithLoops(2);
 
         Play(0.25f, 5);
@@ -141,8 +141,8 @@ public class TweenSequenceTests : TweenTest
         Box<float> a = new(0), b = new(0);
         var bCompletions = 0;
         Tween.Sequence()
-            .Append(Tween.To(a.Get, a.Set, 1f, 1f))
-            .Append(Tween.To(b.Get, b.Set, 1f, 0.25f).OnComplete(() => bCompletions++))
+            .Then(Tween.To(a.Get, a.Set, 1f, 1f))
+            .Then(Tween.To(b.Get, b.Set, 1f, 0.25f).WhenCompleted(() => bCompletions++))
             .WithLoops(2);
 
         Play(0.625f, 2);
@@ -159,8 +159,8 @@ public class TweenSequenceTests : TweenTest
         var box = new Box<float>(0);
         var calls = 0;
         Tween.Sequence()
-            .Append(Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear))
-            .AppendCallback(() => calls++)
+            .Then(Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear))
+            .Then(() => calls++)
             .WithLoops(3, LoopMode.Yoyo);
 
         Play(0.25f, 5);
@@ -178,7 +178,7 @@ public class TweenSequenceTests : TweenTest
     public void Eased_sequence_reshapes_its_timeline()
     {
         var box = new Box<float>(0);
-        Tween.Sequence().Append(Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear)).WithEase(EaseType.QuadIn);
+        Tween.Sequence().Then(Tween.To(box.Get, box.Set, 10f, 1f).WithEase(EaseType.Linear)).WithEase(EaseType.QuadIn);
         Play(0.5f, 1);
         Assert.Equal(2.5f, box.Value, 1e-5f);
     }
@@ -191,8 +191,8 @@ public class TweenSequenceTests : TweenTest
         Box<float> a = new(0), b = new(0);
         var first = Linear(a, 1f, 1f, "a");
         var second = Linear(b, 1f, 1f, "b");
-        var sequence = Tween.Sequence().Append(first).AppendCallback(() => Note("call")).Append(second)
-            .OnComplete(() => Note("sequence"));
+        var sequence = Tween.Sequence().Then(first).Then(() => Note("call")).Then(second)
+            .WhenCompleted(() => Note("sequence"));
         Play(0.5f, 1);
 
         sequence.Kill(complete);
@@ -217,10 +217,10 @@ public class TweenSequenceTests : TweenTest
     public void Timeline_is_fixed_once_the_sequence_starts()
     {
         var box = new Box<float>(0);
-        var sequence = Tween.Sequence().AppendInterval(1f);
+        var sequence = Tween.Sequence().Wait(1f);
         Play(0.25f, 1);
         var late = Tween.To(box.Get, box.Set, 1f, 1f);
-        sequence.Append(late);
+        sequence.Then(late);
 
         Assert.Equal(1f, sequence.Duration);
         Assert.Null(late.Parent);
@@ -232,11 +232,11 @@ public class TweenSequenceTests : TweenTest
     {
         var box = new Box<float>(0);
         var tween = Tween.To(box.Get, box.Set, 1f, 1f);
-        var first = Tween.Sequence().Append(tween);
-        var second = Tween.Sequence().Append(tween);
-        first.Append(first);
-        var outer = Tween.Sequence().Append(first);
-        first.Append(outer);
+        var first = Tween.Sequence().Then(tween);
+        var second = Tween.Sequence().Then(tween);
+        first.Then(first);
+        var outer = Tween.Sequence().Then(first);
+        first.Then(outer);
 
         Assert.Same(first, tween.Parent);
         Assert.Equal(0f, second.Duration);
@@ -248,7 +248,7 @@ public class TweenSequenceTests : TweenTest
     public void Endless_tween_inside_a_sequence_plays_once()
     {
         var box = new Box<float>(0);
-        var sequence = Tween.Sequence().Append(Tween.To(box.Get, box.Set, 10f, 1f).WithLoops(-1));
+        var sequence = Tween.Sequence().Then(Tween.To(box.Get, box.Set, 10f, 1f).WithLoops(-1));
         Play(0.5f, 2);
         Assert.Equal(10f, box.Value);
         Assert.False(sequence.IsActive);

@@ -43,7 +43,7 @@ internal sealed class Box<T>(T value)
     }
 }
 
-internal sealed class FakeTarget : ITweenTarget
+internal sealed class FakeTarget : IDestroyable
 {
     public bool IsDestroyed { get; set; }
 }

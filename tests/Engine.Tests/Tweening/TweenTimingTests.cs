@@ -15,7 +15,7 @@ public class TweenTimingTests : TweenTest
     {
         var box = new Box<float>(0);
         var completions = 0;
-        var tween = Tween.To(box.Get, box.Set, 7.3f, 1f).WithEase(EaseType.CubicInOut).OnComplete(() => completions++);
+        var tween = Tween.To(box.Get, box.Set, 7.3f, 1f).WithEase(EaseType.CubicInOut).WhenCompleted(() => completions++);
 
         for (var tick = 1; tick < expectedTick; tick++)
         {
@@ -61,7 +61,7 @@ public class TweenTimingTests : TweenTest
     {
         var box = new Box<float>(1);
         var started = 0;
-        var tween = Tween.To(box.Get, box.Set, 3f, 1f).WithEase(EaseType.Linear).WithDelay(0.5f).OnStart(() => started++);
+        var tween = Tween.To(box.Get, box.Set, 3f, 1f).WithEase(EaseType.Linear).WithDelay(0.5f).WhenStarted(() => started++);
 
         Tick(0.25f);
         Assert.Equal(0, started);
@@ -113,7 +113,7 @@ public class TweenTimingTests : TweenTest
     {
         var box = new Box<float>(0);
         var completions = 0;
-        Tween.To(box.Get, box.Set, 4f, 0f).OnComplete(() => completions++);
+        Tween.To(box.Get, box.Set, 4f, 0f).WhenCompleted(() => completions++);
         Assert.Equal(0f, box.Value);
         Tick(1f / 60f);
         Assert.Equal(4f, box.Value);
@@ -127,7 +127,7 @@ public class TweenTimingTests : TweenTest
         var second = new Box<float>(0);
         ValueTween<float>? made = null;
         Tween.To(first.Get, first.Set, 1f, 0.25f)
-            .OnComplete(() => made = Tween.To(second.Get, second.Set, 10f, 1f).WithEase(EaseType.Linear));
+            .WhenCompleted(() => made = Tween.To(second.Get, second.Set, 10f, 1f).WithEase(EaseType.Linear));
 
         Tick(0.25f);
         Assert.NotNull(made);

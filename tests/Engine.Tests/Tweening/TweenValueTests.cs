@@ -95,7 +95,7 @@ public class TweenValueTests : TweenTest
     {
         var box = new Box<Vector3>(start);
         var path = new List<Vector3>();
-        Tween.Shake(box.Get, box.Set, 1f, strength, vibrato: 20, randomness: 90, seed: seed).OnUpdate(() => path.Add(box.Value));
+        Tween.Shake(box.Get, box.Set, 1f, strength, vibrato: 20, randomness: 90, seed: seed).WhenUpdated(() => path.Add(box.Value));
         Tick(1f / 60f, 61);
         return path;
     }
@@ -110,7 +110,7 @@ public class TweenValueTests : TweenTest
         var box = new Box<Vector3>(start);
         var along = new List<float>();
         Tween.Punch(box.Get, box.Set, punch, 1f, vibrato: 3, elasticity: elasticity)
-            .OnUpdate(() => along.Add(Vector3.Dot(box.Value - start, Vector3.Normalize(punch))));
+            .WhenUpdated(() => along.Add(Vector3.Dot(box.Value - start, Vector3.Normalize(punch))));
         Tick(1f / 60f, 60);
 
         Assert.True(along.Take(10).Max() > 1.5f, "the first swing should nearly reach the punch");
