@@ -43,6 +43,7 @@ public sealed class GameEngine : IDisposable
         ClearColor = Options.ClearColor;
         if (Options.Seed is { } seed) Rng.Seed(seed);
         Reactive.EngineProviders.Install(this);
+        Tweening.TweenSystem.Install(this);
     }
 
     public EngineOptions Options { get; }

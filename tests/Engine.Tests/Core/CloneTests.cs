@@ -29,8 +29,8 @@ public class CloneTests
         host.LoadNew("S", _ => { });
         var outside = new GameObject("outside").transform;
         var template = GameObject.CreateTemplate("enemy");
-        var body = GameObject.CreateTemplate("body");
-        body.transform.SetParent(template.transform, false);
+        var body = new GameObject("body", template.transform);
+        Assert.True(body.IsTemplate);
         var head = template.AddComponent<Holder>();
         var limb = body.AddComponent<Holder>();
         head.Partner = limb;

@@ -167,10 +167,8 @@ public class LifecycleTests
         host.LoadNew("S", _ =>
         {
             root = new GameObject("root");
-            mid = new GameObject("mid");
-            leaf = new GameObject("leaf");
-            mid.transform.SetParent(root.transform, false);
-            leaf.transform.SetParent(mid.transform, false);
+            mid = new GameObject("mid", root.transform);
+            leaf = new GameObject("leaf", mid.transform);
             root.AddComponent<Counter>();
             leaf.AddComponent<Probe>();
         });

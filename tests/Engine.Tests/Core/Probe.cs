@@ -9,14 +9,12 @@ internal class Probe : Behaviour
     public List<string> Journal = new();
     public string Label = "";
     public Action<Probe>? OnUpdate;
-    public Action<Probe>? OnAwake;
-    public Action<Probe>? OnStart;
 
     private void Note(string hook) => Journal.Add($"{Label}.{hook}");
 
-    protected override void Awake() { Note("Awake"); OnAwake?.Invoke(this); }
+    protected override void Awake() => Note("Awake");
     protected override void OnEnable() => Note("OnEnable");
-    protected override void Start() { Note("Start"); OnStart?.Invoke(this); }
+    protected override void Start() => Note("Start");
     protected override void Update() { Note("Update"); OnUpdate?.Invoke(this); }
     protected override void LateUpdate() => Note("LateUpdate");
     protected override void FixedUpdate() => Note("FixedUpdate");
