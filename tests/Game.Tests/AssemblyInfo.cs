@@ -1,2 +1,3 @@
-// The static-data store, the log and the data folder are process-wide, so tests run one at a time.
+// The profile, the settings, the log, the static data, the data folder and the random stream are
+// process-wide statics; tests touching them must not interleave.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
