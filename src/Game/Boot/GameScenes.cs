@@ -11,7 +11,8 @@ public static class GameScenes
     {
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
         var scenes = engine.Scenes;
-        scenes.Register("Start", () => new StartScene(), 0);
+        scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
+        scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
     }
 }
