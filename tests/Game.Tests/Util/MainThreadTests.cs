@@ -20,7 +20,7 @@ public sealed class MainThreadTests : IDisposable
         var work = Task.Run(() => Thread.Sleep(10));
 
         work.ContinueOnMainThread(_ => ranOn = Environment.CurrentManagedThreadId);
-        work.Wait();
+        Assert.True(SpinWait.SpinUntil(() => work.IsCompleted, 5000));
         Thread.Sleep(20);
         Assert.Equal(-1, ranOn);
 
