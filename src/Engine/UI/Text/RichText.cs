@@ -163,6 +163,7 @@ public static class RichText
 
     private static bool TryParseColor(string value, out Color color)
     {
+        color = default;
         if (value.StartsWith('#')) return (value.Length == 7 || value.Length == 9) && Color.TryParseHex(value, out color);
         return ColorNames.TryGet(value, out color);
     }
