@@ -1,4 +1,5 @@
 using Engine;
+using Norvane.Core;
 
 namespace Norvane.Boot;
 
@@ -13,6 +14,7 @@ public static class GameScenes
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
+        scenes.Register(Loading.SCENE_NAME, () => new LoadingScene());
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
     }
 }

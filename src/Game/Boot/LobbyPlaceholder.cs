@@ -1,4 +1,6 @@
+using System.Globalization;
 using Engine;
+using Engine.UI;
 using Norvane.Core;
 
 namespace Norvane.Boot;
@@ -8,11 +10,15 @@ public sealed class LobbyPlaceholder : Behaviour
 {
     public const string ROUND_FORMAT = "ROUND {0}";
 
-    /// <summary>The label's text, read from the profile when the scene starts.</summary>
-    public string RoundText { get; private set; } = "";
+    public Text? roundText;
 
     protected override void Start()
     {
-        RoundText = string.Format(System.Globalization.CultureInfo.InvariantCulture, ROUND_FORMAT, UserData.Round);
+        if (roundText == null)
+        {
+            Log.Error("[LobbyPlaceholder.Start] the round label is not set.");
+            return;
+        }
+        roundText.text = string.Format(CultureInfo.InvariantCulture, ROUND_FORMAT, UserData.Round);
     }
 }

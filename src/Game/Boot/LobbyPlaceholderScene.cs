@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Norvane.Boot;
@@ -9,6 +10,10 @@ public sealed class LobbyPlaceholderScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        new GameObject("Lobby").AddComponent<LobbyPlaceholder>();
+        var canvas = UIParts.Canvas("Lobby", 0).transform;
+        UIParts.FullScreen(canvas, "Backdrop", Palette.LobbyBackdrop).raycastTarget = false;
+        var round = UIParts.Label(canvas, "Round", "", new Vector2(0.5f, 0.5f), new Vector2(0, 80), 120, Palette.Title, Engine.UI.FontStyle.Bold);
+        UIParts.Label(canvas, "Title", GameScenes.GameName, new Vector2(0.5f, 1f), new Vector2(0, -160), 64, Palette.Muted);
+        canvas.gameObject.AddComponent<LobbyPlaceholder>(l => l.roundText = round);
     }
 }

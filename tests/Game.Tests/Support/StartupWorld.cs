@@ -105,5 +105,6 @@ internal sealed class StartupWorld : IDisposable
         RemoteConfigClient.ResetDefaultInstance();
         Analytics.Reset();
         MobileNotificationRegister.Reset();
+        Loading.ResetState();
     }
 }
