@@ -262,7 +262,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         var cr = content.canvasRect;
         var a = vp.CanvasToLocal(cr.min);
         var b = vp.CanvasToLocal(cr.max);
-        return Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        return RectExtensions.Spanning(a, b);
     }
 
     /// <summary>How far content moved by <paramref name="delta"/> lies outside what the movement type allows.</summary>
