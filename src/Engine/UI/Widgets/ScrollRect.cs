@@ -68,7 +68,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     {
         if (eventData.button != PointerButton.Left || content == null) return;
         UpdateBounds();
-        _pointerStartLocal = viewport.ScreenToLocalPoint(eventData.position);
+        // From where the finger went down, so the content stays under it through the drag threshold.
+        _pointerStartLocal = viewport.ScreenToLocalPoint(eventData.pressPosition);
         _contentStartPosition = content.anchoredPosition;
         _dragging = true;
     }
