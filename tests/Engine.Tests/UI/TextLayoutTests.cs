@@ -5,7 +5,7 @@ namespace Engine.Tests.UI;
 /// <summary>With the estimated metrics: Latin characters advance half the size, CJK and Hangul the full size, lines are 1.2 × size.</summary>
 public class TextLayoutTests
 {
-    private static readonly IFontMetrics M = ApproximateFontMetrics.Instance;
+    private static readonly IFontMetrics M = FixedRatioMetrics.Instance;
 
     private static TextLayoutResult Lay(string text, float width, float height = 1000, float size = 10, TextAnchor align = TextAnchor.UpperLeft,
         bool bestFit = false, float min = 10, float max = 40, HorizontalWrapMode wrap = HorizontalWrapMode.Wrap) =>

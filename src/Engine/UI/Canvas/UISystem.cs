@@ -52,9 +52,9 @@ internal sealed class UISystem : IDisposable
 
     private void Draw()
     {
-        var device = UIDrawing.Device;
-        if (device == null) return;
-        UIRenderer.Draw(SortedCanvases(), device);
+        var canvases = SortedCanvases();
+        if (canvases.Count == 0) return;
+        UIRenderer.Draw(canvases, UIDrawing.PainterFor(Engine));
     }
 
     public void Dispose()

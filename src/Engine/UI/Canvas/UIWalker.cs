@@ -42,7 +42,7 @@ internal static class UIWalker
         {
             var pad = mask!.padding * scale;
             var own = new Rect(screenRect.x + pad, screenRect.y + pad, MathF.Max(0, screenRect.width - 2 * pad), MathF.Max(0, screenRect.height - 2 * pad));
-            clip = clip is { } outer ? outer.Intersect(own) : own;
+            clip = clip is { } outer ? Rect.Intersect(outer, own) : own;
         }
         var ppu = scale * MathF.Abs(placement.Scale.Y);
         var node = new UINode(rt, placement, screenRect, alpha, blocks, clip, ppu, order++);

@@ -1,25 +1,24 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
-/// <summary>Where the UI draws: the painter the drawing backend installs, and font measures that work with or without one.</summary>
+/// <summary>Where the UI draws: the renderer's 2D canvas unless a painter is installed in its place.</summary>
 public static class UIDrawing
 {
-    private static IUIPainter? _device;
+    /// <summary>A painter that replaces the renderer's canvas (tools, tests); null draws through the renderer.</summary>
+    public static IUIPainter? Device { get; set; }
 
-    /// <summary>The painter the UI draws with; null draws nothing (layout and events still work).</summary>
-    public static IUIPainter? Device
-    {
-        get => _device;
-        set => _device = value;
-    }
+    public static IFontMetrics MetricsOf(Font font) => FontMetrics.Of(font);
 
-    /// <summary>The measures text layout uses: the painter's when there is one, else an estimate by script.</summary>
-    public static IFontMetrics MetricsOf(Font font)
+    internal static IUIPainter PainterFor(GameEngine engine)
     {
-        if (_device != null)
+        if (Device != null) return Device;
+        return engine.GetSystem(static e =>
         {
-            try { return _device.MetricsOf(font); }
-            catch (Exception e) { Log.Exception(e, "[UIDrawing.MetricsOf]"); }
-        }
-        return ApproximateFontMetrics.Instance;
+            var renderer = Renderer.Get(e);
+            // The window's device rasterises a fixed Latin set; the UI's own atlases cover every script of its fonts.
+            var text = renderer.Device is Platform.RaylibRenderDevice ? new Platform.RaylibFontAtlas() : null;
+            return new Canvas2DPainter(renderer.Canvas, text);
+        });
     }
 }

@@ -39,7 +39,7 @@ public readonly struct UIPlacement
             var r = LocalRect;
             var a = LocalToCanvas(r.min);
             var b = LocalToCanvas(r.max);
-            return Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+            return RectExtensions.Spanning(a, b);
         }
     }
 

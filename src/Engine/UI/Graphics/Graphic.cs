@@ -24,8 +24,6 @@ public abstract class Graphic : UIBehaviour, IHasColor
     /// <summary>A tint multiplied over <see cref="color"/> by widget transitions (button states).</summary>
     internal Color TransitionTint = Color.White;
 
-    public RectTransform rectTransform => (RectTransform)transform;
-
     public Canvas? canvas => rectTransform.canvas;
 
     /// <summary>The colour the graphic draws with, before canvas-group alpha.</summary>

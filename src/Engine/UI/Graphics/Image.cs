@@ -162,9 +162,9 @@ public class Image : Graphic, ILayoutElement
         for (var j = 0; j < 3; j++)
         for (var i = 0; i < 3; i++)
         {
-            var piece = Rect.MinMax(new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]));
+            var piece = Rect.MinMax(xs[i], ys[j], xs[i + 1], ys[j + 1]);
             if (piece.IsEmpty) continue;
-            var pieceUv = Rect.MinMax(new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1]));
+            var pieceUv = Rect.MinMax(us[i], vs[j], us[i + 1], vs[j + 1]);
             ctx.painter.DrawTexture(s.texture, piece, pieceUv, tint);
         }
     }

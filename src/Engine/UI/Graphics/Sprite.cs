@@ -8,18 +8,17 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(object texture, int textureWidth, int textureHeight, Rect? rect = null, Vector4 border = default, float pixelsPerUnit = 100f)
+    public Sprite(Texture2D texture, Rect? rect = null, Vector4 border = default, float pixelsPerUnit = 100f)
     {
         this.texture = texture;
-        this.textureWidth = Math.Max(1, textureWidth);
-        this.textureHeight = Math.Max(1, textureHeight);
+        textureWidth = Math.Max(1, texture.width);
+        textureHeight = Math.Max(1, texture.height);
         this.rect = rect ?? new Rect(0, 0, this.textureWidth, this.textureHeight);
         this.border = border;
         this.pixelsPerUnit = pixelsPerUnit > 0 ? pixelsPerUnit : 100f;
     }
 
-    /// <summary>The backend's texture object.</summary>
-    public object texture { get; }
+    public Texture2D texture { get; }
     public int textureWidth { get; }
     public int textureHeight { get; }
     /// <summary>The region in texels, origin at the texture's bottom-left.</summary>

@@ -3,6 +3,8 @@ namespace Engine.UI;
 /// <summary>Base of the UI components: the rect transform at hand and a place to reset per-copy state after cloning.</summary>
 public abstract class UIBehaviour : Behaviour
 {
+    public RectTransform rectTransform => (RectTransform)transform;
+
     internal override void OnCloned(Component original)
     {
         base.OnCloned(original);

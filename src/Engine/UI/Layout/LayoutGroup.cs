@@ -28,8 +28,6 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup, I
         set { _childAlignment = value; SetDirty(); }
     }
 
-    public RectTransform rectTransform => (RectTransform)transform;
-
     public virtual void CalculateLayoutInputHorizontal()
     {
         rectChildren.Clear();

@@ -35,7 +35,7 @@ public class Text : Graphic, ILayoutElement
     }
 
     public string text { get => _text; set => Set(ref _text, value ?? "", runs: true); }
-    public Font font { get => _font ?? Font.Default; set => Set(ref _font, value, runs: false); }
+    public Font font { get => _font ?? UIFonts.Default; set => Set(ref _font, value, runs: false); }
     public float fontSize { get => _fontSize; set => Set(ref _fontSize, MathF.Max(1, value), runs: false); }
     public FontStyle fontStyle { get => _fontStyle; set => Set(ref _fontStyle, value, runs: false); }
     public TextAnchor alignment { get => _alignment; set => Set(ref _alignment, value, runs: false); }

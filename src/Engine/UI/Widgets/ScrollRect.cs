@@ -68,7 +68,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     {
         if (eventData.button != PointerButton.Left || content == null) return;
         UpdateBounds();
-        _pointerStartLocal = viewport.ScreenToLocalPoint(eventData.position);
+        // From where the finger went down, so the content stays under it through the drag threshold.
+        _pointerStartLocal = viewport.ScreenToLocalPoint(eventData.pressPosition);
         _contentStartPosition = content.anchoredPosition;
         _dragging = true;
     }
@@ -262,7 +263,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         var cr = content.canvasRect;
         var a = vp.CanvasToLocal(cr.min);
         var b = vp.CanvasToLocal(cr.max);
-        return Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        return RectExtensions.Spanning(a, b);
     }
 
     /// <summary>How far content moved by <paramref name="delta"/> lies outside what the movement type allows.</summary>

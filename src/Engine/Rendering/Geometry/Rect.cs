@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>An axis-aligned rectangle: position of its minimum corner and its size (y up).</summary>
+/// <summary>An axis-aligned rectangle: x, y is the bottom-left corner (y grows upwards), as in screen and canvas space.</summary>
 public struct Rect : IEquatable<Rect>
 {
     public float x, y, width, height;
@@ -15,43 +15,42 @@ public struct Rect : IEquatable<Rect>
 
     public Rect(Vector2 position, Vector2 size) : this(position.X, position.Y, size.X, size.Y) { }
 
-    public static Rect MinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    public static Rect MinMax(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
 
     public readonly float xMin => x;
     public readonly float yMin => y;
     public readonly float xMax => x + width;
     public readonly float yMax => y + height;
-    public readonly Vector2 min => new(x, y);
-    public readonly Vector2 max => new(x + width, y + height);
     public readonly Vector2 position => new(x, y);
     public readonly Vector2 size => new(width, height);
     public readonly Vector2 center => new(x + width * 0.5f, y + height * 0.5f);
+    public readonly Vector2 min => new(x, y);
+    public readonly Vector2 max => new(x + width, y + height);
+    public readonly bool IsEmpty => !(width > 0f) || !(height > 0f);
 
-    /// <summary>Inclusive of the minimum edges, exclusive of the maximum ones, so touching rectangles never both claim a point.</summary>
     public readonly bool Contains(Vector2 p) => p.X >= x && p.X < x + width && p.Y >= y && p.Y < y + height;
 
     public readonly bool Overlaps(Rect o) => o.x < xMax && o.xMax > x && o.y < yMax && o.yMax > y;
 
-    /// <summary>The overlap of both; empty (zero size) where they do not meet.</summary>
-    public readonly Rect Intersect(Rect o)
+    /// <summary>The common part of two rectangles; empty (zero size) when they do not meet.</summary>
+    public static Rect Intersect(Rect a, Rect b)
     {
-        var x0 = MathF.Max(x, o.x);
-        var y0 = MathF.Max(y, o.y);
-        var x1 = MathF.Min(xMax, o.xMax);
-        var y1 = MathF.Min(yMax, o.yMax);
-        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        var x0 = MathF.Max(a.x, b.x);
+        var y0 = MathF.Max(a.y, b.y);
+        var x1 = MathF.Min(a.xMax, b.xMax);
+        var y1 = MathF.Min(a.yMax, b.yMax);
+        return new Rect(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
-    public readonly bool IsEmpty => width <= 0 || height <= 0;
+    /// <summary>Grows (or with a negative amount shrinks) every side.</summary>
+    public readonly Rect Inflate(float amount) => new(x - amount, y - amount, width + 2 * amount, height + 2 * amount);
 
-    /// <summary>The point at normalised coordinates (0,0 = min corner, 1,1 = max corner).</summary>
-    public readonly Vector2 PointAt(Vector2 normalized) => new(x + width * normalized.X, y + height * normalized.Y);
+    public static readonly Rect Unit = new(0, 0, 1, 1);
 
     public static bool operator ==(Rect a, Rect b) => a.Equals(b);
     public static bool operator !=(Rect a, Rect b) => !a.Equals(b);
     public readonly bool Equals(Rect o) => x == o.x && y == o.y && width == o.width && height == o.height;
     public override readonly bool Equals(object? obj) => obj is Rect r && Equals(r);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, width, height);
-    public override readonly string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"(x:{x:0.##}, y:{y:0.##}, w:{width:0.##}, h:{height:0.##})");
+    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"(x:{x:0.##}, y:{y:0.##}, width:{width:0.##}, height:{height:0.##})");
 }

@@ -1,12 +1,11 @@
-namespace Engine.UI;
+using Engine.UI;
 
-/// <summary>
-/// Estimated measures for when no font can be measured (headless without a drawing device): half
-/// the size for narrow characters, the full size for CJK, Hangul and full-width ones.
-/// </summary>
-public sealed class ApproximateFontMetrics : IFontMetrics
+namespace Engine.Tests.UI;
+
+/// <summary>Round-number measures so layout expectations can be worked out by hand: half the size for narrow characters, the full size for CJK, Hangul and full-width ones.</summary>
+internal sealed class FixedRatioMetrics : IFontMetrics
 {
-    public static readonly ApproximateFontMetrics Instance = new();
+    public static readonly FixedRatioMetrics Instance = new();
 
     public float Advance(int codepoint, float size)
     {
