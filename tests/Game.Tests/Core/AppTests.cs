@@ -21,9 +21,9 @@ public sealed class AppTests : IDisposable
 
     public AppTests()
     {
-        // Remote configuration stays out of these tests unless one asks for it.
-        DependencyCheck.Configure(null);
         _world = new StartupWorld();
+        // Remote configuration stays out of these tests.
+        DependencyCheck.Configure(null);
     }
 
     public void Dispose() => _world.Dispose();
