@@ -7,7 +7,7 @@ namespace Game.Tests.BuildTools;
 public sealed class BuildSettingTests : IDisposable
 {
     private static readonly string[] Variables =
-        [BuildSetting.ENV_DATA_SERVER_URL, BuildSetting.ENV_ATTRIBUTION_KEY, BuildSetting.ENV_ATTRIBUTION_KEY_IOS, BuildSetting.ENV_ATTRIBUTION_KEY_AOS];
+        [BuildSetting.ENV_DATA_SERVER_URL, BuildSetting.ENV_ATTRIBUTION_KEY, BuildSetting.ENV_ATTRIBUTION_KEY_IOS, BuildSetting.ENV_ATTRIBUTION_KEY_AOS, BuildSetting.ENV_REMOTE_CONFIG_URL];
 
     private readonly LogCapture _logs = new();
 
@@ -32,6 +32,7 @@ public sealed class BuildSettingTests : IDisposable
     {
         Assert.True(BuildSetting.IS_DEV);
         Assert.Equal("", BuildSetting.DATA_SERVER_URL);
+        Assert.Equal("", BuildSetting.REMOTE_CONFIG_URL);
         Assert.False(string.IsNullOrWhiteSpace(BuildSetting.CODE));
         Assert.False(string.IsNullOrWhiteSpace(BuildSetting.DEVELOPER));
         Assert.All(Tokens(), token => Assert.True(token.Length > 1));
@@ -44,9 +45,10 @@ public sealed class BuildSettingTests : IDisposable
     [InlineData(BuildSetting.ENV_ATTRIBUTION_KEY, 1)]
     [InlineData(BuildSetting.ENV_ATTRIBUTION_KEY_IOS, 2)]
     [InlineData(BuildSetting.ENV_ATTRIBUTION_KEY_AOS, 3)]
+    [InlineData(BuildSetting.ENV_REMOTE_CONFIG_URL, 4)]
     public void TheEnvironmentReplacesAddressAndTokensAndNothingIsLogged(string variable, int accessor)
     {
-        Func<string>[] read = [() => BuildSetting.DATA_SERVER_URL, () => BuildSetting.ATTRIBUTION_KEY, () => BuildSetting.ATTRIBUTION_KEY_IOS, () => BuildSetting.ATTRIBUTION_KEY_AOS];
+        Func<string>[] read = [() => BuildSetting.DATA_SERVER_URL, () => BuildSetting.ATTRIBUTION_KEY, () => BuildSetting.ATTRIBUTION_KEY_IOS, () => BuildSetting.ATTRIBUTION_KEY_AOS, () => BuildSetting.REMOTE_CONFIG_URL];
         var asAuthored = read[accessor]();
         var code = BuildSetting.CODE;
 

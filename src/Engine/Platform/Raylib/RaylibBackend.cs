@@ -1,11 +1,16 @@
 using System.Numerics;
+using Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Engine.Platform;
 
-/// <summary>The desktop window through raylib: a resizable portrait window, mouse as the finger, keyboard, clipboard, screenshots.</summary>
-public sealed class RaylibBackend : IPlatformBackend
+/// <summary>
+/// The desktop window through raylib: a resizable window showing the portrait game area
+/// letterboxed (centred, bars around, never stretched), mouse as the finger, keyboard, clipboard,
+/// screenshots. Sizes and the pointer are those of the game area (origin at its bottom-left).
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
 {
     private string? _screenshotPath;
     private bool _open;
@@ -33,8 +38,11 @@ public sealed class RaylibBackend : IPlatformBackend
     public bool? LastScreenshotWritten { get; private set; }
 
     public bool IsHeadless => false;
-    public int Width => _open ? Raylib.GetScreenWidth() : 0;
-    public int Height => _open ? Raylib.GetScreenHeight() : 0;
+    /// <summary>The game area, not the window: what Screen.width/height report.</summary>
+    public int Width => _open ? RaylibScreen.GameArea().width : 0;
+    public int Height => _open ? RaylibScreen.GameArea().height : 0;
+
+    public IRenderDevice CreateRenderDevice() => new RaylibRenderDevice();
     public bool CloseRequested => !_open || Raylib.WindowShouldClose();
     public bool IsFocused => !_open || Raylib.IsWindowFocused();
 
@@ -45,8 +53,7 @@ public sealed class RaylibBackend : IPlatformBackend
         var delta = (float)(now - _lastFrame);
         _lastFrame = now;
         if (!_open) return delta;
-        var m = Raylib.GetMousePosition();
-        input.SetDevicePointer(new Vector2(m.X, Height - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetDevicePointer(RaylibScreen.WindowToGame(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetDeviceScroll(Raylib.GetMouseWheelMoveV());
         foreach (var (key, rl) in RaylibKeys.Map) input.SetDeviceKey(key, Raylib.IsKeyDown(rl));
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -64,6 +71,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public void EndDraw()
     {
         if (!_open) return;
+        DrawBars();
         var line = StatsLine?.Invoke();
         if (!string.IsNullOrEmpty(line))
         {
@@ -72,6 +80,18 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         if (_screenshotPath != null) WriteScreenshot(_screenshotPath);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Covers whatever lies outside the game area.</summary>
+    private static void DrawBars()
+    {
+        var a = RaylibScreen.GameArea();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var bar = RlColor.Black;
+        if (a.x > 0) Raylib.DrawRectangle(0, 0, a.x, h, bar);
+        if (a.xMax < w) Raylib.DrawRectangle(a.xMax, 0, w - a.xMax, h, bar);
+        if (a.y > 0) Raylib.DrawRectangle(0, 0, w, a.y, bar);
+        if (a.yMax < h) Raylib.DrawRectangle(0, a.yMax, w, h - a.yMax, bar);
     }
 
     public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Uncapped ? 0 : Math.Max(0, fps));
@@ -89,11 +109,7 @@ public sealed class RaylibBackend : IPlatformBackend
         try
         {
             Rlgl.DrawRenderBatchActive();
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var image = Raylib.LoadImageFromScreen();
-            LastScreenshotWritten = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
+            LastScreenshotWritten = CaptureWindow(path);
             if (LastScreenshotWritten != true) Log.Error($"[RaylibBackend.Screenshot] could not write '{path}'");
         }
         catch (Exception e)
@@ -101,6 +117,20 @@ public sealed class RaylibBackend : IPlatformBackend
             LastScreenshotWritten = false;
             Log.Exception(e, "[RaylibBackend.Screenshot]");
         }
+    }
+
+    /// <summary>The whole window (bars included) as an opaque PNG, through the engine's own encoder.</summary>
+    private static unsafe bool CaptureWindow(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+            var rgba = new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            for (var i = 3; i < rgba.Length; i += 4) rgba[i] = 255;
+            return PngEncoder.TryWrite(path, image.Width, image.Height, rgba);
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 
     public string GetClipboardText() => _open ? Raylib.GetClipboardText_() ?? "" : "";

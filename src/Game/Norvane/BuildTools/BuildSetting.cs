@@ -6,7 +6,8 @@ namespace Norvane.BuildTools;
 
 /// <summary>
 /// Per-build settings, read once from the resource "Norvane/BuildSetting" on first use. The data-server
-/// address and the attribution tokens can be replaced per deployment through environment variables.
+/// and remote-configuration addresses and the attribution tokens can be replaced per deployment through
+/// environment variables.
 /// Tokens are secrets of the build: nothing here logs a value.
 /// </summary>
 public sealed class BuildSetting
@@ -18,6 +19,7 @@ public sealed class BuildSetting
     public const string ENV_ATTRIBUTION_KEY = "PLAYGROUND_ATTRIBUTION_KEY";
     public const string ENV_ATTRIBUTION_KEY_IOS = "PLAYGROUND_ATTRIBUTION_KEY_IOS";
     public const string ENV_ATTRIBUTION_KEY_AOS = "PLAYGROUND_ATTRIBUTION_KEY_AOS";
+    public const string ENV_REMOTE_CONFIG_URL = "PLAYGROUND_REMOTE_CONFIG_URL";
 
     private static BuildSetting? _instance;
 
@@ -28,6 +30,7 @@ public sealed class BuildSetting
     private string _attribution_ios = "";
     private string _attribution_aos = "";
     private string _developer = "";
+    private string _remote_config_url = "";
 
     /// <summary>Developer build.</summary>
     public static bool IS_DEV => Instance._dev;
@@ -50,24 +53,34 @@ public sealed class BuildSetting
     /// <summary>Developer's label for the developer reporter.</summary>
     public static string DEVELOPER => Instance._developer;
 
+    /// <summary>Address of the remote-configuration document (a JSON object of key → text); empty for none.</summary>
+    public static string REMOTE_CONFIG_URL => Instance._remote_config_url;
+
     private static BuildSetting Instance => _instance ??= Load();
 
     /// <summary>Drops the loaded settings so the next access reads them again (tests change the environment).</summary>
     internal static void Reload() => _instance = null;
 
+    /// <summary>Uses the given asset text instead of the built-in one, environment overrides included (tests build other kinds of build).</summary>
+    internal static void LoadFrom(string text) => _instance = Load(text);
+
     private static BuildSetting Load()
     {
-        var setting = new BuildSetting();
         Resources.RegisterAssembly(typeof(BuildSetting).Assembly);
         var text = Resources.LoadText(RESOURCE_PATH);
-        if (text == null)
-            Log.Error($"[BuildSetting.Load] the resource \"{RESOURCE_PATH}\" is missing; release defaults are used.");
-        else
-            setting.Read(text);
+        if (text == null) Log.Error($"[BuildSetting.Load] the resource \"{RESOURCE_PATH}\" is missing; release defaults are used.");
+        return Load(text);
+    }
+
+    private static BuildSetting Load(string? text)
+    {
+        var setting = new BuildSetting();
+        if (text != null) setting.Read(text);
         setting._url = FromEnvironment(ENV_DATA_SERVER_URL, setting._url);
         setting._attribution = FromEnvironment(ENV_ATTRIBUTION_KEY, setting._attribution);
         setting._attribution_ios = FromEnvironment(ENV_ATTRIBUTION_KEY_IOS, setting._attribution_ios);
         setting._attribution_aos = FromEnvironment(ENV_ATTRIBUTION_KEY_AOS, setting._attribution_aos);
+        setting._remote_config_url = FromEnvironment(ENV_REMOTE_CONFIG_URL, setting._remote_config_url);
         return setting;
     }
 
@@ -88,6 +101,7 @@ public sealed class BuildSetting
         _attribution_ios = JsonValues.ToText(JsonValues.Member(root, nameof(_attribution_ios)));
         _attribution_aos = JsonValues.ToText(JsonValues.Member(root, nameof(_attribution_aos)));
         _developer = JsonValues.ToText(JsonValues.Member(root, nameof(_developer)));
+        _remote_config_url = JsonValues.ToText(JsonValues.Member(root, nameof(_remote_config_url)));
     }
 
     private static string FromEnvironment(string variable, string fallback)

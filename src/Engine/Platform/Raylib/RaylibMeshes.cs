@@ -1,0 +1,99 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Engine.Platform;
+
+/// <summary>GPU copies of engine meshes: uploaded on first draw and again only after the mesh's Version moved.</summary>
+internal sealed class RaylibMeshes : IDisposable
+{
+    private sealed class Gpu
+    {
+        public RlMesh Mesh;
+        public int Version;
+        public RaylibMeshes? Owner;
+        public bool Broken;
+    }
+
+    private readonly HashSet<Engine.Mesh> _uploaded = new();
+
+    public int Uploads { get; private set; }
+
+    /// <summary>The uploaded mesh, or false for a mesh that cannot be drawn (logged once per version).</summary>
+    public bool TryGet(Engine.Mesh mesh, out RlMesh gpu)
+    {
+        if (mesh.DeviceHandle is Gpu g && g.Owner == this && g.Version == mesh.Version)
+        {
+            gpu = g.Mesh;
+            return !g.Broken;
+        }
+        if (mesh.DeviceHandle is Gpu stale && stale.Owner == this) Unload(mesh, stale);
+        var fresh = new Gpu { Owner = this, Version = mesh.Version };
+        mesh.DeviceHandle = fresh;
+        mesh.DeviceRelease = m => { if (m.DeviceHandle is Gpu h && h.Owner == this) Unload(m, h); };
+        _uploaded.Add(mesh);
+        var problem = mesh.Validate();
+        if (problem != null)
+        {
+            fresh.Broken = true;
+            Log.Error($"[RaylibMeshes] cannot draw mesh '{mesh.name}': {problem}");
+            gpu = default;
+            return false;
+        }
+        fresh.Mesh = Upload(mesh);
+        Uploads++;
+        gpu = fresh.Mesh;
+        return true;
+    }
+
+    private static unsafe RlMesh Upload(Engine.Mesh src)
+    {
+        var n = src.vertices.Length;
+        var m = new RlMesh(n, src.triangles.Length / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        src.vertices.AsSpan().CopyTo(m.VerticesAs<Vector3>());
+        var normals = m.NormalsAs<Vector3>();
+        if (src.normals.Length == n) src.normals.AsSpan().CopyTo(normals);
+        else normals.Fill(Vector3.UnitY);
+        var uvs = m.TexCoordsAs<Vector2>();
+        if (src.uv.Length == n) src.uv.AsSpan().CopyTo(uvs);
+        else uvs.Clear();
+        var idx = m.IndicesAs<ushort>();
+        for (var i = 0; i < src.triangles.Length; i++) idx[i] = (ushort)src.triangles[i];
+        if (src.colors.Length == n)
+        {
+            m.AllocColors();
+            var c = m.ColorsAs<byte>();
+            for (var i = 0; i < n; i++)
+            {
+                var (r, g, b, a) = src.colors[i].ToBytes();
+                c[i * 4] = r; c[i * 4 + 1] = g; c[i * 4 + 2] = b; c[i * 4 + 3] = a;
+            }
+        }
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private void Unload(Engine.Mesh mesh, Gpu g)
+    {
+        if (!g.Broken) Raylib.UnloadMesh(g.Mesh);
+        g.Broken = true;
+        g.Owner = null;
+        if (mesh.DeviceHandle == g)
+        {
+            mesh.DeviceHandle = null;
+            mesh.DeviceRelease = null;
+        }
+        _uploaded.Remove(mesh);
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _uploaded.ToArray())
+            if (mesh.DeviceHandle is Gpu g && g.Owner == this) Unload(mesh, g);
+        _uploaded.Clear();
+    }
+}

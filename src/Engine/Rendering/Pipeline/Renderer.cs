@@ -1,0 +1,302 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine;
+
+/// <summary>
+/// The engine's renderer system (one per engine: <see cref="Get"/>). In the Draw phase it draws
+/// every enabled camera (render-texture cameras first, then by depth): opaque meshes batched by
+/// material and mesh, blob shadows, then transparent meshes far to near; then the 2D layer
+/// (<see cref="Canvas"/>, the UI) on top. Headless it drives a <see cref="RecordingDevice"/>.
+/// </summary>
+public sealed partial class Renderer : IDisposable
+{
+    /// <summary>Draw-phase order of the 3D pass; 2D drawing hooks in after it and before <see cref="EndOrder"/>.</summary>
+    public const int SceneOrder = -1000;
+    public const int EndOrder = 1_000_000;
+
+    private readonly GameEngine _engine;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<(int order, Action<Canvas2D> draw)> _overlays = new();
+    private readonly List<DrawList.Item> _queued = new();
+    private readonly DrawList _opaque = new();
+    private readonly DrawList _transparent = new();
+    private readonly IDisposable _sceneHook, _endHook;
+    private Camera[] _cameraOrder = Array.Empty<Camera>();
+    private bool _camerasChanged;
+    private bool _frameOpen;
+
+    private Renderer(GameEngine engine)
+    {
+        _engine = engine;
+        Device = engine.Backend is IRenderDeviceSource source ? source.CreateRenderDevice() : new RecordingDevice(engine.Backend.Width, engine.Backend.Height);
+        Canvas = new Canvas2D(() => Device);
+        RenderSettings.Reset();
+        _sceneHook = engine.AddHook(LoopPhase.Draw, DrawScene, SceneOrder);
+        _endHook = engine.AddHook(LoopPhase.Draw, EndFrame, EndOrder);
+    }
+
+    /// <summary>The engine's renderer, made on first request.</summary>
+    public static Renderer Get(GameEngine engine) => engine.GetSystem(static e => new Renderer(e));
+
+    /// <summary>The running engine's renderer (made if needed), or null without an engine.</summary>
+    public static Renderer? Current => ForCurrentEngine();
+
+    internal static Renderer? ForCurrentEngine(bool create = true)
+    {
+        var e = GameEngine.Current;
+        if (e == null) return null;
+        return create ? Get(e) : e.FindSystem<Renderer>();
+    }
+
+    public IRenderDevice Device { get; }
+
+    /// <summary>The 2D layer over the scene, in canvas units (the UI draws here).</summary>
+    public Canvas2D Canvas { get; }
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderStats Stats { get; private set; }
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in _cameras)
+            {
+                if (c.targetTexture != null) continue;
+                if (c.CompareTag("MainCamera")) return c;
+                if (best == null || c.depth < best.depth) best = c;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>
+    /// Adds a 2D drawing step run every frame after the 3D scene, lower order first. Dispose the
+    /// handle to remove it. (Systems may instead hook LoopPhase.Draw between <see cref="SceneOrder"/> and <see cref="EndOrder"/>.)
+    /// </summary>
+    public IDisposable AddOverlay(Action<Canvas2D> draw, int order = 0)
+    {
+        var entry = (order, draw);
+        var at = _overlays.FindIndex(o => o.order > order);
+        if (at < 0) _overlays.Add(entry);
+        else _overlays.Insert(at, entry);
+        return new Handle(() => _overlays.Remove(entry));
+    }
+
+    /// <summary>Draws a mesh in this frame only, through every camera that sees the layer (particles, gizmos).</summary>
+    public void DrawMesh(Mesh mesh, Material material, in Matrix4x4 world)
+    {
+        if (mesh == null || material == null) return;
+        _queued.Add(new DrawList.Item { Mesh = mesh, Material = material, World = world });
+    }
+
+    internal void Add(MeshRenderer r)
+    {
+        if (r._slot >= 0) return;
+        r._slot = _renderers.Count;
+        _renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        var slot = r._slot;
+        if (slot < 0 || slot >= _renderers.Count || _renderers[slot] != r) return;
+        var last = _renderers.Count - 1;
+        _renderers[slot] = _renderers[last];
+        _renderers[slot]._slot = slot;
+        _renderers.RemoveAt(last);
+        r._slot = -1;
+    }
+
+    internal void Add(Camera c)
+    {
+        if (_cameras.Contains(c)) return;
+        _cameras.Add(c);
+        _camerasChanged = true;
+    }
+
+    internal void Remove(Camera c) => _camerasChanged |= _cameras.Remove(c);
+
+    internal void Add(Light l)
+    {
+        if (!_lights.Contains(l)) _lights.Add(l);
+    }
+
+    internal void Remove(Light l) => _lights.Remove(l);
+
+    private void DrawScene()
+    {
+        if (Device is RecordingDevice rec)
+        {
+            rec.Width = _engine.Backend.Width;
+            rec.Height = _engine.Backend.Height;
+        }
+        Device.BeginFrame();
+        _frameOpen = true;
+        var stats = new RenderStats();
+        var lighting = CurrentLighting();
+        foreach (var cam in OrderedCameras())
+        {
+            if (!cam.isActiveAndEnabled) continue;
+            DrawCamera(cam, lighting, ref stats);
+        }
+        _queued.Clear();
+        Stats = stats;
+
+        Canvas.BeginFrame();
+        foreach (var (_, draw) in _overlays.ToArray())
+        {
+            try { draw(Canvas); }
+            catch (Exception e) { Log.Exception(e, "[Renderer] overlay"); }
+        }
+    }
+
+    private void EndFrame()
+    {
+        if (!_frameOpen) return;
+        _frameOpen = false;
+        Device.EndFrame();
+    }
+
+    private Camera[] OrderedCameras()
+    {
+        if (_camerasChanged || _cameraOrder.Length != _cameras.Count)
+        {
+            _cameraOrder = _cameras.ToArray();
+            _camerasChanged = false;
+        }
+        // Render-texture cameras first so screen cameras can show their pictures; then by depth.
+        Array.Sort(_cameraOrder, static (a, b) =>
+        {
+            var ta = a.targetTexture != null ? 0 : 1;
+            var tb = b.targetTexture != null ? 0 : 1;
+            return ta != tb ? ta.CompareTo(tb) : a.depth.CompareTo(b.depth);
+        });
+        return _cameraOrder;
+    }
+
+    private LightingState CurrentLighting()
+    {
+        var l = LightingState.Default;
+        Light? sun = null;
+        foreach (var light in _lights)
+            if (light.isActiveAndEnabled && (sun == null || light.intensity > sun.intensity)) sun = light;
+        if (sun != null)
+        {
+            l.Direction = Vector3.Normalize(sun.transform.forward);
+            l.LightColor = sun.color * sun.intensity;
+        }
+        l.Ambient = RenderSettings.ambientLight;
+        l.Fog = RenderSettings.fog;
+        l.FogColor = RenderSettings.fogColor;
+        l.FogStart = RenderSettings.fogStartDistance;
+        l.FogEnd = RenderSettings.fogEndDistance;
+        return l;
+    }
+
+    private void DrawCamera(Camera cam, in LightingState lighting, ref RenderStats stats)
+    {
+        var state = cam.State();
+        var frustum = Frustum.From(state.View * state.Projection);
+        _opaque.Clear();
+        _transparent.Clear();
+        var eye = state.Position;
+        var mask = cam.cullingMask;
+
+        foreach (var r in _renderers)
+        {
+            if (!r.visible || r.material is not { } mat || r.mesh is not { } mesh) continue;
+            if ((mask & (1 << r.gameObject.layer)) == 0) continue;
+            ref readonly var world = ref r.WorldMatrix;
+            if (!Consider(mesh, mat, world, frustum, eye)) stats.Culled++;
+        }
+        foreach (var q in _queued)
+            if (!Consider(q.Mesh, q.Material, q.World, frustum, eye)) stats.Culled++;
+        CollectShadows(frustum, eye);
+
+        _opaque.Sort();
+        _transparent.Sort();
+        Device.BeginCamera(state);
+        Device.SetLighting(lighting);
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            ref var it = ref _opaque.At(i);
+            Device.DrawMesh(it.Mesh, it.Material, it.World);
+        }
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            ref var it = ref _transparent.At(i);
+            Device.DrawMesh(it.Mesh, it.Material, it.World);
+        }
+        Device.EndCamera();
+        stats.Cameras++;
+        stats.DrawCalls += _opaque.Count + _transparent.Count;
+        stats.Opaque += _opaque.Count;
+        stats.Transparent += _transparent.Count;
+    }
+
+    /// <summary>Queues a mesh for this camera unless it lies outside the view; false when culled.</summary>
+    private bool Consider(Mesh mesh, Material mat, in Matrix4x4 world, in Frustum frustum, Vector3 eye)
+    {
+        if (mesh.IsDisposed || mesh.vertexCount == 0) return true;
+        var centre = Vector3.Transform(mesh.boundsCenter, world);
+        var radius = BoundingRadius(mesh, world);
+        if (!frustum.Intersects(centre, radius)) return false;
+        if (mat.IsTransparent)
+        {
+            // Far to near; equal distances keep the material's queue order.
+            var d = Vector3.DistanceSquared(centre, eye);
+            var key = -((long)BitConverter.SingleToInt32Bits(d) << 8) + Math.Clamp(mat.renderQueue, -127, 127);
+            _transparent.Add(mesh, mat, world, key);
+        }
+        else
+        {
+            _opaque.Add(mesh, mat, world, ((long)mat.Id << 32) | (uint)mesh.Id);
+        }
+        return true;
+    }
+
+    private static float BoundingRadius(Mesh mesh, in Matrix4x4 world)
+    {
+        var half = (mesh.boundsMax - mesh.boundsMin) * 0.5f;
+        var sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        var sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        var sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        return half.Length() * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+    }
+
+    public void Dispose()
+    {
+        _sceneHook.Dispose();
+        _endHook.Dispose();
+        try { Device.Dispose(); }
+        catch (Exception e) { Log.Exception(e, "[Renderer.Dispose] device"); }
+    }
+
+    private sealed class Handle(Action dispose) : IDisposable
+    {
+        private Action? _dispose = dispose;
+
+        public void Dispose()
+        {
+            _dispose?.Invoke();
+            _dispose = null;
+        }
+    }
+}
+
+/// <summary>Counts from the last drawn frame.</summary>
+public struct RenderStats
+{
+    public int Cameras;
+    public int DrawCalls;
+    public int Opaque;
+    public int Transparent;
+    public int Culled;
+}
