@@ -103,10 +103,10 @@ public class ScrollRectTests
         Assert.Contains("Row 4", texts);
         Assert.DoesNotContain("Row 5", texts);
         Assert.DoesNotContain("Row 19", texts);
-        var viewport = ui.Root.Find("List/Viewport") as RectTransform;
+        var viewport = (RectTransform)ui.Root.Find("List/Viewport")!;
         var clip = device.Texts.First(t => t.Text == "Row 0").Clip;
         Assert.NotNull(clip);
-        Assert.Equal(viewport!.canvasRect.x, clip!.Value.x, 1); // the device works in reference canvas units, which this canvas shares
+        Assert.Equal(viewport.canvasRect.x, clip!.Value.x, 1); // the device works in reference canvas units, which this canvas shares
         Assert.Equal(viewport.canvasRect.height, clip.Value.height, 1);
     }
 }
