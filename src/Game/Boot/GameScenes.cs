@@ -13,5 +13,6 @@ public static class GameScenes
         var scenes = engine.Scenes;
         scenes.Register("Start", () => new StartScene(), 0);
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
+        scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
     }
 }

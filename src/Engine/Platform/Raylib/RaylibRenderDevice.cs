@@ -233,8 +233,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
         var origin = ToWindowPoint(topLeft);
         var pen = origin;
         var line = font.lineHeight * px;
-        // raylib places a glyph from the top of its line box, using the font's own ascent like ours.
-        var drawSize = font.Data == null ? px * 0.8f : px;
+        // raylib sizes a face by ascent + descent (not the em) and places glyphs from the top of
+        // that box, so this size puts its glyphs exactly on our metrics.
+        var drawSize = font.Data == null ? px * 0.8f : px * (font.ascent + font.descent);
         foreach (var rune in text.EnumerateRunes())
         {
             var cp = rune.Value;
