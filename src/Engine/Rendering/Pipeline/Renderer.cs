@@ -33,7 +33,6 @@ public sealed partial class Renderer : IDisposable
         _engine = engine;
         Device = engine.Backend is IRenderDeviceSource source ? source.CreateRenderDevice() : new RecordingDevice(engine.Backend.Width, engine.Backend.Height);
         Canvas = new Canvas2D(() => Device);
-        RenderSettings.Reset();
         _sceneHook = engine.AddHook(LoopPhase.Draw, DrawScene, SceneOrder);
         _endHook = engine.AddHook(LoopPhase.Draw, EndFrame, EndOrder);
     }
@@ -52,6 +51,9 @@ public sealed partial class Renderer : IDisposable
     }
 
     public IRenderDevice Device { get; }
+
+    /// <summary>Ambient light and fog for this engine (also reachable as <see cref="RenderSettings"/>).</summary>
+    public EnvironmentSettings Environment { get; } = new();
 
     /// <summary>The 2D layer over the scene, in canvas units (the UI draws here).</summary>
     public Canvas2D Canvas { get; }
@@ -190,13 +192,14 @@ public sealed partial class Renderer : IDisposable
         if (sun != null)
         {
             l.Direction = Vector3.Normalize(sun.transform.forward);
-            l.LightColor = sun.color * sun.intensity;
+            l.LightColor = (sun.color * sun.intensity).WithAlpha(1f);
         }
-        l.Ambient = RenderSettings.ambientLight;
-        l.Fog = RenderSettings.fog;
-        l.FogColor = RenderSettings.fogColor;
-        l.FogStart = RenderSettings.fogStartDistance;
-        l.FogEnd = RenderSettings.fogEndDistance;
+        var env = Environment;
+        l.Ambient = env.Ambient;
+        l.Fog = env.Fog;
+        l.FogColor = env.FogColor;
+        l.FogStart = env.FogStart;
+        l.FogEnd = env.FogEnd;
         return l;
     }
 
