@@ -14,5 +14,6 @@ public static class GameScenes
         scenes.Register("Start", () => new StartScene(), 0);
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
         scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
+        scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
     }
 }

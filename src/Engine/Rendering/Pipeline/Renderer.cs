@@ -21,6 +21,7 @@ public sealed partial class Renderer : IDisposable
     private readonly List<Light> _lights = new();
     private readonly List<(int order, Action<Canvas2D> draw)> _overlays = new();
     private readonly List<DrawList.Item> _queued = new();
+    private Action<Canvas2D>[] _overlayRun = new Action<Canvas2D>[8];
     private readonly DrawList _opaque = new();
     private readonly DrawList _transparent = new();
     private readonly IDisposable _sceneHook, _endHook;
@@ -152,11 +153,23 @@ public sealed partial class Renderer : IDisposable
         Stats = stats;
 
         Canvas.BeginFrame();
-        foreach (var (_, draw) in _overlays.ToArray())
+        // A snapshot, since an overlay may add or remove overlays; the buffer is reused.
+        var count = _overlays.Count;
+        if (_overlayRun.Length < count) _overlayRun = new Action<Canvas2D>[Math.Max(count, _overlayRun.Length * 2)];
+        for (var i = 0; i < count; i++) _overlayRun[i] = _overlays[i].draw;
+        for (var i = 0; i < count; i++)
         {
-            try { draw(Canvas); }
+            try { _overlayRun[i](Canvas); }
             catch (Exception e) { Log.Exception(e, "[Renderer] overlay"); }
         }
+        Array.Clear(_overlayRun, 0, count);
+    }
+
+    /// <summary>One frame's drawing outside the loop (allocation and cost checks).</summary>
+    internal void DrawFrameForTests()
+    {
+        DrawScene();
+        EndFrame();
     }
 
     private void EndFrame()
