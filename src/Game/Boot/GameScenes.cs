@@ -13,6 +13,8 @@ public static class GameScenes
         var scenes = engine.Scenes;
         scenes.Register("Start", () => new StartScene(), 0);
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
+        scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
+        scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
         scenes.Register(Engine.UI.UIShowcaseScene.SceneName, () => new Engine.UI.UIShowcaseScene());
     }
 }
