@@ -16,5 +16,8 @@ public static class GameScenes
         scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
         scenes.Register(Loading.SCENE_NAME, () => new LoadingScene());
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
+        scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
+        scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
+        scenes.Register(Engine.UI.UIShowcaseScene.SceneName, () => new Engine.UI.UIShowcaseScene());
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -18,6 +20,8 @@ internal sealed class UISystem : IDisposable
     {
         Engine = engine;
         EventSystem.For(engine);
+        // The renderer starts and ends the device's frame around the UI's draw hook; made now, it is ready for the first frame.
+        Renderer.Get(engine);
         _hooks.Add(engine.AddHook(LoopPhase.PreDraw, LayoutRebuilder.RebuildDirty, DrawOrder));
         _hooks.Add(engine.AddHook(LoopPhase.Draw, Draw, DrawOrder));
     }

@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// <summary>Text drawing that bypasses the renderer's device, given game-area pixels (bottom-left origin).</summary>
 internal interface ICanvasTextDrawer
 {
-    void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color);
+    void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color, bool italic);
 }
 
 /// <summary>
@@ -49,7 +49,7 @@ internal sealed class Canvas2DPainter : IUIPainter, IDisposable
 
     public void DrawText(Font font, string text, Vector2 topLeft, float pixelSize, Color color, bool italic)
     {
-        if (_text != null) _text.DrawText(font, text, topLeft, pixelSize, color);
+        if (_text != null) _text.DrawText(font, text, topLeft, pixelSize, color, italic);
         else _canvas.DrawText(text, topLeft / Ppu, pixelSize / Ppu, color, font);
     }
 

@@ -74,13 +74,14 @@ public static class TextLayout
         var dropped = 0;
         if (s.verticalOverflow == VerticalWrapMode.Truncate)
         {
-            while (lines.Count > 0 && lines[^1].top + lines[^1].height > s.height + 0.01f)
+            // The first line always shows: a box a little too low for its text should not go blank.
+            while (lines.Count > 1 && lines[^1].top + lines[^1].height > s.height + 0.01f)
             {
                 lines.RemoveAt(lines.Count - 1);
                 dropped++;
             }
         }
-        var fits = dropped == 0 && totalHeight <= s.height + 0.01f && (wrap || fitsWidth);
+        var fits = totalHeight <= s.height + 0.01f && (wrap || fitsWidth);
         var shownHeight = lines.Count > 0 ? lines[^1].top + lines[^1].height : 0;
         Align(lines, s, shownHeight);
         return new TextLayoutResult(lines, size, widest, totalHeight, fits, dropped);

@@ -14,6 +14,24 @@ public static class DefaultControls
     public static readonly Color AccentColor = Color.Hex("#4C8DFF");
     public static readonly Color TextDark = Color.Hex("#20242E");
 
+    private static readonly Lazy<Sprite> Disc = new(() => new Sprite(MakeDisc(128)));
+
+    /// <summary>A white disc with smooth edges: round knobs, badges and radial fills that stay round.</summary>
+    public static Sprite CircleSprite => Disc.Value;
+
+    private static Texture2D MakeDisc(int size)
+    {
+        var pixels = new Color[size * size];
+        var r = size * 0.5f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+            pixels[y * size + x] = new Color(1, 1, 1, Mathf.Clamp01(r - d));
+        }
+        return Texture2D.Create(size, size, pixels, "UI Disc");
+    }
+
     /// <summary>A root canvas with a scaler for the 1080 × 1920 reference, matching width (0) or height (1).</summary>
     public static Canvas CreateCanvas(string name = "Canvas", int sortingOrder = 0, float matchWidthOrHeight = 0f)
     {
