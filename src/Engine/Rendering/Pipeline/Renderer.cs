@@ -235,6 +235,7 @@ public sealed partial class Renderer : IDisposable
         foreach (var q in _queued)
             if (!Consider(q.Mesh, q.Material, q.World, frustum, eye)) stats.Culled++;
         CollectShadows(frustum, eye);
+        CollectSprites(cam, frustum, eye, ref stats);
 
         _opaque.Sort();
         _transparent.Sort();
