@@ -59,7 +59,8 @@ public sealed class SpriteRenderer : Behaviour, IHasColor
             BillboardMode.Upright => UprightFacing(cameraRotation),
             _ => t.rotation,
         };
-        var shift = new Vector3((0.5f - pivot.X) * size.X, (0.5f - pivot.Y) * size.Y, 0f);
+        // In the unit quad, before it is scaled to size.
+        var shift = new Vector3(0.5f - pivot.X, 0.5f - pivot.Y, 0f);
         return Matrix4x4.CreateTranslation(shift) * Matrix4x4.CreateScale(size.X * scale.X, size.Y * scale.Y, 1f) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(t.position);
     }
 
