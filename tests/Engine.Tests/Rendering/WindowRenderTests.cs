@@ -85,4 +85,38 @@ public sealed class WindowRenderTests
         engine.RunFrames(2);
         Assert.Equal(new Vector3(20, 30, 0), Input.mousePosition);
     }
+
+    [WindowFact]
+    public void GpuCopiesOfMeshesTheGameDroppedAreFreed()
+    {
+        var backend = new RaylibBackend(270, 480, "window test", uncapped: true);
+        using var engine = new GameEngine(backend, new EngineOptions { InMemorySettings = true });
+        var renderer = Renderer.Get(engine);
+        engine.Scenes.Register("W", () => new DelegateScene(_ =>
+        {
+            var cam = new GameObject("cam");
+            cam.transform.position = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>();
+        }), 0);
+        engine.LoadScene("W");
+        engine.RunFrames(1);
+        DrawThrowawayMeshes(renderer, 25);
+        engine.RunFrames(1);
+        var device = (RaylibRenderDevice)renderer.Device;
+        Assert.True(device.UploadedMeshes >= 25);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.True(device.Sweep() >= 25);
+        Assert.Equal(0, device.UploadedMeshes);
+        engine.RunFrames(1);
+    }
+
+    // Separate so no local keeps the meshes alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DrawThrowawayMeshes(Renderer renderer, int count)
+    {
+        var mat = new Material(Color.White);
+        for (var i = 0; i < count; i++) renderer.DrawMesh(MeshShapes.Box(0.1f + i * 0.01f), mat, Matrix4x4.Identity);
+    }
 }

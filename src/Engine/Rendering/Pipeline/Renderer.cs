@@ -256,6 +256,9 @@ public sealed partial class Renderer : IDisposable
         stats.DrawCalls += _opaque.Count + _transparent.Count;
         stats.Opaque += _opaque.Count;
         stats.Transparent += _transparent.Count;
+        // Let go of this frame's meshes so ones the game dropped can be collected.
+        _opaque.Clear();
+        _transparent.Clear();
     }
 
     /// <summary>Queues a mesh for this camera unless it lies outside the view; false when culled.</summary>
