@@ -11,8 +11,8 @@ public sealed class RenderTestScene : SceneDefinition
     public override void Build(Scene scene)
     {
         RenderSettings.fog = true;
-        RenderSettings.fogStartDistance = 18f;
-        RenderSettings.fogEndDistance = 60f;
+        RenderSettings.fogStartDistance = 24f;
+        RenderSettings.fogEndDistance = 70f;
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>(c =>
@@ -46,6 +46,35 @@ public sealed class RenderTestScene : SceneDefinition
 
         var glass = Shape("Glass", MeshShapes.Sphere(0.6f), new Color(0.6f, 0.85f, 1f, 0.45f), new Vector3(-3.2f, 0.6f, -2.6f), 0.6f);
         glass.GetComponent<MeshRenderer>()!.material!.emission = new Color(0.05f, 0.1f, 0.15f);
+
+        var marker = new GameObject("Marker");
+        marker.transform.position = new Vector3(2.6f, 2.4f, 0f);
+        marker.AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = TexturePatterns.SoftDisc(Color.Hex("#FFE066"), 64, 0.55f);
+            r.size = new Vector2(0.9f, 0.9f);
+        });
+
+        // A second camera draws from above into a texture shown on a card in the scene.
+        var monitor = new RenderTexture(128, 128, "TopView");
+        var top = new GameObject("Top Camera");
+        top.transform.position = new Vector3(0f, 12f, 1f);
+        top.transform.eulerAngles = new Vector3(90f, 0f, 0f);
+        top.AddComponent<Camera>(c =>
+        {
+            c.orthographic = true;
+            c.orthographicSize = 5f;
+            c.targetTexture = monitor;
+            c.backgroundColor = Color.Hex("#1B1B1E");
+        });
+        var screen = new GameObject("Monitor");
+        screen.transform.position = new Vector3(3.4f, 1.4f, 6f);
+        screen.AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = monitor;
+            r.size = new Vector2(2f, 2f);
+            r.billboard = BillboardMode.Upright;
+        });
 
         var panel = new GameObject("Panel");
         panel.AddComponent<Overlay>();

@@ -48,11 +48,22 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public int MeshUploads => _meshes.Uploads;
 
+    private int _frame;
+
+    /// <summary>Frames between sweeps for GPU copies of meshes and textures the game no longer holds.</summary>
+    private const int SweepInterval = 600;
+
     public void BeginFrame()
     {
+        if (++_frame % SweepInterval == 0) Sweep();
         _area = RaylibScreen.GameArea();
         _scale = CanvasSize.X > 0 && CanvasSize.Y > 0 ? MathF.Min(_area.width / CanvasSize.X, _area.height / CanvasSize.Y) : 1f;
     }
+
+    /// <summary>Frees GPU copies of collected meshes and textures; how many were freed.</summary>
+    internal int Sweep() => _meshes.Sweep() + _textures.Sweep();
+
+    internal int UploadedMeshes => _meshes.Count;
 
     public void EndFrame()
     {

@@ -235,6 +235,7 @@ public sealed partial class Renderer : IDisposable
         foreach (var q in _queued)
             if (!Consider(q.Mesh, q.Material, q.World, frustum, eye)) stats.Culled++;
         CollectShadows(frustum, eye);
+        CollectSprites(cam, frustum, eye, ref stats);
 
         _opaque.Sort();
         _transparent.Sort();
@@ -255,6 +256,9 @@ public sealed partial class Renderer : IDisposable
         stats.DrawCalls += _opaque.Count + _transparent.Count;
         stats.Opaque += _opaque.Count;
         stats.Transparent += _transparent.Count;
+        // Let go of this frame's meshes so ones the game dropped can be collected.
+        _opaque.Clear();
+        _transparent.Clear();
     }
 
     /// <summary>Queues a mesh for this camera unless it lies outside the view; false when culled.</summary>
