@@ -6,6 +6,7 @@ using Engine.Tests.Support;
 namespace Engine.Tests.Rendering;
 
 /// <summary>The raylib device in a real window: letterbox bars, where things land, render-texture read-back, screenshots.</summary>
+[Trait("Category", "Window")]
 public sealed class WindowRenderTests
 {
     private static readonly Color Sky = new(0f, 0f, 1f);
