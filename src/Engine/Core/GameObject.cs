@@ -25,6 +25,20 @@ public sealed partial class GameObject : IDestroyable
 
     public GameObject(string name = "GameObject") : this(name, false, GameEngine.Current?.Scenes.CreationScene) { }
 
+    /// <summary>A new object right under <paramref name="parent"/>, in the parent's scene (or template).</summary>
+    public GameObject(string name, Transform parent, bool ui = false) : this(name, ui, parent.gameObject._scene, parent) { }
+
+    private GameObject(string name, bool ui, Scene? scene, Transform parent)
+    {
+        this.name = name;
+        transform = ui ? new RectTransform() : new Transform();
+        transform._gameObject = this;
+        _components.Add(transform);
+        _scene = scene;
+        transform.SetParentForClone(parent);
+        RefreshLiveness();
+    }
+
     private GameObject(string name, bool ui, Scene? scene)
     {
         this.name = name;
@@ -44,6 +58,9 @@ public sealed partial class GameObject : IDestroyable
 
     /// <summary>A UI object: its transform is a <see cref="RectTransform"/>.</summary>
     public static GameObject CreateUI(string name) => new(name, true, GameEngine.Current?.Scenes.CreationScene);
+
+    /// <summary>A UI object right under <paramref name="parent"/>.</summary>
+    public static GameObject CreateUI(string name, Transform parent) => new(name, parent, ui: true);
 
     /// <summary>A template outside every scene; it and its children never run until cloned.</summary>
     public static GameObject CreateTemplate(string name, bool ui = false) => new(name, ui, null);

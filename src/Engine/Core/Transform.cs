@@ -311,7 +311,7 @@ public class Transform : Component
         Version = 0;
     }
 
-    /// <summary>Links a freshly cloned child under its cloned parent; neither is in a scene yet.</summary>
+    /// <summary>Links a new child under its parent without any of the re-parenting work (fresh objects and clones).</summary>
     internal void SetParentForClone(Transform p)
     {
         _parent = p;

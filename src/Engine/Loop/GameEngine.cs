@@ -43,6 +43,7 @@ public sealed class GameEngine : IDisposable
         ClearColor = Options.ClearColor;
         if (Options.Seed is { } seed) Rng.Seed(seed);
         Reactive.EngineProviders.Install(this);
+        Tweening.TweenSystem.Install(this);
     }
 
     public EngineOptions Options { get; }
@@ -141,7 +142,7 @@ public sealed class GameEngine : IDisposable
         Lifecycle.RunPendingStarts();
 
         var steps = 0;
-        while (Clock.FixedAccumulator + 1e-9 >= Clock.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        while (Clock.FixedAccumulator + Clock.FixedDeltaTime * 1e-4 >= Clock.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
         {
             Clock.FixedAccumulator -= Clock.FixedDeltaTime;
             Clock.FixedTime += Clock.FixedDeltaTime;

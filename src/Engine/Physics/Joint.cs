@@ -20,6 +20,7 @@ public abstract class Joint : Behaviour
     private float _breakForce = float.PositiveInfinity;
     private float _breakTorque = float.PositiveInfinity;
     private bool _anchorsSettled;
+    private bool _reportedProblem;
 
     internal PhysicsWorld? _world;
     internal BodyProxy? _bodyA;
@@ -152,16 +153,17 @@ public abstract class Joint : Behaviour
         Teardown();
         if (!ShouldSimulate) return;
         var own = GetComponent<Rigidbody>();
-        if (own == null)
+        if (own == null || own == _connectedBody)
         {
-            Log.Error($"[{GetType().Name}] '{name}' has no Rigidbody on its object; the joint does nothing");
+            // Said once: the joint is retried whenever a body appears anywhere.
+            if (!_reportedProblem)
+                Log.Error(own == null
+                    ? $"[{GetType().Name}] '{name}' has no Rigidbody on its object; the joint does nothing"
+                    : $"[{GetType().Name}] '{name}' is connected to its own body; the joint does nothing");
+            _reportedProblem = true;
             return;
         }
-        if (own == _connectedBody)
-        {
-            Log.Error($"[{GetType().Name}] '{name}' is connected to its own body; the joint does nothing");
-            return;
-        }
+        _reportedProblem = false;
         var a = own._proxy;
         var b = _connectedBody?._proxy;
         if (a == null || (_connectedBody != null && b == null)) return; // waits until both bodies are simulated
@@ -244,5 +246,6 @@ public abstract class Joint : Behaviour
         _built = false;
         _broken = false;
         _anchorsSettled = false;
+        _reportedProblem = false;
     }
 }

@@ -40,7 +40,7 @@ public static class Physics
 
     public static void IgnoreCollision(Collider collider1, Collider collider2, bool ignore = true) => World?.IgnoreCollision(collider1, collider2, ignore);
 
-    /// <summary>Pushes transform edits into the bodies now, so queries see them before the next step.</summary>
+    /// <summary>Pushes transform edits into simulated and static bodies now, so queries see them before the next step.</summary>
     public static void SyncTransforms() => World?.SyncTransforms();
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers,

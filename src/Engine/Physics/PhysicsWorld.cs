@@ -33,6 +33,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Joint> _jointBatch = new();
     private readonly HashSet<Joint> _waitingJoints = new();
     private int _substeps = 1;
+    private float _dampingDt;
     private bool _disposed;
 
     internal World Jitter { get; }
@@ -118,6 +119,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Rigidbody-backed bodies that are awake.</summary>
     public int awakeBodyCount => Registry.Movers.Count(p => p.Body.IsActive);
 
+    /// <summary>Collider pairs in contact after the last step.</summary>
+    public int touchingPairCount => _contacts.Count;
+
     /// <summary>Wall-clock milliseconds of the last physics step (settling, sync, solver, callbacks).</summary>
     public double lastStepMilliseconds { get; private set; }
 
@@ -145,7 +149,10 @@ public sealed class PhysicsWorld : IDisposable
         else _ignoredPairs.Remove(key);
     }
 
-    /// <summary>Pushes transform edits into the bodies now, so queries see them before the next step.</summary>
+    /// <summary>
+    /// Pushes transform edits into simulated and static bodies now, so queries see them before the
+    /// next step (kinematic bodies still sweep to their transforms during that step).
+    /// </summary>
     public void SyncTransforms()
     {
         Flush();
@@ -232,6 +239,7 @@ public sealed class PhysicsWorld : IDisposable
             Flush();
             _sync.PullTransformEdits();
             Flush(); // joints of bodies rebuilt by scale or collider edits
+            if (dt != _dampingDt) ApplyDampingFor(dt);
             foreach (var j in _joints) j.BeforeStep(dt);
             _sync.ApplyMotion(dt);
             var solverStart = Stopwatch.GetTimestamp();
@@ -252,6 +260,13 @@ public sealed class PhysicsWorld : IDisposable
         Deliver();
         CheckJoints(dt);
         lastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    // Drag is per second, Jitter's damping per step: a new fixed step length needs new factors.
+    private void ApplyDampingFor(float dt)
+    {
+        _dampingDt = dt;
+        foreach (var p in Registry.Movers) p.ApplyDamping();
     }
 
     private void Deliver()

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 
 namespace Norvane.Boot;
 
-/// <summary>A load for the engine benchmark: many objects each running a behaviour every frame.</summary>
+/// <summary>A load for the engine benchmark: many objects each running a behaviour every frame, some of them tweened.</summary>
 public sealed class EngineBenchScene : SceneDefinition
 {
     public const string SceneName = "EngineBench";
     public const int ObjectCount = 1000;
+    public const int TweenCount = 200;
 
     public override void Build(Scene scene)
     {
@@ -18,6 +20,10 @@ public sealed class EngineBenchScene : SceneDefinition
             go.transform.SetParent(root.transform, false);
             go.transform.localPosition = new Vector3(i % 40, i / 40, 0);
             go.AddComponent<Spinner>(s => s.DegreesPerSecond = 30 + i % 90);
+            if (i < TweenCount)
+                go.transform.TweenLocalPosition(go.transform.localPosition + new Vector3(0, 0, 2), 1f + i % 7 * 0.25f)
+                    .WithEase(EaseType.SineInOut)
+                    .WithLoops(-1, LoopMode.Yoyo);
         }
     }
 

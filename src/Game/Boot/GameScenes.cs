@@ -1,4 +1,5 @@
 using Engine;
+using Norvane.Core;
 
 namespace Norvane.Boot;
 
@@ -11,8 +12,13 @@ public static class GameScenes
     {
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
         var scenes = engine.Scenes;
-        scenes.Register("Start", () => new StartScene(), 0);
+        scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
+        scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
+        scenes.Register(Loading.SCENE_NAME, () => new LoadingScene());
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
+        scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
+        scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
+        scenes.Register(Engine.UI.UIShowcaseScene.SceneName, () => new Engine.UI.UIShowcaseScene());
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
     }
 }

@@ -77,6 +77,32 @@ public sealed class ContactEventTests
         Assert.Equal(["trigger-enter:Ball"], onZone.Without("trigger-stay"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DestroyingEitherSideOfAnOverlapGivesTheOtherOneExit(bool destroyVisitor)
+    {
+        using var log = new LogCapture();
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var zone = PhysicsScene.Box(new Vector3(0, 0.5f, 0), new Vector3(4, 1, 4), "Zone", dynamic: false);
+        zone.GetComponent<BoxCollider>()!.isTrigger = true;
+        var onZone = zone.AddComponent<ContactRecorder>();
+        var ball = PhysicsScene.Ball(new Vector3(0, 0.5f, 0));
+        var onBall = ball.AddComponent<ContactRecorder>();
+        scene.Steps(10);
+
+        GameObject.Destroy(destroyVisitor ? ball : zone);
+        scene.Steps(10);
+
+        var survivor = destroyVisitor ? onZone : onBall;
+        var gone = destroyVisitor ? onBall : onZone;
+        Assert.Single(survivor.Events, e => e.StartsWith("trigger-exit", StringComparison.Ordinal));
+        Assert.StartsWith("trigger-exit", survivor.Events.Last(e => e.StartsWith("trigger", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.DoesNotContain(gone.Events, e => e.StartsWith("trigger-exit", StringComparison.Ordinal));
+        Assert.Empty(log.Of(LogType.Error));
+    }
+
     [Fact]
     public void ATriggerOnAChildReportsToTheBodyObjectToo()
     {

@@ -177,6 +177,29 @@ public sealed class JointTests
     }
 }
 
+public sealed class JointMisuseTests
+{
+    [Fact]
+    public void AJointWithoutItsOwnBodySaysSoOnceAndStartsWhenTheBodyArrives()
+    {
+        using var log = new LogCapture();
+        using var scene = new PhysicsScene();
+        var go = PhysicsScene.Box(new Vector3(0, 5, 0), Vector3.One, "Loose", dynamic: false);
+        var joint = go.AddComponent<FixedJoint>();
+        scene.Steps(2);
+        PhysicsScene.Ball(new Vector3(5, 5, 0)); // another body appearing retries the joint
+        scene.Steps(2);
+        Assert.Single(log.Of(LogType.Error));
+        Assert.False(joint.isActive);
+
+        go.AddComponent<Rigidbody>();
+        scene.Seconds(1f);
+        Assert.True(joint.isActive);
+        Assert.Equal(5f, go.transform.position.Y, 0.02f);
+        Assert.Single(log.Of(LogType.Error));
+    }
+}
+
 internal sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
 {
     public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;

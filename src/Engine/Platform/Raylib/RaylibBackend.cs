@@ -82,6 +82,18 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
         Raylib.EndDrawing();
     }
 
+    /// <summary>Resizes the window; the game area refits (letterboxed) on the next frame.</summary>
+    public void ResizeWindow(int width, int height)
+    {
+        if (_open && width > 0 && height > 0) Raylib.SetWindowSize(width, height);
+    }
+
+    /// <summary>Moves the system pointer to a window point (top-left origin); for window tests.</summary>
+    internal void WarpPointer(Vector2 window)
+    {
+        if (_open) Raylib.SetMousePosition((int)window.X, (int)window.Y);
+    }
+
     /// <summary>Covers whatever lies outside the game area.</summary>
     private static void DrawBars()
     {

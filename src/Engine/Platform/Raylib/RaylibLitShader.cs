@@ -6,7 +6,7 @@ namespace Engine.Platform;
 /// <summary>The lit surface shader: ambient (brighter from above) plus one directional light, emission, optional distance fog.</summary>
 internal sealed class RaylibLitShader : IDisposable
 {
-    private const string Vertex = """
+    private const string Single = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -71,11 +71,41 @@ internal sealed class RaylibLitShader : IDisposable
         }
         """;
 
-    public RaylibLitShader()
+    // One draw for many copies: each copy's model matrix arrives as a vertex attribute.
+    private const string Instanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            // The cofactor matrix is the inverse transpose up to a scale, which normalize removes.
+            mat3 m = mat3(instanceTransform);
+            mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cof * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public unsafe RaylibLitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? Instanced : Single, Fragment);
         Valid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
-        if (!Valid) Log.Error("[RaylibLitShader] the lit shader did not compile; surfaces draw unlit");
+        if (!Valid) Log.Error($"[RaylibLitShader] the {(instanced ? "instanced " : "")}lit shader did not compile; surfaces draw unlit");
+        if (Valid && instanced)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         Ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -88,6 +118,7 @@ internal sealed class RaylibLitShader : IDisposable
     }
 
     public RlShader Shader { get; }
+
     public bool Valid { get; }
     public int LightDir { get; }
     public int LightColor { get; }

@@ -4,7 +4,10 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Engine.Platform;
 
-/// <summary>GPU copies of engine meshes: uploaded on first draw and again only after the mesh's Version moved.</summary>
+/// <summary>
+/// GPU copies of engine meshes: uploaded on first draw and again only after the mesh's Version
+/// moved. Copies of meshes the game has let go of (collected) are freed by <see cref="Sweep"/>.
+/// </summary>
 internal sealed class RaylibMeshes : IDisposable
 {
     private sealed class Gpu
@@ -15,7 +18,7 @@ internal sealed class RaylibMeshes : IDisposable
         public bool Broken;
     }
 
-    private readonly HashSet<Engine.Mesh> _uploaded = new();
+    private readonly List<(WeakReference<Engine.Mesh> mesh, Gpu gpu)> _uploaded = new();
 
     public int Uploads { get; private set; }
 
@@ -31,7 +34,7 @@ internal sealed class RaylibMeshes : IDisposable
         var fresh = new Gpu { Owner = this, Version = mesh.Version };
         mesh.DeviceHandle = fresh;
         mesh.DeviceRelease = m => { if (m.DeviceHandle is Gpu h && h.Owner == this) Unload(m, h); };
-        _uploaded.Add(mesh);
+        _uploaded.Add((new WeakReference<Engine.Mesh>(mesh), fresh));
         var problem = mesh.Validate();
         if (problem != null)
         {
@@ -77,23 +80,47 @@ internal sealed class RaylibMeshes : IDisposable
         return m;
     }
 
-    private void Unload(Engine.Mesh mesh, Gpu g)
+    private static void Free(Gpu g)
     {
+        if (g.Owner == null) return;
         if (!g.Broken) Raylib.UnloadMesh(g.Mesh);
         g.Broken = true;
         g.Owner = null;
-        if (mesh.DeviceHandle == g)
-        {
-            mesh.DeviceHandle = null;
-            mesh.DeviceRelease = null;
-        }
-        _uploaded.Remove(mesh);
     }
+
+    private static void Unload(Engine.Mesh mesh, Gpu g)
+    {
+        Free(g);
+        if (mesh.DeviceHandle != g) return;
+        mesh.DeviceHandle = null;
+        mesh.DeviceRelease = null;
+    }
+
+    /// <summary>Frees the copies of collected meshes and forgets released ones.</summary>
+    public int Sweep()
+    {
+        var freed = 0;
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            var (weak, gpu) = _uploaded[i];
+            if (gpu.Owner != null && weak.TryGetTarget(out _)) continue;
+            if (gpu.Owner != null) freed++;
+            Free(gpu);
+            _uploaded[i] = _uploaded[^1];
+            _uploaded.RemoveAt(_uploaded.Count - 1);
+        }
+        return freed;
+    }
+
+    public int Count => _uploaded.Count;
 
     public void Dispose()
     {
-        foreach (var mesh in _uploaded.ToArray())
-            if (mesh.DeviceHandle is Gpu g && g.Owner == this) Unload(mesh, g);
+        foreach (var (weak, gpu) in _uploaded)
+        {
+            if (weak.TryGetTarget(out var mesh)) Unload(mesh, gpu);
+            else Free(gpu);
+        }
         _uploaded.Clear();
     }
 }

@@ -16,8 +16,13 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
     private readonly RaylibMeshes _meshes = new();
     private readonly RaylibTextures _textures = new();
     private readonly RaylibFonts _fonts = new();
-    private readonly RaylibLitShader _lit;
-    private RlMaterial _material;
+    private readonly RaylibLitShader _lit, _litInstanced;
+    private RlMaterial _material, _materialInstanced;
+    // Consecutive draws of one mesh with one material go out as one instanced draw.
+    private Engine.Mesh? _runMesh;
+    private Engine.Material? _runMaterial;
+    private Matrix4x4[] _run = new Matrix4x4[512];
+    private int _runCount;
     private RectInt _area;
     private float _scale = 1f;
     private bool _inCamera, _inTarget, _clipping;
@@ -29,9 +34,12 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public RaylibRenderDevice()
     {
-        _lit = new RaylibLitShader();
+        _lit = new RaylibLitShader(instanced: false);
+        _litInstanced = new RaylibLitShader(instanced: true);
         _material = Raylib.LoadMaterialDefault();
+        _materialInstanced = Raylib.LoadMaterialDefault();
         if (_lit.Valid) _material.Shader = _lit.Shader;
+        if (_litInstanced.Valid) _materialInstanced.Shader = _litInstanced.Shader;
     }
 
     public int Width => RaylibScreen.GameArea().width;
@@ -40,11 +48,22 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public int MeshUploads => _meshes.Uploads;
 
+    private int _frame;
+
+    /// <summary>Frames between sweeps for GPU copies of meshes and textures the game no longer holds.</summary>
+    private const int SweepInterval = 600;
+
     public void BeginFrame()
     {
+        if (++_frame % SweepInterval == 0) Sweep();
         _area = RaylibScreen.GameArea();
         _scale = CanvasSize.X > 0 && CanvasSize.Y > 0 ? MathF.Min(_area.width / CanvasSize.X, _area.height / CanvasSize.Y) : 1f;
     }
+
+    /// <summary>Frees GPU copies of collected meshes and textures; how many were freed.</summary>
+    internal int Sweep() => _meshes.Sweep() + _textures.Sweep();
+
+    internal int UploadedMeshes => _meshes.Count;
 
     public void EndFrame()
     {
@@ -82,7 +101,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
         SetCull(CullFront);
         _boundMaterial = null;
         _inCamera = true;
-        SetVec3(_lit.ViewPos, camera.Position);
+        SetVec3(static s => s.ViewPos, camera.Position);
     }
 
     private static void Clear(in CameraState camera, RectInt glRect)
@@ -108,28 +127,54 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public void SetLighting(in LightingState l)
     {
-        SetVec3(_lit.LightDir, Vector3.Normalize(l.Direction));
-        SetVec3(_lit.LightColor, new Vector3(l.LightColor.r, l.LightColor.g, l.LightColor.b));
-        SetVec3(_lit.Ambient, new Vector3(l.Ambient.r, l.Ambient.g, l.Ambient.b));
+        SetVec3(static s => s.LightDir, Vector3.Normalize(l.Direction));
+        SetVec3(static s => s.LightColor, new Vector3(l.LightColor.r, l.LightColor.g, l.LightColor.b));
+        SetVec3(static s => s.Ambient, new Vector3(l.Ambient.r, l.Ambient.g, l.Ambient.b));
         _fog = new Vector4(l.Fog ? 1f : 0f, l.FogStart, l.FogEnd, 0f);
-        SetVec4(_lit.FogParams, _fog);
-        SetVec3(_lit.FogColor, new Vector3(l.FogColor.r, l.FogColor.g, l.FogColor.b));
+        SetVec4(static s => s.FogParams, _fog);
+        SetVec3(static s => s.FogColor, new Vector3(l.FogColor.r, l.FogColor.g, l.FogColor.b));
     }
+
+    public int DrawCalls { get; private set; }
 
     public void DrawMesh(Engine.Mesh mesh, Engine.Material material, in Matrix4x4 localToWorld)
     {
-        if (!_inCamera || !_meshes.TryGet(mesh, out var gpu)) return;
+        if (!_inCamera) return;
+        if (!ReferenceEquals(mesh, _runMesh) || !ReferenceEquals(material, _runMaterial) || _runCount == _run.Length) Flush();
+        _runMesh = mesh;
+        _runMaterial = material;
+        _run[_runCount++] = Matrix4x4.Transpose(localToWorld);
+    }
+
+    private void Flush()
+    {
+        var count = _runCount;
+        _runCount = 0;
+        if (count == 0 || _runMesh is not { } mesh || _runMaterial is not { } material) return;
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
         Bind(material);
-        Raylib.DrawMesh(gpu, _material, Matrix4x4.Transpose(localToWorld));
+        DrawCalls++;
+        if (count == 1 || !_litInstanced.Valid)
+        {
+            SetMaps(ref _material, material);
+            for (var i = 0; i < count; i++) Raylib.DrawMesh(gpu, _material, _run[i]);
+            return;
+        }
+        SetMaps(ref _materialInstanced, material);
+        fixed (Matrix4x4* m = _run) Raylib.DrawMeshInstanced(gpu, _materialInstanced, m, count);
+    }
+
+    private void SetMaps(ref RlMaterial target, Engine.Material m)
+    {
+        var map = &target.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ToRl(m.color);
+        map->Texture = m.mainTexture != null ? _textures.Get(m.mainTexture) : _textures.White;
     }
 
     /// <summary>Sets the per-material state only when the material changes (draws come sorted by material).</summary>
     private void Bind(Engine.Material m)
     {
-        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = ToRl(m.color);
         var tex = m.mainTexture;
-        map->Texture = tex != null ? _textures.Get(tex) : _textures.White;
         // Render textures hold their picture bottom row first.
         var flip = tex is Engine.RenderTexture;
         if (ReferenceEquals(m, _boundMaterial) && flip == _boundFlip) return;
@@ -138,10 +183,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
         var uv = flip
             ? new Vector4(m.textureScale.X, -m.textureScale.Y, m.textureOffset.X, 1f - m.textureOffset.Y)
             : new Vector4(m.textureScale.X, m.textureScale.Y, m.textureOffset.X, m.textureOffset.Y);
-        SetVec4(_lit.UvTransform, uv);
-        SetVec3(_lit.Emission, new Vector3(m.emission.r, m.emission.g, m.emission.b));
-        SetFloat(_lit.Unlit, m.unlit ? 1f : 0f);
-        SetVec4(_lit.FogParams, m.fog ? _fog : Vector4.Zero);
+        SetVec4(static s => s.UvTransform, uv);
+        SetVec3(static s => s.Emission, new Vector3(m.emission.r, m.emission.g, m.emission.b));
+        SetFloat(static s => s.Unlit, m.unlit ? 1f : 0f);
+        SetVec4(static s => s.FogParams, m.fog ? _fog : Vector4.Zero);
         if (m.IsTransparent) Rlgl.DisableDepthMask();
         else Rlgl.EnableDepthMask();
         SetCull(m.doubleSided ? -2 : CullFront);
@@ -163,6 +208,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
     public void EndCamera()
     {
         if (!_inCamera) return;
+        Flush();
+        _runMesh = null;
+        _runMaterial = null;
         _inCamera = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(_savedProjection);
@@ -233,8 +281,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
         var origin = ToWindowPoint(topLeft);
         var pen = origin;
         var line = font.lineHeight * px;
-        // raylib places a glyph from the top of its line box, using the font's own ascent like ours.
-        var drawSize = font.Data == null ? px * 0.8f : px;
+        // raylib sizes a face by ascent + descent (not the em) and places glyphs from the top of
+        // that box, so this size puts its glyphs exactly on our metrics.
+        var drawSize = font.Data == null ? px * 0.8f : px * (font.ascent + font.descent);
         foreach (var rune in text.EnumerateRunes())
         {
             var cp = rune.Value;
@@ -285,20 +334,27 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     // ---------- helpers ----------
 
-    private void SetVec3(int loc, Vector3 v)
+    // Both programs share the uniform names; each keeps its own values, so both are set.
+    private void SetVec3(Func<RaylibLitShader, int> loc, Vector3 v)
     {
-        if (loc >= 0) Raylib.SetShaderValue(_lit.Shader, loc, v, ShaderUniformDataType.Vec3);
+        foreach (var sh in Shaders())
+            if (loc(sh) is var l && l >= 0) Raylib.SetShaderValue(sh.Shader, l, v, ShaderUniformDataType.Vec3);
     }
 
-    private void SetVec4(int loc, Vector4 v)
+    private void SetVec4(Func<RaylibLitShader, int> loc, Vector4 v)
     {
-        if (loc >= 0) Raylib.SetShaderValue(_lit.Shader, loc, v, ShaderUniformDataType.Vec4);
+        foreach (var sh in Shaders())
+            if (loc(sh) is var l && l >= 0) Raylib.SetShaderValue(sh.Shader, l, v, ShaderUniformDataType.Vec4);
     }
 
-    private void SetFloat(int loc, float v)
+    private void SetFloat(Func<RaylibLitShader, int> loc, float v)
     {
-        if (loc >= 0) Raylib.SetShaderValue(_lit.Shader, loc, v, ShaderUniformDataType.Float);
+        foreach (var sh in Shaders())
+            if (loc(sh) is var l && l >= 0) Raylib.SetShaderValue(sh.Shader, l, v, ShaderUniformDataType.Float);
     }
+
+    private RaylibLitShader[] Shaders() => _shaders ??= [_lit, _litInstanced];
+    private RaylibLitShader[]? _shaders;
 
     internal static RlColor ToRl(Engine.Color c)
     {
@@ -313,7 +369,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
         _fonts.Dispose();
         // Only the map array is freed: the textures in it belong to the caches above.
         Raylib.MemFree(_material.Maps);
+        Raylib.MemFree(_materialInstanced.Maps);
         _material.Maps = null;
+        _materialInstanced.Maps = null;
         _lit.Dispose();
+        _litInstanced.Dispose();
     }
 }

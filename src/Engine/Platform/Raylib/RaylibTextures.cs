@@ -3,7 +3,7 @@ using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Platform;
 
-/// <summary>GPU copies of engine textures and the framebuffers of render textures.</summary>
+/// <summary>GPU copies of engine textures and the framebuffers of render textures; copies of collected textures are freed by <see cref="Sweep"/>.</summary>
 internal sealed class RaylibTextures : IDisposable
 {
     private sealed class Gpu
@@ -15,7 +15,7 @@ internal sealed class RaylibTextures : IDisposable
         public RaylibTextures? Owner;
     }
 
-    private readonly HashSet<Engine.Texture2D> _uploaded = new();
+    private readonly List<(WeakReference<Engine.Texture2D> tex, Gpu gpu)> _uploaded = new();
     private RlTexture _white;
 
     public int Uploads { get; private set; }
@@ -65,7 +65,7 @@ internal sealed class RaylibTextures : IDisposable
     {
         tex.DeviceHandle = g;
         tex.DeviceRelease = t => { if (t.DeviceHandle is Gpu h && h.Owner == this) Unload(t, h); };
-        _uploaded.Add(tex);
+        _uploaded.Add((new WeakReference<Engine.Texture2D>(tex), g));
     }
 
     private static unsafe RlTexture Load(Engine.Texture2D tex)
@@ -86,23 +86,45 @@ internal sealed class RaylibTextures : IDisposable
         g.Version = tex.Version;
     }
 
-    private void Unload(Engine.Texture2D tex, Gpu g)
+    private static void Free(Gpu g)
     {
+        if (g.Owner == null) return;
         if (g.IsTarget) Raylib.UnloadRenderTexture(g.Target);
         else Raylib.UnloadTexture(g.Texture);
         g.Owner = null;
-        if (tex.DeviceHandle == g)
+    }
+
+    private static void Unload(Engine.Texture2D tex, Gpu g)
+    {
+        Free(g);
+        if (tex.DeviceHandle != g) return;
+        tex.DeviceHandle = null;
+        tex.DeviceRelease = null;
+    }
+
+    /// <summary>Frees the copies of collected textures and forgets released ones.</summary>
+    public int Sweep()
+    {
+        var freed = 0;
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
         {
-            tex.DeviceHandle = null;
-            tex.DeviceRelease = null;
+            var (weak, gpu) = _uploaded[i];
+            if (gpu.Owner != null && weak.TryGetTarget(out _)) continue;
+            if (gpu.Owner != null) freed++;
+            Free(gpu);
+            _uploaded[i] = _uploaded[^1];
+            _uploaded.RemoveAt(_uploaded.Count - 1);
         }
-        _uploaded.Remove(tex);
+        return freed;
     }
 
     public void Dispose()
     {
-        foreach (var t in _uploaded.ToArray())
-            if (t.DeviceHandle is Gpu g && g.Owner == this) Unload(t, g);
+        foreach (var (weak, gpu) in _uploaded)
+        {
+            if (weak.TryGetTarget(out var tex)) Unload(tex, gpu);
+            else Free(gpu);
+        }
         _uploaded.Clear();
         if (_white.Id != 0) Raylib.UnloadTexture(_white);
         _white = default;

@@ -8,7 +8,6 @@ namespace Engine;
 /// </summary>
 public sealed class BlobShadow : Behaviour
 {
-    private Material? _material;
     internal int _slot = -1;
 
     public float radius = 0.5f;
@@ -20,15 +19,6 @@ public sealed class BlobShadow : Behaviour
     public float fadeHeight = 4f;
     /// <summary>Moves the disc from under the object's origin (world units).</summary>
     public Vector3 offset;
-
-    internal Material Material(Texture2D disc) => _material ??= new Material("BlobShadow")
-    {
-        mainTexture = disc,
-        transparent = true,
-        unlit = true,
-        fog = false,
-        color = new Color(0, 0, 0, opacity),
-    };
 
     /// <summary>Where the disc lies (world), its diameter and its alpha this frame; false when faded out.</summary>
     internal bool Placement(out Matrix4x4 world, out float alpha)

@@ -1,20 +1,16 @@
 namespace Engine;
 
-/// <summary>Scene-wide lighting: ambient light and distance fog. Reset when an engine's renderer starts.</summary>
+/// <summary>
+/// Scene-wide lighting of the running engine: ambient light and distance fog. Each engine starts
+/// from the defaults; values set while a scene is built stay for that engine.
+/// </summary>
 public static class RenderSettings
 {
-    public static Color ambientLight = new(0.38f, 0.40f, 0.46f);
-    public static bool fog;
-    public static Color fogColor = new(0.62f, 0.70f, 0.80f);
-    public static float fogStartDistance = 30f;
-    public static float fogEndDistance = 90f;
+    private static Rendering.EnvironmentSettings Env => Renderer.Current?.Environment ?? Rendering.EnvironmentSettings.Detached;
 
-    internal static void Reset()
-    {
-        ambientLight = new Color(0.38f, 0.40f, 0.46f);
-        fog = false;
-        fogColor = new Color(0.62f, 0.70f, 0.80f);
-        fogStartDistance = 30f;
-        fogEndDistance = 90f;
-    }
+    public static Color ambientLight { get => Env.Ambient; set => Env.Ambient = value; }
+    public static bool fog { get => Env.Fog; set => Env.Fog = value; }
+    public static Color fogColor { get => Env.FogColor; set => Env.FogColor = value; }
+    public static float fogStartDistance { get => Env.FogStart; set => Env.FogStart = value; }
+    public static float fogEndDistance { get => Env.FogEnd; set => Env.FogEnd = value; }
 }

@@ -21,6 +21,7 @@ public sealed partial class Renderer : IDisposable
     private readonly List<Light> _lights = new();
     private readonly List<(int order, Action<Canvas2D> draw)> _overlays = new();
     private readonly List<DrawList.Item> _queued = new();
+    private Action<Canvas2D>[] _overlayRun = new Action<Canvas2D>[8];
     private readonly DrawList _opaque = new();
     private readonly DrawList _transparent = new();
     private readonly IDisposable _sceneHook, _endHook;
@@ -33,7 +34,6 @@ public sealed partial class Renderer : IDisposable
         _engine = engine;
         Device = engine.Backend is IRenderDeviceSource source ? source.CreateRenderDevice() : new RecordingDevice(engine.Backend.Width, engine.Backend.Height);
         Canvas = new Canvas2D(() => Device);
-        RenderSettings.Reset();
         _sceneHook = engine.AddHook(LoopPhase.Draw, DrawScene, SceneOrder);
         _endHook = engine.AddHook(LoopPhase.Draw, EndFrame, EndOrder);
     }
@@ -52,6 +52,9 @@ public sealed partial class Renderer : IDisposable
     }
 
     public IRenderDevice Device { get; }
+
+    /// <summary>Ambient light and fog for this engine (also reachable as <see cref="RenderSettings"/>).</summary>
+    public EnvironmentSettings Environment { get; } = new();
 
     /// <summary>The 2D layer over the scene, in canvas units (the UI draws here).</summary>
     public Canvas2D Canvas { get; }
@@ -150,11 +153,23 @@ public sealed partial class Renderer : IDisposable
         Stats = stats;
 
         Canvas.BeginFrame();
-        foreach (var (_, draw) in _overlays.ToArray())
+        // A snapshot, since an overlay may add or remove overlays; the buffer is reused.
+        var count = _overlays.Count;
+        if (_overlayRun.Length < count) _overlayRun = new Action<Canvas2D>[Math.Max(count, _overlayRun.Length * 2)];
+        for (var i = 0; i < count; i++) _overlayRun[i] = _overlays[i].draw;
+        for (var i = 0; i < count; i++)
         {
-            try { draw(Canvas); }
+            try { _overlayRun[i](Canvas); }
             catch (Exception e) { Log.Exception(e, "[Renderer] overlay"); }
         }
+        Array.Clear(_overlayRun, 0, count);
+    }
+
+    /// <summary>One frame's drawing outside the loop (allocation and cost checks).</summary>
+    internal void DrawFrameForTests()
+    {
+        DrawScene();
+        EndFrame();
     }
 
     private void EndFrame()
@@ -190,13 +205,14 @@ public sealed partial class Renderer : IDisposable
         if (sun != null)
         {
             l.Direction = Vector3.Normalize(sun.transform.forward);
-            l.LightColor = sun.color * sun.intensity;
+            l.LightColor = (sun.color * sun.intensity).WithAlpha(1f);
         }
-        l.Ambient = RenderSettings.ambientLight;
-        l.Fog = RenderSettings.fog;
-        l.FogColor = RenderSettings.fogColor;
-        l.FogStart = RenderSettings.fogStartDistance;
-        l.FogEnd = RenderSettings.fogEndDistance;
+        var env = Environment;
+        l.Ambient = env.Ambient;
+        l.Fog = env.Fog;
+        l.FogColor = env.FogColor;
+        l.FogStart = env.FogStart;
+        l.FogEnd = env.FogEnd;
         return l;
     }
 
@@ -219,6 +235,7 @@ public sealed partial class Renderer : IDisposable
         foreach (var q in _queued)
             if (!Consider(q.Mesh, q.Material, q.World, frustum, eye)) stats.Culled++;
         CollectShadows(frustum, eye);
+        CollectSprites(cam, frustum, eye, ref stats);
 
         _opaque.Sort();
         _transparent.Sort();
@@ -239,6 +256,9 @@ public sealed partial class Renderer : IDisposable
         stats.DrawCalls += _opaque.Count + _transparent.Count;
         stats.Opaque += _opaque.Count;
         stats.Transparent += _transparent.Count;
+        // Let go of this frame's meshes so ones the game dropped can be collected.
+        _opaque.Clear();
+        _transparent.Clear();
     }
 
     /// <summary>Queues a mesh for this camera unless it lies outside the view; false when culled.</summary>

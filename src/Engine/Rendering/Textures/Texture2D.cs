@@ -71,6 +71,9 @@ public class Texture2D : IDisposable
         return t;
     }
 
+    /// <summary>The texture registered at a resource path, or the magenta placeholder (one logged error per path).</summary>
+    public static Texture2D Load(string path) => TextureLibrary.Load(path);
+
     public Color GetPixel(int x, int y)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return Color.Clear;

@@ -1,0 +1,7 @@
+namespace PlatformServices.Attribution;
+
+public enum AttributionEnvironment
+{
+    Sandbox,
+    Production,
+}

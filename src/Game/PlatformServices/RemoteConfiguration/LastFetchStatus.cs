@@ -1,0 +1,10 @@
+namespace PlatformServices.RemoteConfiguration;
+
+/// <summary>How the last fetch went.</summary>
+public enum LastFetchStatus
+{
+    NoFetchYet,
+    Success,
+    Failure,
+    Pending,
+}

@@ -1,0 +1,18 @@
+using Xunit.Abstractions;
+
+namespace Engine.Tests.PhysicsSuite;
+
+public sealed class BenchmarkTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void TwoHundredBodyStepIsMeasuredAndReported()
+    {
+        var result = PhysicsBenchmark.Run();
+        output.WriteLine(result.ToString());
+
+        Assert.Equal(200, result.Bodies);
+        Assert.Equal(200, result.AwakeBodies);
+        Assert.True(result.TouchingPairs >= 100, $"the pile keeps colliding: {result.TouchingPairs} pairs");
+        Assert.True(result.MedianMs > 0);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Rendering;
+
+/// <summary>The raylib device in a real window: letterbox bars, where things land, render-texture read-back, screenshots.</summary>
+[Trait("Category", "Window")]
+public sealed class WindowRenderTests
+{
+    private static readonly Color Sky = new(0f, 0f, 1f);
+    private static readonly Color Target = new(0f, 1f, 1f);
+
+    [WindowFact]
+    public void ASquareWindowShowsTheGameCentredWithBarsAndDrawsWhereTheMathsSays()
+    {
+        using var tmp = new TempFolder();
+        var backend = new RaylibBackend(800, 800, "window test", uncapped: true);
+        using var engine = new GameEngine(backend, new EngineOptions { InMemorySettings = true });
+        Assert.Equal(450, Screen.width);
+        Assert.Equal(800, Screen.height);
+
+        Camera? cam = null;
+        var rt = new RenderTexture(32, 16, "probe");
+        engine.Scenes.Register("W", () => new DelegateScene(_ =>
+        {
+            var go = new GameObject("cam");
+            go.transform.position = new Vector3(0, 0, -10);
+            cam = go.AddComponent<Camera>(c => c.backgroundColor = Sky);
+            var box = new GameObject("box");
+            box.transform.position = new Vector3(2f, 1f, 0f);
+            box.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(0.6f));
+            box.AddComponent<MeshRenderer>(r => r.material = new Material(Color.Red) { unlit = true });
+            var probe = new GameObject("probe cam");
+            probe.AddComponent<Camera>(c => { c.targetTexture = rt; c.backgroundColor = Target; });
+        }), 0);
+        engine.LoadScene("W");
+        using var overlay = Renderer.Get(engine).AddOverlay(c => c.DrawRect(new Rect(0, 0, 120, 120), Color.Green));
+        engine.RunFrames(3);
+        var path = tmp.File("shot.png");
+        backend.SaveScreenshot(path);
+        engine.RunFrames(1);
+        Assert.True(backend.LastScreenshotWritten);
+
+        var px = PngReader.Decode(File.ReadAllBytes(path), out var w, out var h);
+        Assert.Equal((800, 800), (w, h));
+        Color At(int x, int y) => Color.FromBytes(px[(y * w + x) * 4], px[(y * w + x) * 4 + 1], px[(y * w + x) * 4 + 2]);
+        // Bars left and right of the 450-pixel-wide game area, nothing drawn into them.
+        Assert.Equal(Color.Black, At(10, 400));
+        Assert.Equal(Color.Black, At(170, 10));
+        Assert.Equal(Color.Black, At(630, 790));
+        Assert.Equal(Sky, At(180, 10));
+        Assert.Equal(Sky, At(620, 790 - 60));
+        // The canvas's bottom-left 120 units (50 pixels) are green.
+        Assert.Equal(Color.Green, At(175 + 10, 800 - 10));
+        Assert.Equal(Sky, At(175 + 60, 800 - 60));
+        // The box is where WorldToScreenPoint says (screen origin bottom-left of the game area).
+        var s = cam!.WorldToScreenPoint(new Vector3(2f, 1f, 0f));
+        Assert.Equal(Color.Red, At(175 + (int)s.X, 800 - (int)s.Y));
+        Assert.True(s.X > 225f && s.Y > 400f, "+X right, +Y up");
+
+        Assert.True(rt.ReadPixels());
+        Assert.Equal(Target, rt.GetPixel(0, 0));
+        Assert.Equal(Target, rt.GetPixel(31, 15));
+        Assert.True(rt.SavePng(tmp.File("rt.png")));
+        File.Copy(path, Path.Combine(Path.GetTempPath(), "window-test-800x800.png"), overwrite: true);
+    }
+
+    [WindowFact]
+    public void ResizingRefitsTheGameAreaAndThePointerIsReadInIt()
+    {
+        var backend = new RaylibBackend(540, 960, "window test", uncapped: true);
+        using var engine = new GameEngine(backend, new EngineOptions { InMemorySettings = true });
+        engine.RunFrames(2);
+        Assert.Equal((540, 960), (Screen.width, Screen.height));
+
+        backend.ResizeWindow(1000, 600);
+        engine.RunFrames(3);
+        var area = Letterbox.Fit(1000, 600);
+        Assert.Equal((area.width, area.height), (Screen.width, Screen.height));
+        Assert.Equal(600, Screen.height);
+
+        // A window point in the game area's bottom-left quarter reads as game pixels from the bottom-left.
+        backend.WarpPointer(new Vector2(area.x + 20, area.y + area.height - 30));
+        engine.RunFrames(2);
+        Assert.Equal(new Vector3(20, 30, 0), Input.mousePosition);
+    }
+
+    [WindowFact]
+    public void GpuCopiesOfMeshesTheGameDroppedAreFreed()
+    {
+        var backend = new RaylibBackend(270, 480, "window test", uncapped: true);
+        using var engine = new GameEngine(backend, new EngineOptions { InMemorySettings = true });
+        var renderer = Renderer.Get(engine);
+        engine.Scenes.Register("W", () => new DelegateScene(_ =>
+        {
+            var cam = new GameObject("cam");
+            cam.transform.position = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>();
+        }), 0);
+        engine.LoadScene("W");
+        engine.RunFrames(1);
+        DrawThrowawayMeshes(renderer, 25);
+        engine.RunFrames(1);
+        var device = (RaylibRenderDevice)renderer.Device;
+        Assert.True(device.UploadedMeshes >= 25);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.True(device.Sweep() >= 25);
+        Assert.Equal(0, device.UploadedMeshes);
+        engine.RunFrames(1);
+    }
+
+    // Separate so no local keeps the meshes alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DrawThrowawayMeshes(Renderer renderer, int count)
+    {
+        var mat = new Material(Color.White);
+        for (var i = 0; i < count; i++) renderer.DrawMesh(MeshShapes.Box(0.1f + i * 0.01f), mat, Matrix4x4.Identity);
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class ImageFillTests
+{
+    [Theory]
+    [InlineData(0.25f, FillOrigin.RadialTop, true, 0.75f, 0.75f)]    // the top-right quarter
+    [InlineData(0.25f, FillOrigin.RadialTop, false, 0.25f, 0.75f)]   // anticlockwise: the top-left quarter
+    [InlineData(0.5f, FillOrigin.RadialBottom, true, 0.25f, 0.5f)]   // from the bottom clockwise: the left half
+    [InlineData(0.125f, FillOrigin.RadialRight, true, 0.8f, 0.4f)]
+    [InlineData(1f, FillOrigin.RadialLeft, true, 0.5f, 0.5f)]
+    public void Radial_fill_covers_its_share_of_the_rectangle_on_the_right_side(float amount, int origin, bool clockwise, float cx, float cy)
+    {
+        var tris = RadialFill.Triangles(amount, origin, clockwise);
+        var area = tris.Sum(t => MathF.Abs((t.b.X - t.a.X) * (t.c.Y - t.a.Y) - (t.c.X - t.a.X) * (t.b.Y - t.a.Y)) * 0.5f);
+        Assert.Equal(amount, area, 3);
+        // The centroid of the covered part sits where the wedge is.
+        var centroid = tris.Aggregate(Vector2.Zero, (s, t) =>
+            s + (t.a + t.b + t.c) / 3f * (MathF.Abs((t.b.X - t.a.X) * (t.c.Y - t.a.Y) - (t.c.X - t.a.X) * (t.b.Y - t.a.Y)) * 0.5f)) / area;
+        if (amount < 1f) Assert.True(Vector2.Distance(centroid, new Vector2(cx, cy)) < 0.12f, $"centroid {centroid}");
+    }
+
+    [Fact]
+    public void Horizontal_fill_draws_the_filled_share_from_its_origin()
+    {
+        using var ui = new UIHarness();
+        var img = DefaultControls.CreatePanel(ui.Root, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 40), Color.Green);
+        img.type = ImageType.Filled;
+        img.fillAmount = 0.25f;
+        img.fillOrigin = FillOrigin.Right;
+        ui.Step();
+        var device = (RecordingDevice)Renderer.Get(ui.Engine).Device;
+        var quad = Assert.Single(device.Quads);
+        Assert.Equal(new Rect(640, 940, 100, 40), quad.Rect);
+    }
+}

@@ -1,0 +1,73 @@
+using AppHost;
+using Engine;
+
+namespace Game.Tests.App;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames 0")]
+    [InlineData("--frames x")]
+    [InlineData("--seconds -1")]
+    [InlineData("--seconds NaN")]
+    [InlineData("--seed 1.5")]
+    [InlineData("--scene")]
+    [InlineData("--scene --headless")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--fullscreen")]
+    [InlineData("headless")]
+    public void Bad_arguments_are_refused_with_a_reason(string args)
+    {
+        Assert.Null(CommandLine.Parse(args.Split(' '), out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var c = CommandLine.Parse("--headless --frames 12 --seconds 2.5 --scene Lobby --data-dir /tmp/x --seed -4 --screenshot a.png --bench".Split(' '), out var error);
+        Assert.Null(error);
+        Assert.NotNull(c);
+        Assert.True(c!.Headless);
+        Assert.Equal(12, c.Frames);
+        Assert.Equal(2.5f, c.Seconds);
+        Assert.Equal("Lobby", c.Scene);
+        Assert.Equal("/tmp/x", c.DataDir);
+        Assert.Equal(-4, c.Seed);
+        Assert.Equal("a.png", c.Screenshot);
+        Assert.True(c.Bench);
+    }
+
+    [Theory]
+    [InlineData(0, "--headless --frames 5")]
+    [InlineData(0, "--headless --seconds 0.5")]
+    [InlineData(0, "--help")]
+    [InlineData(1, "--headless --frames 5 --scene NoSuchScene")]
+    [InlineData(2, "--headless --frames")]
+    [InlineData(2, "--bogus")]
+    public void The_app_exits_with_the_documented_codes(int expected, string args)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "playground-cli-" + Guid.NewGuid().ToString("N"));
+        var sink = Log.Sink;
+        var err = Console.Error;
+        var output = Console.Out;
+        try
+        {
+            Log.Sink = null;
+            Console.SetError(TextWriter.Null);
+            Console.SetOut(TextWriter.Null);
+            var all = args.Split(' ').Concat(new[] { "--data-dir", dir }).ToArray();
+            if (args.EndsWith("--frames", StringComparison.Ordinal)) all = args.Split(' ');
+            Assert.Equal(expected, AppMain.Run(all));
+        }
+        finally
+        {
+            Log.Sink = sink;
+            Console.SetError(err);
+            Console.SetOut(output);
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+}
