@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweening;
 
 namespace Engine;
 
@@ -54,14 +55,14 @@ public sealed class AnimationClip
     public TransformCurve Scale(string path) => Curve(path, CurveProperty.LocalScale);
 
     /// <summary>Shorthand: one Euler key.</summary>
-    public AnimationClip Rotate(string path, float time, Vector3 euler, KeyEase ease = KeyEase.Linear)
+    public AnimationClip Rotate(string path, float time, Vector3 euler, EaseType ease = EaseType.Linear)
     {
         Euler(path).Key(time, euler, ease);
         return this;
     }
 
     /// <summary>Shorthand: one position key.</summary>
-    public AnimationClip Move(string path, float time, Vector3 position, KeyEase ease = KeyEase.Linear)
+    public AnimationClip Move(string path, float time, Vector3 position, EaseType ease = EaseType.Linear)
     {
         Position(path).Key(time, position, ease);
         return this;

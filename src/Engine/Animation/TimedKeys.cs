@@ -1,10 +1,12 @@
+using Engine.Tweening;
+
 namespace Engine;
 
 /// <summary>A key placed at a time on a curve.</summary>
 public interface ITimedKey
 {
     float Time { get; }
-    KeyEase Ease { get; }
+    EaseType Ease { get; }
 }
 
 /// <summary>Finding the segment of a sorted key list that a time falls in; shared by every keyed curve.</summary>
@@ -29,7 +31,7 @@ internal static class TimedKeys
         }
         var span = keys[hi].Time - keys[lo].Time;
         var raw = span > 1e-7f ? (time - keys[lo].Time) / span : 1f;
-        t = KeyEasing.Evaluate(keys[hi].Ease, raw);
+        t = Easing.Evaluate(keys[hi].Ease, raw);
         return lo;
     }
 

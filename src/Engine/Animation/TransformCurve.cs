@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweening;
 
 namespace Engine;
 
@@ -13,7 +14,7 @@ public enum CurveProperty
 }
 
 /// <summary>One key of a <see cref="TransformCurve"/>: a vector (or quaternion in xyzw) at a time, eased in from the previous key.</summary>
-public readonly record struct TransformKey(float Time, Vector4 Value, KeyEase Ease = KeyEase.Linear) : ITimedKey;
+public readonly record struct TransformKey(float Time, Vector4 Value, EaseType Ease = EaseType.Linear) : ITimedKey;
 
 /// <summary>Keys for one property of one transform, found by its path under the animator ("Hips/Spine/LeftArm"; "" is the animator's own).</summary>
 public sealed class TransformCurve
@@ -33,10 +34,10 @@ public sealed class TransformCurve
     public ReadOnlySpan<TransformKey> Keys => _sorted;
     public float EndTime => _sorted.Length == 0 ? 0f : _sorted[^1].Time;
 
-    public TransformCurve Key(float time, Vector3 value, KeyEase ease = KeyEase.Linear) =>
+    public TransformCurve Key(float time, Vector3 value, EaseType ease = EaseType.Linear) =>
         Add(new TransformKey(time, new Vector4(value, 0f), ease));
 
-    public TransformCurve Key(float time, Quaternion value, KeyEase ease = KeyEase.Linear) =>
+    public TransformCurve Key(float time, Quaternion value, EaseType ease = EaseType.Linear) =>
         Add(new TransformKey(time, new Vector4(value.X, value.Y, value.Z, value.W), ease));
 
     public TransformCurve Add(TransformKey key)

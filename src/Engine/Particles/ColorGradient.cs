@@ -1,6 +1,8 @@
+using Engine.Tweening;
+
 namespace Engine;
 
-public readonly record struct ColorKey(float Time, Color Color, KeyEase Ease = KeyEase.Linear) : ITimedKey;
+public readonly record struct ColorKey(float Time, Color Color, EaseType Ease = EaseType.Linear) : ITimedKey;
 
 /// <summary>Colours (with alpha) over 0..1, blended between keys; particles multiply their start colour by it over their life.</summary>
 public sealed class ColorGradient
@@ -21,7 +23,7 @@ public sealed class ColorGradient
 
     public ReadOnlySpan<ColorKey> keys => _sorted;
 
-    public ColorGradient Add(float time, Color color, KeyEase ease = KeyEase.Linear) => Add(new ColorKey(time, color, ease));
+    public ColorGradient Add(float time, Color color, EaseType ease = EaseType.Linear) => Add(new ColorKey(time, color, ease));
 
     public ColorGradient Add(ColorKey key)
     {

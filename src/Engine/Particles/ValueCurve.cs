@@ -1,6 +1,8 @@
+using Engine.Tweening;
+
 namespace Engine;
 
-public readonly record struct ValueKey(float Time, float Value, KeyEase Ease = KeyEase.Linear) : ITimedKey;
+public readonly record struct ValueKey(float Time, float Value, EaseType Ease = EaseType.Linear) : ITimedKey;
 
 /// <summary>A float over 0..1 of a particle's life (or any time), eased between keys and held flat outside them.</summary>
 public sealed class ValueCurve
@@ -14,11 +16,11 @@ public sealed class ValueCurve
     }
 
     /// <summary>From <paramref name="from"/> at 0 to <paramref name="to"/> at 1.</summary>
-    public static ValueCurve Line(float from, float to, KeyEase ease = KeyEase.Linear) => new(new ValueKey(0f, from), new ValueKey(1f, to, ease));
+    public static ValueCurve Line(float from, float to, EaseType ease = EaseType.Linear) => new(new ValueKey(0f, from), new ValueKey(1f, to, ease));
 
     public ReadOnlySpan<ValueKey> keys => _sorted;
 
-    public ValueCurve Add(float time, float value, KeyEase ease = KeyEase.Linear) => Add(new ValueKey(time, value, ease));
+    public ValueCurve Add(float time, float value, EaseType ease = EaseType.Linear) => Add(new ValueKey(time, value, ease));
 
     public ValueCurve Add(ValueKey key)
     {

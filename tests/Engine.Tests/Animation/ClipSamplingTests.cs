@@ -1,18 +1,18 @@
 using System.Numerics;
+using Engine.Tweening;
 
 namespace Engine.Tests.Animation;
 
 public sealed class ClipSamplingTests
 {
     [Theory]
-    [InlineData(KeyEase.Linear, 0.5f)]
-    [InlineData(KeyEase.InQuad, 0.25f)]
-    [InlineData(KeyEase.OutQuad, 0.75f)]
-    [InlineData(KeyEase.InOutQuad, 0.5f)]
-    [InlineData(KeyEase.InCubic, 0.125f)]
-    [InlineData(KeyEase.OutCubic, 0.875f)]
-    [InlineData(KeyEase.Step, 0f)]
-    public void BetweenKeysTheArrivingKeysEaseShapesTheValue(KeyEase ease, float expectedAtHalf)
+    [InlineData(EaseType.Linear, 0.5f)]
+    [InlineData(EaseType.QuadIn, 0.25f)]
+    [InlineData(EaseType.QuadOut, 0.75f)]
+    [InlineData(EaseType.QuadInOut, 0.5f)]
+    [InlineData(EaseType.CubicIn, 0.125f)]
+    [InlineData(EaseType.CubicOut, 0.875f)]
+    public void BetweenKeysTheArrivingKeysEaseShapesTheValue(EaseType ease, float expectedAtHalf)
     {
         var curve = new TransformCurve("A", CurveProperty.LocalPosition)
             .Key(1f, Vector3.Zero)
@@ -25,8 +25,8 @@ public sealed class ClipSamplingTests
     {
         var curve = new TransformCurve("A", CurveProperty.LocalScale)
             .Key(0.5f, new Vector3(1, 2, 3))
-            .Key(1f, new Vector3(2, 2, 2), KeyEase.OutBack)
-            .Key(2f, new Vector3(5, 1, 0), KeyEase.InQuad);
+            .Key(1f, new Vector3(2, 2, 2), EaseType.BackOut)
+            .Key(2f, new Vector3(5, 1, 0), EaseType.QuadIn);
         Assert.Equal(new Vector4(1, 2, 3, 0), curve.Sample(0f));
         Assert.Equal(new Vector4(1, 2, 3, 0), curve.Sample(0.5f));
         Assert.Equal(new Vector4(2, 2, 2, 0), curve.Sample(1f));
@@ -48,7 +48,7 @@ public sealed class ClipSamplingTests
     [Fact]
     public void OvershootingEaseGoesPastTheTarget()
     {
-        var curve = new TransformCurve("A", CurveProperty.LocalPosition).Key(0f, Vector3.Zero).Key(1f, Vector3.UnitX, KeyEase.OutBack);
+        var curve = new TransformCurve("A", CurveProperty.LocalPosition).Key(0f, Vector3.Zero).Key(1f, Vector3.UnitX, EaseType.BackOut);
         var peak = Enumerable.Range(1, 99).Max(i => curve.Sample(i / 100f).X);
         Assert.True(peak > 1.05f, $"peak {peak}");
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweening;
 
 namespace Engine.Tests.Particles;
 
@@ -143,7 +144,7 @@ public sealed class ParticleLifetimeTests
             p.startSize = 2f;
             p.startColor = new Color(1, 0.5f, 0);
             p.colorOverLifetime = ColorGradient.FadeOut();
-            p.sizeOverLifetime = ValueCurve.Line(1f, 0f, KeyEase.InQuad);
+            p.sizeOverLifetime = ValueCurve.Line(1f, 0f, EaseType.QuadIn);
         }, 0.25f);
         engine.RunFrames(3); // emitted in the first frame, then aged 0.5 s
         var q = ps.particles[0];

@@ -1,3 +1,5 @@
+using Engine.Tweening;
+
 namespace Engine;
 
 /// <summary>
@@ -88,16 +90,16 @@ public static class HumanoidClips
         .At(0f, Stand())
         // Struck: head and chest thrown back, arms fly up.
         .At(0.12f, P().HipsAt(Rest - 0.02f, -0.05f).Pelvis(-6f).Chest(-16f).Look(-22f)
-            .Arms(-45f, 38f, -30f).Legs(-4f, 10f), KeyEase.OutQuad)
+            .Arms(-45f, 38f, -30f).Legs(-4f, 10f), EaseType.QuadOut)
         // Knees give, the body tips back over its heels.
         .At(0.45f, P().HipsAt(0.48f, -0.2f).Pelvis(-28f).Chest(-10f).Look(-10f)
-            .Arms(-50f, 62f, -25f).LeftLeg(-32f, 55f, 10f).RightLeg(-26f, 48f, 10f), KeyEase.InOutQuad)
+            .Arms(-50f, 62f, -25f).LeftLeg(-32f, 55f, 10f).RightLeg(-26f, 48f, 10f), EaseType.QuadInOut)
         // Falling faster until the back meets the ground.
         .At(0.8f, P().HipsAt(0.2f, -0.45f).Pelvis(-82f).Chest(0f).Look(6f)
-            .Arms(-20f, 82f, -10f).LeftLeg(-6f, 12f, 20f).RightLeg(-3f, 8f, 20f), KeyEase.InQuad)
+            .Arms(-20f, 82f, -10f).LeftLeg(-6f, 12f, 20f).RightLeg(-3f, 8f, 20f), EaseType.QuadIn)
         // A small bounce, then still.
         .At(0.92f, P().HipsAt(0.25f, -0.47f).Pelvis(-75f).Chest(-4f).Look(2f)
-            .Arms(-28f, 86f, -18f).LeftLeg(-14f, 22f, 15f).RightLeg(-10f, 16f, 15f), KeyEase.OutQuad)
+            .Arms(-28f, 86f, -18f).LeftLeg(-14f, 22f, 15f).RightLeg(-10f, 16f, 15f), EaseType.QuadOut)
         .At(1.3f, P().HipsAt(0.2f, -0.48f).Pelvis(-80f).Chest(0f).Look(12f, 25f)
             .LeftArm(-8f, 80f, -15f).RightArm(-14f, 74f, -25f).LeftLeg(-4f, 8f, 25f).RightLeg(-8f, 14f, 25f))
         .Build();
@@ -118,15 +120,15 @@ public static class HumanoidClips
         .At(0f, Stand())
         // Load: a deep crouch with the arms swung back.
         .At(0.18f, P().HipsAt(0.48f, 0.02f).Pelvis(22f).Chest(18f).Look(-22f)
-            .Arms(55f, 10f, -20f).Legs(-72f, 85f, -15f), KeyEase.OutQuad)
+            .Arms(55f, 10f, -20f).Legs(-72f, 85f, -15f), EaseType.QuadOut)
         // Launch: stretched out and flying forwards, arms reaching ahead.
         .At(0.4f, P().HipsAt(0.82f, 0.55f).Pelvis(62f).Chest(8f).Look(-45f)
-            .Arms(-168f, 10f, 0f).LeftLeg(12f, 10f, 30f).RightLeg(8f, 20f, 30f), KeyEase.OutQuad)
+            .Arms(-168f, 10f, 0f).LeftLeg(12f, 10f, 30f).RightLeg(8f, 20f, 30f), EaseType.QuadOut)
         // Land on the belly and slide.
         .At(0.68f, P().HipsAt(0.2f, 1.0f).Pelvis(80f).Chest(4f).Look(-42f)
-            .Arms(-165f, 14f, -5f).LeftLeg(6f, 20f, 30f).RightLeg(4f, 28f, 30f), KeyEase.InQuad)
+            .Arms(-165f, 14f, -5f).LeftLeg(6f, 20f, 30f).RightLeg(4f, 28f, 30f), EaseType.QuadIn)
         .At(0.82f, P().HipsAt(0.23f, 1.2f).Pelvis(76f).Chest(6f).Look(-38f)
-            .Arms(-160f, 16f, -10f).LeftLeg(8f, 40f, 30f).RightLeg(6f, 32f, 30f), KeyEase.OutQuad)
+            .Arms(-160f, 16f, -10f).LeftLeg(8f, 40f, 30f).RightLeg(6f, 32f, 30f), EaseType.QuadOut)
         .At(1.1f, P().HipsAt(0.2f, 1.3f).Pelvis(80f).Chest(4f).Look(-36f)
             .Arms(-158f, 18f, -12f).LeftLeg(6f, 26f, 30f).RightLeg(4f, 20f, 30f))
         .Build();
@@ -141,7 +143,7 @@ public static class HumanoidClips
             .LeftArm(12f, -14f, -70f).RightArm(16f, -16f, -74f)
             .LeftLeg(-36f, 34f, 30f).RightLeg(4f, 40f, 20f);
         return new HumanoidPoseSequence(Pull)
-            .At(0f, reach).At(0.5f, haul, KeyEase.OutQuad).At(1.2f, reach)
+            .At(0f, reach).At(0.5f, haul, EaseType.QuadOut).At(1.2f, reach)
             .Build();
     }
 
@@ -153,8 +155,8 @@ public static class HumanoidClips
         HumanoidPose High(float wave) => P().HipsAt(0.76f).Pelvis(-2f).Chest(-6f).Look(-18f, 0f, 5f * wave)
             .LeftArm(-6f, 140f + 10f * wave, -4f).RightArm(-6f, 140f - 10f * wave, -4f).Legs(-4f, 6f, 25f);
         return new HumanoidPoseSequence(Win)
-            .At(0f, Low(1f)).At(0.25f, High(1f), KeyEase.OutQuad).At(0.5f, Low(-1f), KeyEase.InQuad)
-            .At(0.75f, High(-1f), KeyEase.OutQuad).At(1f, Low(1f), KeyEase.InQuad)
+            .At(0f, Low(1f)).At(0.25f, High(1f), EaseType.QuadOut).At(0.5f, Low(-1f), EaseType.QuadIn)
+            .At(0.75f, High(-1f), EaseType.QuadOut).At(1f, Low(1f), EaseType.QuadIn)
             .Build();
     }
 
@@ -165,10 +167,10 @@ public static class HumanoidClips
         .At(0f, Guard())
         // Wind up: the shoulders turn away, the right fist draws back.
         .At(0.12f, Guard().Pelvis(4f, -12f).Chest(2f, -28f).Look(-4f, 30f)
-            .LeftArm(-58f, 14f, -95f).RightArm(18f, 16f, -125f), KeyEase.OutQuad)
+            .LeftArm(-58f, 14f, -95f).RightArm(18f, 16f, -125f), EaseType.QuadOut)
         // Strike: the hips and shoulders snap round and the arm drives straight out.
         .At(0.22f, Guard().HipsAt(Rest - 0.05f, 0.06f).Pelvis(8f, 12f).Chest(8f, 32f).Look(-8f, -36f)
-            .LeftArm(-5f, 16f, -115f).RightArm(-92f, -4f, -4f).LeftLeg(-28f, 22f).RightLeg(16f, 12f, 10f), KeyEase.OutCubic)
+            .LeftArm(-5f, 16f, -115f).RightArm(-92f, -4f, -4f).LeftLeg(-28f, 22f).RightLeg(16f, 12f, 10f), EaseType.CubicOut)
         .At(0.32f, Guard().HipsAt(Rest - 0.05f, 0.06f).Pelvis(8f, 10f).Chest(8f, 30f).Look(-8f, -34f)
             .LeftArm(-8f, 16f, -112f).RightArm(-88f, -2f, -8f).LeftLeg(-28f, 22f).RightLeg(16f, 12f, 10f))
         .At(0.55f, Guard())
@@ -178,7 +180,7 @@ public static class HumanoidClips
         .At(0f, Stand())
         // Knocked back: head snaps, chest caves back, arms fling forward.
         .At(0.07f, P().HipsAt(Rest - 0.04f, -0.09f).Pelvis(-8f).Chest(-22f).Look(-26f, 8f)
-            .Arms(-38f, 38f, -40f).Legs(-12f, 18f), KeyEase.OutQuad)
+            .Arms(-38f, 38f, -40f).Legs(-12f, 18f), EaseType.QuadOut)
         .At(0.2f, P().HipsAt(Rest - 0.02f, -0.05f).Pelvis(-4f).Chest(-10f).Look(-8f, 4f)
             .Arms(-16f, 22f, -25f).Legs(-6f, 10f))
         .At(0.45f, Stand())
@@ -187,13 +189,13 @@ public static class HumanoidClips
     private static AnimationClip MakeJump() => new HumanoidPoseSequence(Jump)
         .At(0f, Stand())
         .At(0.14f, P().HipsAt(0.5f, 0.02f).Pelvis(16f).Chest(14f).Look(-12f)
-            .Arms(48f, 10f, -15f).Legs(-58f, 78f, -20f), KeyEase.OutQuad)
+            .Arms(48f, 10f, -15f).Legs(-58f, 78f, -20f), EaseType.QuadOut)
         .At(0.3f, P().HipsAt(0.86f).Pelvis(-4f).Chest(-4f).Look(-10f)
-            .Arms(-165f, 14f, -10f).Legs(4f, 10f, 30f), KeyEase.OutCubic)
+            .Arms(-165f, 14f, -10f).Legs(4f, 10f, 30f), EaseType.CubicOut)
         .At(0.5f, P().HipsAt(0.92f).Pelvis(4f).Chest(2f).Look(-6f)
-            .Arms(-140f, 30f, -30f).LeftLeg(-50f, 75f, 10f).RightLeg(-40f, 65f, 10f), KeyEase.OutQuad)
+            .Arms(-140f, 30f, -30f).LeftLeg(-50f, 75f, 10f).RightLeg(-40f, 65f, 10f), EaseType.QuadOut)
         .At(0.72f, P().HipsAt(0.52f, 0.02f).Pelvis(14f).Chest(12f).Look(-8f)
-            .Arms(-20f, 26f, -30f).Legs(-52f, 72f, -18f), KeyEase.InQuad)
+            .Arms(-20f, 26f, -30f).Legs(-52f, 72f, -18f), EaseType.QuadIn)
         .At(0.95f, Stand())
         .Build();
 
@@ -205,7 +207,7 @@ public static class HumanoidClips
         HumanoidPose Pump(int side) => Mirror(side, P().HipsAt(Rest + 0.05f).Pelvis(-2f, 0f, 3f).Chest(-6f, 8f, -5f).Look(-16f, -12f)
             .LeftArm(-18f, 155f, -6f).RightArm(-6f, 16f, -40f).Legs(0f, 2f, 22f));
         return new HumanoidPoseSequence(Cheer)
-            .At(0f, Bent(1)).At(0.2f, Pump(1), KeyEase.OutQuad).At(0.45f, Bent(-1)).At(0.65f, Pump(-1), KeyEase.OutQuad).At(0.9f, Bent(1))
+            .At(0f, Bent(1)).At(0.2f, Pump(1), EaseType.QuadOut).At(0.45f, Bent(-1)).At(0.65f, Pump(-1), EaseType.QuadOut).At(0.9f, Bent(1))
             .Build();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweening;
 
 namespace Engine;
 
@@ -57,10 +58,10 @@ internal sealed class HumanoidPose
 /// <summary>Whole-body keys in time order, turned into a clip with one Euler curve per bone used.</summary>
 internal sealed class HumanoidPoseSequence(string name)
 {
-    private readonly List<(float time, HumanoidPose pose, KeyEase ease)> _keys = new();
+    private readonly List<(float time, HumanoidPose pose, EaseType ease)> _keys = new();
 
     /// <summary>A key at <paramref name="time"/>, reached from the previous one with <paramref name="ease"/>.</summary>
-    public HumanoidPoseSequence At(float time, HumanoidPose pose, KeyEase ease = KeyEase.InOutSine)
+    public HumanoidPoseSequence At(float time, HumanoidPose pose, EaseType ease = EaseType.SineInOut)
     {
         _keys.Add((time, pose, ease));
         return this;
