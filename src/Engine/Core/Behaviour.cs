@@ -41,6 +41,9 @@ public abstract partial class Behaviour : Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     protected virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>This object or one above it was moved under another parent.</summary>
+    protected virtual void OnTransformParentChanged() { }
     protected virtual void OnApplicationFocus(bool focused) { }
 
     // The loop calls the hooks through these, so subclasses keep them protected.
@@ -53,6 +56,7 @@ public abstract partial class Behaviour : Component
     internal void InvokeOnDisable() => OnDisable();
     internal void InvokeOnDestroy() => OnDestroy();
     internal void InvokeApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void InvokeTransformParentChanged() => OnTransformParentChanged();
     internal void InvokeApplicationFocus(bool focused) => OnApplicationFocus(focused);
 
     /// <summary>Starts a timed routine owned by this behaviour; it runs its first step now.</summary>

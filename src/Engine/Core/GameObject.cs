@@ -244,6 +244,16 @@ public sealed partial class GameObject : IDestroyable
             _scene?.AddRoot(this);
         }
         RefreshLiveness();
+        if (_live) NotifyParentChanged();
+    }
+
+    private void NotifyParentChanged()
+    {
+        foreach (var c in _components.ToArray())
+            if (c is Behaviour { isActiveAndEnabled: true } b)
+                Lifecycle.Call(b, static x => x.InvokeTransformParentChanged(), "OnTransformParentChanged");
+        foreach (var child in transform._children.ToArray())
+            if (child._gameObject is { _live: true } cg) cg.NotifyParentChanged();
     }
 
     internal void SetSceneRecursive(Scene? s)

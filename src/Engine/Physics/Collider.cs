@@ -82,6 +82,9 @@ public abstract class Collider : Behaviour
 
     protected sealed override void OnDisable() => _world?.MarkCollider(this);
 
+    // Moved under another parent: it may now belong to a different body.
+    protected sealed override void OnTransformParentChanged() => _world?.MarkCollider(this);
+
     protected sealed override void OnDestroy() => _world?.MarkCollider(this);
 
     private void Register()

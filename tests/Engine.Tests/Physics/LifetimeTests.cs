@@ -40,6 +40,30 @@ public sealed class LifetimeTests
     }
 
     [Fact]
+    public void AColliderMovedUnderAnotherBodyJoinsThatBody()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var a = PhysicsScene.Ball(new Vector3(-3, 0.5f, 0), name: "A");
+        var b = PhysicsScene.Ball(new Vector3(3, 0.5f, 0), name: "B");
+        var part = new GameObject("Part", a.transform);
+        part.transform.localPosition = new Vector3(0, 1, 0);
+        var collider = part.AddComponent<BoxCollider>(c => c.size = new Vector3(0.2f, 0.2f, 0.2f));
+        scene.Steps(2);
+        Assert.Same(a.GetComponent<Rigidbody>(), collider.attachedRigidbody);
+
+        part.transform.SetParent(b.transform, false);
+        scene.Steps(2);
+        Assert.Same(b.GetComponent<Rigidbody>(), collider.attachedRigidbody);
+
+        part.transform.SetParent(null, true);
+        scene.Steps(2);
+        Assert.Null(collider.attachedRigidbody);
+        // The ground, both balls, and the part now standing alone as a static body.
+        Assert.Equal(4, scene.World.bodyCount);
+    }
+
+    [Fact]
     public void AColliderAddedBeforeItsBodyJoinsTheBody()
     {
         using var scene = new PhysicsScene();
