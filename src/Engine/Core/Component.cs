@@ -33,7 +33,7 @@ public abstract class Component : IDestroyable
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => _gameObject?.GetComponentInParent<T>(includeInactive);
 
-    // Unity-style shortcuts so scene code reads naturally inside components.
+    // Shortcuts so scene code reads naturally inside components.
     public static void Destroy(GameObject? obj, float delay = 0f) => GameObject.Destroy(obj, delay);
     public static void Destroy(Component? component, float delay = 0f) => GameObject.Destroy(component, delay);
     public static GameObject Instantiate(GameObject original, Transform? parent = null, bool worldPositionStays = false) =>
