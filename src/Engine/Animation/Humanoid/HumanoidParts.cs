@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The visible pieces of the humanoid: which bone each hangs on, its primitive shape, where it
+/// sits on the bone and which colour it takes. Meshes are made once and shared by every rig.
+/// </summary>
+public static class HumanoidParts
+{
+    public const string LeftEye = "LeftEye";
+    public const string RightEye = "RightEye";
+    public const string Hair = "Hair";
+
+    public enum Shape { Sphere, Capsule, Box }
+
+    /// <summary>A part named after its bone (eyes excepted), drawn as a unit shape scaled to <see cref="Size"/>.</summary>
+    public readonly record struct Part(string Name, string Bone, Shape Shape, Vector3 Offset, Vector3 Size, HumanoidColorSlot Colour);
+
+    private const float ArmR = 0.072f, ForearmR = 0.064f, ThighR = 0.095f, ShinR = 0.082f;
+
+    public static readonly Part[] All =
+    {
+        new(HumanoidSkeleton.Hips, HumanoidSkeleton.Hips, Shape.Sphere, new(0, -0.005f, 0), new(0.4f, 0.26f, 0.3f), HumanoidColorSlot.Pants),
+        new(HumanoidSkeleton.Torso, HumanoidSkeleton.Torso, Shape.Capsule, new(0, 0.22f, 0), new(0.44f, 0.5f, 0.31f), HumanoidColorSlot.Shirt),
+        new(HumanoidSkeleton.Head, HumanoidSkeleton.Head, Shape.Sphere, new(0, HumanoidSkeleton.HeadCentre, 0), new(0.64f, 0.62f, 0.6f), HumanoidColorSlot.Skin),
+        // A cap over the top and back of the head: it shows which way the head faces from any side.
+        new(Hair, HumanoidSkeleton.Head, Shape.Sphere, new(0, 0.4f, -0.07f), new(0.68f, 0.56f, 0.62f), HumanoidColorSlot.Hair),
+        new(LeftEye, HumanoidSkeleton.Head, Shape.Sphere, new(-0.11f, 0.33f, 0.27f), new(0.075f, 0.11f, 0.06f), HumanoidColorSlot.Eyes),
+        new(RightEye, HumanoidSkeleton.Head, Shape.Sphere, new(0.11f, 0.33f, 0.27f), new(0.075f, 0.11f, 0.06f), HumanoidColorSlot.Eyes),
+        new(HumanoidSkeleton.LeftUpperArm, HumanoidSkeleton.LeftUpperArm, Shape.Capsule, new(0, -0.1f, 0), new(2 * ArmR, 0.27f, 2 * ArmR), HumanoidColorSlot.Shirt),
+        new(HumanoidSkeleton.LeftLowerArm, HumanoidSkeleton.LeftLowerArm, Shape.Capsule, new(0, -0.09f, 0), new(2 * ForearmR, 0.24f, 2 * ForearmR), HumanoidColorSlot.Skin),
+        new(HumanoidSkeleton.LeftHand, HumanoidSkeleton.LeftHand, Shape.Sphere, new(0, -0.03f, 0), new(0.15f, 0.16f, 0.15f), HumanoidColorSlot.Skin),
+        new(HumanoidSkeleton.RightUpperArm, HumanoidSkeleton.RightUpperArm, Shape.Capsule, new(0, -0.1f, 0), new(2 * ArmR, 0.27f, 2 * ArmR), HumanoidColorSlot.Shirt),
+        new(HumanoidSkeleton.RightLowerArm, HumanoidSkeleton.RightLowerArm, Shape.Capsule, new(0, -0.09f, 0), new(2 * ForearmR, 0.24f, 2 * ForearmR), HumanoidColorSlot.Skin),
+        new(HumanoidSkeleton.RightHand, HumanoidSkeleton.RightHand, Shape.Sphere, new(0, -0.03f, 0), new(0.15f, 0.16f, 0.15f), HumanoidColorSlot.Skin),
+        new(HumanoidSkeleton.LeftUpperLeg, HumanoidSkeleton.LeftUpperLeg, Shape.Capsule, new(0, -0.14f, 0), new(2 * ThighR, 0.36f, 2 * ThighR), HumanoidColorSlot.Pants),
+        new(HumanoidSkeleton.LeftLowerLeg, HumanoidSkeleton.LeftLowerLeg, Shape.Capsule, new(0, -0.12f, 0), new(2 * ShinR, 0.3f, 2 * ShinR), HumanoidColorSlot.Pants),
+        new(HumanoidSkeleton.LeftFoot, HumanoidSkeleton.LeftFoot, Shape.Box, new(0, -0.015f, 0.045f), new(0.14f, 0.09f, 0.25f), HumanoidColorSlot.Shoes),
+        new(HumanoidSkeleton.RightUpperLeg, HumanoidSkeleton.RightUpperLeg, Shape.Capsule, new(0, -0.14f, 0), new(2 * ThighR, 0.36f, 2 * ThighR), HumanoidColorSlot.Pants),
+        new(HumanoidSkeleton.RightLowerLeg, HumanoidSkeleton.RightLowerLeg, Shape.Capsule, new(0, -0.12f, 0), new(2 * ShinR, 0.3f, 2 * ShinR), HumanoidColorSlot.Pants),
+        new(HumanoidSkeleton.RightFoot, HumanoidSkeleton.RightFoot, Shape.Box, new(0, -0.015f, 0.045f), new(0.14f, 0.09f, 0.25f), HumanoidColorSlot.Shoes),
+    };
+
+    public static readonly string[] Names = All.Select(p => p.Name).ToArray();
+
+    public static int IndexOf(string name) => Array.FindIndex(All, p => p.Name == name);
+
+    // Unit shapes (1 across), scaled per part: few faces for the low-poly look.
+    private static readonly Lazy<Mesh> UnitSphere = new(() => MeshShapes.Sphere(0.5f, 12, 8, "HumanoidSphere"));
+    private static readonly Lazy<Mesh> UnitBox = new(() => MeshShapes.Box(Vector3.One, "HumanoidBox"));
+    private static readonly Dictionary<float, Mesh> Capsules = new();
+
+    /// <summary>The shared mesh and the scale that gives the part its size.</summary>
+    internal static (Mesh mesh, Vector3 scale) MeshFor(in Part part)
+    {
+        switch (part.Shape)
+        {
+            case Shape.Sphere: return (UnitSphere.Value, part.Size);
+            case Shape.Box: return (UnitBox.Value, part.Size);
+            default:
+            {
+                // Capsules keep round ends: the mesh has the part's own length-to-width ratio, scaled uniformly across.
+                var width = MathF.Max(part.Size.X, part.Size.Z);
+                var ratio = MathF.Round(part.Size.Y / width, 2);
+                Mesh mesh;
+                lock (Capsules)
+                    if (!Capsules.TryGetValue(ratio, out mesh!))
+                        Capsules[ratio] = mesh = MeshShapes.Capsule(0.5f, ratio, 10, 3, $"HumanoidCapsule{ratio}");
+                return (mesh, new Vector3(part.Size.X, width, part.Size.Z));
+            }
+        }
+    }
+}

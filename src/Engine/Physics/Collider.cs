@@ -1,0 +1,112 @@
+using System.Numerics;
+using Engine.PhysicsInternals;
+using Jitter2.Collision.Shapes;
+
+namespace Engine;
+
+/// <summary>
+/// A collision shape on an object. Under a <see cref="Rigidbody"/> (on the same object or a parent)
+/// it moves with that body; without one it is a static obstacle. A trigger reports overlaps
+/// instead of colliding. Enabling, disabling or destroying the collider (or its object) adds it
+/// to or removes it from the simulation at the next physics step or query.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private bool _isTrigger;
+    private Vector3 _center;
+    private PhysicMaterial? _material;
+
+    internal PhysicsWorld? _world;
+    internal BodyProxy? _proxy;
+    internal List<RigidBodyShape> _shapes = new();
+    internal ShapeFrame _builtFrame;
+    internal int _syncedVersion = int.MinValue;
+    internal int _id;
+    private static int s_nextId;
+
+    /// <summary>A process-wide number naming this collider in pair keys.</summary>
+    internal int Id
+    {
+        get
+        {
+            if (_id == 0) _id = Interlocked.Increment(ref s_nextId);
+            return _id;
+        }
+    }
+
+    /// <summary>Reports overlaps (OnTrigger…) and lets bodies pass through.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Offset of the shape in the object's local space.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            if (!FiniteGuard.Check(value, $"{GetType().Name}.center", "center", this) || _center == value) return;
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The surface material (shared by reference); null uses the default friction and bounciness.</summary>
+    public PhysicMaterial? material
+    {
+        get => _material;
+        set => _material = value;
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider (or one not simulated now).</summary>
+    public Rigidbody? attachedRigidbody => _proxy?.Rigidbody;
+
+    internal float Friction => _material?.friction ?? PhysicMaterial.DefaultFriction;
+    internal float Bounciness => _material?.bounciness ?? PhysicMaterial.DefaultBounciness;
+    internal PhysicMaterialCombine FrictionCombine => _material?.frictionCombine ?? PhysicMaterialCombine.Average;
+    internal PhysicMaterialCombine BounceCombine => _material?.bounceCombine ?? PhysicMaterialCombine.Average;
+
+    /// <summary>The object's layer, read without the checks of the component accessors (filters run on worker threads).</summary>
+    internal int Layer => _gameObject?.layer ?? 0;
+
+    internal bool ShouldSimulate => isActiveAndEnabled && !IsDestroyed;
+
+    protected sealed override void OnEnable() => Register();
+
+    protected sealed override void OnDisable() => _world?.MarkCollider(this);
+
+    protected sealed override void OnDestroy() => _world?.MarkCollider(this);
+
+    private void Register()
+    {
+        _world ??= PhysicsWorld.ForCurrentEngine();
+        _world?.MarkCollider(this);
+    }
+
+    /// <summary>Call after a shape parameter changed so the body is rebuilt before the next step.</summary>
+    protected void ShapeChanged() => _world?.MarkCollider(this);
+
+    /// <summary>Adds this collider's Jitter shapes, placed in the body frame; returns false (after logging) when it cannot.</summary>
+    internal abstract bool BuildShapes(in ShapeFrame frame, BodyProxy proxy, List<RigidBodyShape> output);
+
+    /// <summary>Mesh colliders cannot move under a simulated body.</summary>
+    internal virtual bool SupportsDynamicBody => true;
+
+    internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        _world = null;
+        _proxy = null;
+        _shapes = new List<RigidBodyShape>();
+        _builtFrame = default;
+        _syncedVersion = int.MinValue;
+        _id = 0;
+    }
+}

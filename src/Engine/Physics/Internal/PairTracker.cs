@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Engine.PhysicsInternals;
+
+internal static class ColliderPair
+{
+    /// <summary>One key per unordered pair of colliders.</summary>
+    public static long Key(Collider a, Collider b)
+    {
+        var lo = Math.Min(a.Id, b.Id);
+        var hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+}
+
+internal enum PairPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
+
+/// <summary>A contact point as the lower-numbered collider (A) of a pair sees it.</summary>
+internal readonly record struct ContactSample(Vector3 Point, Vector3 NormalTowardsA, float Separation, float Impulse);
+
+/// <summary>Two colliders touching or overlapping, with what the last step saw of them.</summary>
+internal sealed class PairState
+{
+    public PairState(Collider a, Collider b)
+    {
+        A = a;
+        B = b;
+    }
+
+    public Collider A { get; }
+    public Collider B { get; }
+    public Rigidbody? BodyA;
+    public Rigidbody? BodyB;
+    public int FirstStep;
+    public int SeenStep;
+    public bool Awake;
+    public readonly List<ContactSample> Points = new(4);
+    public Vector3 ImpulseOnA;
+    /// <summary>B's velocity minus A's at the contact.</summary>
+    public Vector3 RelativeVelocity;
+}
+
+internal readonly record struct PairEvent(PairPhase Phase, PairState State);
+
+/// <summary>
+/// Turns "these two touch this step" into enter, stay and exit: a pair seen for the first time
+/// enters, seen again stays (only while awake), and a pair not seen in a step exits.
+/// </summary>
+internal sealed class PairTracker
+{
+    private readonly Dictionary<long, PairState> _pairs = new();
+    private int _step;
+
+    public int Count => _pairs.Count;
+
+    public int Step => _step;
+
+    public void BeginStep() => _step++;
+
+    public bool SeenThisStep(Collider a, Collider b) =>
+        _pairs.TryGetValue(ColliderPair.Key(a, b), out var s) && s.SeenStep == _step;
+
+    /// <summary>Records that the two touch in this step; the returned state is fresh for this step's data.</summary>
+    public PairState Touch(Collider x, Collider y, bool awake)
+    {
+        var key = ColliderPair.Key(x, y);
+        if (!_pairs.TryGetValue(key, out var s))
+        {
+            s = x.Id < y.Id ? new PairState(x, y) : new PairState(y, x);
+            s.FirstStep = _step;
+            _pairs.Add(key, s);
+        }
+        if (s.SeenStep != _step)
+        {
+            s.SeenStep = _step;
+            s.Awake = awake;
+            s.Points.Clear();
+            s.ImpulseOnA = Vector3.Zero;
+            s.BodyA = s.A._proxy?.Rigidbody;
+            s.BodyB = s.B._proxy?.Rigidbody;
+        }
+        else s.Awake |= awake;
+        return s;
+    }
+
+    /// <summary>Lists this step's events and forgets the pairs that ended.</summary>
+    public void Collect(List<PairEvent> events)
+    {
+        foreach (var (key, s) in _pairs)
+        {
+            if (s.SeenStep == _step)
+            {
+                if (s.FirstStep == _step) events.Add(new PairEvent(PairPhase.Enter, s));
+                else if (s.Awake) events.Add(new PairEvent(PairPhase.Stay, s));
+            }
+            else
+            {
+                events.Add(new PairEvent(PairPhase.Exit, s));
+                _pairs.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>Ends every pair of a collider leaving the simulation.</summary>
+    public void Remove(Collider c, List<PairEvent> exits)
+    {
+        if (_pairs.Count == 0) return;
+        foreach (var (key, s) in _pairs)
+        {
+            if (s.A != c && s.B != c) continue;
+            exits.Add(new PairEvent(PairPhase.Exit, s));
+            _pairs.Remove(key);
+        }
+    }
+
+    public void Clear() => _pairs.Clear();
+}

@@ -1,0 +1,310 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.PhysicsInternals;
+using Jitter2;
+
+namespace Engine;
+
+/// <summary>
+/// The engine's physics simulation (one per engine: <c>engine.GetSystem&lt;PhysicsWorld&gt;(...)</c>,
+/// or <see cref="Of"/>). It steps once per fixed step, after the behaviours' FixedUpdate: settles
+/// added and removed components, takes in transform edits and forces, steps Jitter, writes the
+/// results back to transforms, then delivers contact and trigger callbacks and breaks overloaded
+/// joints. Game code mostly talks to it through <see cref="Physics"/> and the components.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
+{
+    private readonly IDisposable _hook;
+    private readonly LayerMatrix _layers = new();
+    private readonly HashSet<long> _ignoredPairs = new();
+    private readonly CollisionFilters _filters;
+    private readonly BodySync _sync;
+    private readonly ContactScanner _contactScanner;
+    private readonly TriggerScanner _triggerScanner;
+    private readonly PairTracker _contacts = new();
+    private readonly PairTracker _triggers = new();
+    private readonly ContactDispatcher _dispatcher = new();
+    private readonly List<PairEvent> _collisionEvents = new();
+    private readonly List<PairEvent> _triggerEvents = new();
+    private readonly List<PairEvent> _pendingCollisionExits = new();
+    private readonly List<PairEvent> _pendingTriggerExits = new();
+    private readonly HashSet<Joint> _dirtyJoints = new();
+    private readonly List<Joint> _joints = new();
+    private readonly List<Joint> _jointBatch = new();
+    private readonly HashSet<Joint> _waitingJoints = new();
+    private int _substeps = 1;
+    private bool _disposed;
+
+    internal World Jitter { get; }
+    internal BodyRegistry Registry { get; }
+    internal PhysicsQueries Queries { get; }
+
+    public PhysicsWorld(GameEngine engine)
+    {
+        Jitter = new World();
+        Registry = new BodyRegistry(this);
+        _filters = new CollisionFilters(Jitter, _layers, _ignoredPairs);
+        Jitter.BroadPhaseFilter = _filters;
+        Jitter.NarrowPhaseFilter = _filters;
+        _sync = new BodySync(Registry);
+        _contactScanner = new ContactScanner(Registry);
+        _triggerScanner = new TriggerScanner(Registry, _filters);
+        Queries = new PhysicsQueries(this);
+        multithreaded = Environment.ProcessorCount >= 4;
+        _hook = engine.AddHook(LoopPhase.FixedStep, FixedStep);
+    }
+
+    /// <summary>The physics world of <paramref name="engine"/>, made on first use.</summary>
+    public static PhysicsWorld Of(GameEngine engine) => engine.GetSystem(e => new PhysicsWorld(e));
+
+    /// <summary>The running engine's world, or null without an engine.</summary>
+    internal static PhysicsWorld? ForCurrentEngine()
+    {
+        var engine = GameEngine.Current;
+        if (engine == null) return null;
+        var world = Of(engine);
+        return world._disposed ? null : world;
+    }
+
+    /// <summary>Acceleration of every body that uses gravity, m/s².</summary>
+    public Vector3 gravity
+    {
+        get => Jitter.Gravity;
+        set
+        {
+            if (!FiniteGuard.IsFinite(value))
+            {
+                Log.Error($"[PhysicsWorld.gravity] non-finite gravity {value} ignored");
+                return;
+            }
+            Jitter.Gravity = value;
+        }
+    }
+
+    /// <summary>Steps on Jitter's worker threads (on by default with four or more processors).</summary>
+    public bool multithreaded { get; set; }
+
+    /// <summary>Solver sub-steps per physics step (1–8); more is stiffer and costs more.</summary>
+    public int substeps
+    {
+        get => _substeps;
+        set
+        {
+            _substeps = Math.Clamp(value, 1, 8);
+            Jitter.SubstepCount = _substeps;
+        }
+    }
+
+    /// <summary>Solver iterations per sub-step (1–64).</summary>
+    public int solverIterations
+    {
+        get => Jitter.SolverIterations.solver;
+        set => Jitter.SolverIterations = (Math.Clamp(value, 1, 64), Jitter.SolverIterations.relaxation);
+    }
+
+    /// <summary>Whether resting bodies may fall asleep (and stop costing time).</summary>
+    public bool sleepingEnabled
+    {
+        get => Jitter.AllowDeactivation;
+        set => Jitter.AllowDeactivation = value;
+    }
+
+    /// <summary>Whether queries report triggers when they do not say (off by default).</summary>
+    public bool queriesHitTriggers { get; set; }
+
+    /// <summary>Bodies in the simulation, static ones included.</summary>
+    public int bodyCount => Registry.Movers.Count + Registry.Statics.Count;
+
+    /// <summary>Rigidbody-backed bodies that are awake.</summary>
+    public int awakeBodyCount => Registry.Movers.Count(p => p.Body.IsActive);
+
+    /// <summary>Wall-clock milliseconds of the last physics step (settling, sync, solver, callbacks).</summary>
+    public double lastStepMilliseconds { get; private set; }
+
+    /// <summary>Wall-clock milliseconds of the last solver step alone.</summary>
+    public double lastSolverMilliseconds { get; private set; }
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if (!LayerMatrix.Valid(layer1) || !LayerMatrix.Valid(layer2))
+        {
+            Log.Error($"[Physics.IgnoreLayerCollision] invalid layers {layer1}, {layer2}");
+            return;
+        }
+        _layers.Set(layer1, layer2, !ignore);
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) =>
+        LayerMatrix.Valid(layer1) && LayerMatrix.Valid(layer2) && !_layers.Collides(layer1, layer2);
+
+    /// <summary>Stops (or restarts) contacts between two particular colliders.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        var key = ColliderPair.Key(a, b);
+        if (ignore) _ignoredPairs.Add(key);
+        else _ignoredPairs.Remove(key);
+    }
+
+    /// <summary>Pushes transform edits into the bodies now, so queries see them before the next step.</summary>
+    public void SyncTransforms()
+    {
+        Flush();
+        _sync.PullTransformEdits();
+    }
+
+    internal void MarkCollider(Collider c)
+    {
+        if (!_disposed) Registry.MarkCollider(c);
+    }
+
+    internal void MarkRigidbody(Rigidbody rb)
+    {
+        if (!_disposed) Registry.MarkRigidbody(rb);
+    }
+
+    internal void MarkJoint(Joint j)
+    {
+        if (!_disposed) _dirtyJoints.Add(j);
+    }
+
+    /// <summary>Settles pending component changes (bodies first, then the joints that need them).</summary>
+    internal void Flush()
+    {
+        if (_disposed) return;
+        var added = Registry.BodiesAdded;
+        Registry.Flush();
+        // Joints waiting for a body get another try whenever a body appears.
+        if (Registry.BodiesAdded != added && _waitingJoints.Count > 0) _dirtyJoints.UnionWith(_waitingJoints);
+        if (_dirtyJoints.Count == 0) return;
+        _jointBatch.Clear();
+        _jointBatch.AddRange(_dirtyJoints);
+        _dirtyJoints.Clear();
+        foreach (var j in _jointBatch)
+        {
+            j._world ??= this;
+            j.Rebuild(this);
+            if (j._built)
+            {
+                if (!_joints.Contains(j)) _joints.Add(j);
+                _waitingJoints.Remove(j);
+            }
+            else
+            {
+                _joints.Remove(j);
+                if (j.ShouldSimulate) _waitingJoints.Add(j);
+                else _waitingJoints.Remove(j);
+            }
+        }
+    }
+
+    internal void OnColliderLeaving(Collider c)
+    {
+        _contacts.Remove(c, _pendingCollisionExits);
+        _triggers.Remove(c, _pendingTriggerExits);
+    }
+
+    internal void OnBodyRemoving(BodyProxy proxy)
+    {
+        foreach (var j in proxy.Joints.ToArray())
+        {
+            j.Teardown();
+            _dirtyJoints.Add(j);
+        }
+    }
+
+    // A rebuilt body may have a new centre of mass; its joints are made again on the new frame.
+    internal void OnBodyRebuilt(BodyProxy proxy)
+    {
+        foreach (var j in proxy.Joints.ToArray())
+        {
+            j.Teardown();
+            _dirtyJoints.Add(j);
+        }
+    }
+
+    private void FixedStep()
+    {
+        if (_disposed) return;
+        var start = Stopwatch.GetTimestamp();
+        var dt = Time.fixedDeltaTime;
+        try
+        {
+            Flush();
+            _sync.PullTransformEdits();
+            Flush(); // joints of bodies rebuilt by scale or collider edits
+            foreach (var j in _joints) j.BeforeStep(dt);
+            _sync.ApplyMotion(dt);
+            var solverStart = Stopwatch.GetTimestamp();
+            Jitter.Step(dt, multithreaded);
+            lastSolverMilliseconds = Stopwatch.GetElapsedTime(solverStart).TotalMilliseconds;
+            _sync.PushResults();
+            _contacts.BeginStep();
+            _contactScanner.Scan(Jitter, _contacts);
+            _triggers.BeginStep();
+            _triggerScanner.Scan(Jitter, _triggers);
+            _contacts.Collect(_collisionEvents);
+            _triggers.Collect(_triggerEvents);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[PhysicsWorld] step");
+        }
+        Deliver();
+        CheckJoints(dt);
+        lastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private void Deliver()
+    {
+        // Exits of colliders that left come first, then this step's events.
+        DeliverAll(_pendingCollisionExits, trigger: false);
+        DeliverAll(_pendingTriggerExits, trigger: true);
+        DeliverAll(_collisionEvents, trigger: false);
+        DeliverAll(_triggerEvents, trigger: true);
+    }
+
+    private void DeliverAll(List<PairEvent> events, bool trigger)
+    {
+        if (events.Count == 0) return;
+        var batch = events.ToArray();
+        events.Clear();
+        foreach (var e in batch)
+        {
+            if (trigger) _dispatcher.DeliverTrigger(e);
+            else _dispatcher.DeliverCollision(e);
+        }
+    }
+
+    private void CheckJoints(float dt)
+    {
+        if (_joints.Count == 0) return;
+        var substepDt = dt / _substeps;
+        foreach (var j in _joints.ToArray())
+        {
+            if (!j._built) continue;
+            j.Measure(substepDt);
+            if (j.BreakingLoad() is not { } load) continue;
+            j._broken = true;
+            j.Teardown();
+            _joints.Remove(j);
+            _dispatcher.DeliverJointBreak(j, load);
+            Component.Destroy(j);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _hook.Dispose();
+        foreach (var j in _joints) j._built = false;
+        _joints.Clear();
+        _dirtyJoints.Clear();
+        _waitingJoints.Clear();
+        Registry.Clear();
+        _contacts.Clear();
+        _triggers.Clear();
+        try { Jitter.Dispose(); }
+        catch (Exception e) { Log.Exception(e, "[PhysicsWorld.Dispose]"); }
+    }
+}
