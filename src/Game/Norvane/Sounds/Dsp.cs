@@ -194,7 +194,7 @@ public static class Dsp
             HighPass(samples, 20f);
             if (trim) samples = TrimTail(samples, 0.0005f);
             RemoveMean(samples);
-            Fade(samples, 0.002f, 0.012f);
+            Fade(samples, 0.003f, 0.012f);
         }
         return Normalise(samples, peak);
     }
