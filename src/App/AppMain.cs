@@ -56,6 +56,7 @@ public static class AppMain
 
         using var engine = new GameEngine(backend, new EngineOptions { GameName = GameScenes.GameName, Seed = cl.Seed, DataDirectory = cl.DataDir });
         GameScenes.Register(engine);
+        _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
         var sceneName = cl.Scene ?? engine.Scenes.NameOfBuildIndex(0);
         if (sceneName == null || !engine.Scenes.IsRegistered(sceneName))
         {

@@ -40,6 +40,19 @@ public static class SoundBank
         }
     }
 
+    /// <summary>
+    /// Renders every sound on a worker thread so the first play of a long music loop does not stall a
+    /// frame; sounds already loaded are skipped, and a sound asked for meanwhile is simply built twice.
+    /// </summary>
+    public static Task WarmUpInBackground() => Task.Run(() =>
+    {
+        foreach (var recipe in SoundTable.All)
+        {
+            try { Resources.Load<AudioClip>(recipe.Path); }
+            catch (Exception e) { Log.Exception(e, $"[SoundBank.WarmUp] {recipe.Id}"); }
+        }
+    });
+
     /// <summary>Renders and finishes one sound as a clip named by its identifier.</summary>
     public static AudioClip Make(SoundRecipe recipe)
     {
