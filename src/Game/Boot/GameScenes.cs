@@ -21,5 +21,6 @@ public static class GameScenes
         scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
         scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
         scenes.Register(Engine.UI.UIShowcaseScene.SceneName, () => new Engine.UI.UIShowcaseScene());
+        scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
     }
 }

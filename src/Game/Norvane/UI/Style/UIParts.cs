@@ -81,6 +81,21 @@ public static class UIParts
         return image.gameObject.AddComponent<Button>(b => b.targetGraphic = image);
     }
 
+    /// <summary>An on/off switch with its label to the right, in the game's colours.</summary>
+    public static Toggle Toggle(Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size, bool isOn = false)
+    {
+        var toggle = DefaultControls.CreateToggle(parent, label, anchor, position, size, isOn);
+        if (toggle.targetGraphic is Image box) box.color = Palette.PanelRaised;
+        if (toggle.graphic is Image check) check.color = Palette.Accent;
+        var text = toggle.GetComponentInChildren<Text>();
+        if (text != null)
+        {
+            text.color = Palette.Title;
+            text.fontSize = MathF.Min(TextSizes.Body, size.Y * 0.55f);
+        }
+        return toggle;
+    }
+
     /// <summary>A <see cref="LoadingSpinner"/> of <paramref name="count"/> round dots on a circle.</summary>
     public static LoadingSpinner Spinner(Transform parent, Vector2 anchor, Vector2 position, float radius, float dotSize, Color color, int count = 8)
     {
