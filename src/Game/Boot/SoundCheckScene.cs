@@ -1,3 +1,4 @@
+using Norvane.UI.Style;
 using System.Numerics;
 using Engine;
 
