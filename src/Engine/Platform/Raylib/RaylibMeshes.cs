@@ -10,31 +10,30 @@ namespace Engine.Platform;
 /// </summary>
 internal sealed class RaylibMeshes : IDisposable
 {
-    private sealed class Gpu
+    private sealed class Gpu : GpuCopy
     {
         public RlMesh Mesh;
-        public int Version;
-        public RaylibMeshes? Owner;
         public bool Broken;
     }
 
-    private readonly List<(WeakReference<Engine.Mesh> mesh, Gpu gpu)> _uploaded = new();
+    private readonly GpuCopies<Engine.Mesh, Gpu> _copies = new(Free);
 
     public int Uploads { get; private set; }
+
+    public int Count => _copies.Count;
 
     /// <summary>The uploaded mesh, or false for a mesh that cannot be drawn (logged once per version).</summary>
     public bool TryGet(Engine.Mesh mesh, out RlMesh gpu)
     {
-        if (mesh.DeviceHandle is Gpu g && g.Owner == this && g.Version == mesh.Version)
+        var current = _copies.Find(mesh);
+        if (current != null && current.Version == mesh.Version)
         {
-            gpu = g.Mesh;
-            return !g.Broken;
+            gpu = current.Mesh;
+            return !current.Broken;
         }
-        if (mesh.DeviceHandle is Gpu stale && stale.Owner == this) Unload(mesh, stale);
-        var fresh = new Gpu { Owner = this, Version = mesh.Version };
-        mesh.DeviceHandle = fresh;
-        mesh.DeviceRelease = m => { if (m.DeviceHandle is Gpu h && h.Owner == this) Unload(m, h); };
-        _uploaded.Add((new WeakReference<Engine.Mesh>(mesh), fresh));
+        if (current != null) _copies.Unload(mesh, current);
+        var fresh = new Gpu { Version = mesh.Version };
+        _copies.Attach(mesh, fresh);
         var problem = mesh.Validate();
         if (problem != null)
         {
@@ -82,45 +81,12 @@ internal sealed class RaylibMeshes : IDisposable
 
     private static void Free(Gpu g)
     {
-        if (g.Owner == null) return;
         if (!g.Broken) Raylib.UnloadMesh(g.Mesh);
         g.Broken = true;
-        g.Owner = null;
-    }
-
-    private static void Unload(Engine.Mesh mesh, Gpu g)
-    {
-        Free(g);
-        if (mesh.DeviceHandle != g) return;
-        mesh.DeviceHandle = null;
-        mesh.DeviceRelease = null;
     }
 
     /// <summary>Frees the copies of collected meshes and forgets released ones.</summary>
-    public int Sweep()
-    {
-        var freed = 0;
-        for (var i = _uploaded.Count - 1; i >= 0; i--)
-        {
-            var (weak, gpu) = _uploaded[i];
-            if (gpu.Owner != null && weak.TryGetTarget(out _)) continue;
-            if (gpu.Owner != null) freed++;
-            Free(gpu);
-            _uploaded[i] = _uploaded[^1];
-            _uploaded.RemoveAt(_uploaded.Count - 1);
-        }
-        return freed;
-    }
+    public int Sweep() => _copies.Sweep();
 
-    public int Count => _uploaded.Count;
-
-    public void Dispose()
-    {
-        foreach (var (weak, gpu) in _uploaded)
-        {
-            if (weak.TryGetTarget(out var mesh)) Unload(mesh, gpu);
-            else Free(gpu);
-        }
-        _uploaded.Clear();
-    }
+    public void Dispose() => _copies.Dispose();
 }

@@ -6,16 +6,14 @@ namespace Engine.Platform;
 /// <summary>GPU copies of engine textures and the framebuffers of render textures; copies of collected textures are freed by <see cref="Sweep"/>.</summary>
 internal sealed class RaylibTextures : IDisposable
 {
-    private sealed class Gpu
+    private sealed class Gpu : GpuCopy
     {
         public RlTexture Texture;
         public RenderTexture2D Target;
         public bool IsTarget;
-        public int Version;
-        public RaylibTextures? Owner;
     }
 
-    private readonly List<(WeakReference<Engine.Texture2D> tex, Gpu gpu)> _uploaded = new();
+    private readonly GpuCopies<Engine.Texture2D, Gpu> _copies = new(Free);
     private RlTexture _white;
 
     public int Uploads { get; private set; }
@@ -37,14 +35,14 @@ internal sealed class RaylibTextures : IDisposable
     public RlTexture Get(Engine.Texture2D tex)
     {
         if (tex is Engine.RenderTexture rt) return Target(rt).Texture;
-        if (tex.DeviceHandle is Gpu g && g.Owner == this)
+        if (_copies.Find(tex) is { } g)
         {
             if (g.Version == tex.Version) return g.Texture;
             Update(tex, g);
             return g.Texture;
         }
-        var fresh = new Gpu { Owner = this, Version = tex.Version, Texture = Load(tex) };
-        Attach(tex, fresh);
+        var fresh = new Gpu { Version = tex.Version, Texture = Load(tex) };
+        _copies.Attach(tex, fresh);
         Uploads++;
         return fresh.Texture;
     }
@@ -52,20 +50,13 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>The framebuffer of a render texture, made on first use.</summary>
     public RenderTexture2D Target(Engine.RenderTexture rt)
     {
-        if (rt.DeviceHandle is Gpu g && g.Owner == this && g.IsTarget) return g.Target;
+        if (_copies.Find(rt) is { IsTarget: true } g) return g.Target;
         var target = Raylib.LoadRenderTexture(rt.width, rt.height);
         if (!Raylib.IsRenderTextureValid(target)) Log.Error($"[RaylibTextures] render texture '{rt.name}' could not be made");
         Raylib.SetTextureFilter(target.Texture, rt.filter ? TextureFilter.Bilinear : TextureFilter.Point);
-        var fresh = new Gpu { Owner = this, IsTarget = true, Target = target, Texture = target.Texture };
-        Attach(rt, fresh);
+        var fresh = new Gpu { IsTarget = true, Target = target, Texture = target.Texture };
+        _copies.Attach(rt, fresh);
         return target;
-    }
-
-    private void Attach(Engine.Texture2D tex, Gpu g)
-    {
-        tex.DeviceHandle = g;
-        tex.DeviceRelease = t => { if (t.DeviceHandle is Gpu h && h.Owner == this) Unload(t, h); };
-        _uploaded.Add((new WeakReference<Engine.Texture2D>(tex), g));
     }
 
     private static unsafe RlTexture Load(Engine.Texture2D tex)
@@ -88,44 +79,16 @@ internal sealed class RaylibTextures : IDisposable
 
     private static void Free(Gpu g)
     {
-        if (g.Owner == null) return;
         if (g.IsTarget) Raylib.UnloadRenderTexture(g.Target);
         else Raylib.UnloadTexture(g.Texture);
-        g.Owner = null;
-    }
-
-    private static void Unload(Engine.Texture2D tex, Gpu g)
-    {
-        Free(g);
-        if (tex.DeviceHandle != g) return;
-        tex.DeviceHandle = null;
-        tex.DeviceRelease = null;
     }
 
     /// <summary>Frees the copies of collected textures and forgets released ones.</summary>
-    public int Sweep()
-    {
-        var freed = 0;
-        for (var i = _uploaded.Count - 1; i >= 0; i--)
-        {
-            var (weak, gpu) = _uploaded[i];
-            if (gpu.Owner != null && weak.TryGetTarget(out _)) continue;
-            if (gpu.Owner != null) freed++;
-            Free(gpu);
-            _uploaded[i] = _uploaded[^1];
-            _uploaded.RemoveAt(_uploaded.Count - 1);
-        }
-        return freed;
-    }
+    public int Sweep() => _copies.Sweep();
 
     public void Dispose()
     {
-        foreach (var (weak, gpu) in _uploaded)
-        {
-            if (weak.TryGetTarget(out var tex)) Unload(tex, gpu);
-            else Free(gpu);
-        }
-        _uploaded.Clear();
+        _copies.Dispose();
         if (_white.Id != 0) Raylib.UnloadTexture(_white);
         _white = default;
     }

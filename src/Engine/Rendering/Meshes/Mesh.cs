@@ -8,7 +8,7 @@ namespace Engine;
 /// uploads it on first draw and draws the uploaded copy from then on; after changing the arrays
 /// call <see cref="MarkModified"/> so it is uploaded again. At most 65535 vertices.
 /// </summary>
-public sealed class Mesh : IDisposable
+public sealed class Mesh : GpuResource
 {
     private static int _nextId;
 
@@ -41,8 +41,6 @@ public sealed class Mesh : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>The device's uploaded copy; only the device that made it reads it.</summary>
-    internal object? DeviceHandle;
-    internal Action<Mesh>? DeviceRelease;
 
     /// <summary>Marks the arrays as changed: bounds are recomputed and the mesh is uploaded again on its next draw.</summary>
     public void MarkModified()
@@ -98,16 +96,7 @@ public sealed class Mesh : IDisposable
         return null;
     }
 
-    /// <summary>Frees the uploaded copy; the mesh can still be drawn again (it uploads anew).</summary>
-    public void ReleaseGpu()
-    {
-        var release = DeviceRelease;
-        DeviceRelease = null;
-        release?.Invoke(this);
-        DeviceHandle = null;
-    }
-
-    public void Dispose()
+    public override void Dispose()
     {
         ReleaseGpu();
         IsDisposed = true;

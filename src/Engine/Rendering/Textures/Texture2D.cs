@@ -5,7 +5,7 @@ namespace Engine;
 /// top row (as in PNG files); texture v = 0 samples it. After <see cref="SetPixel"/> or changing
 /// <see cref="Pixels"/> call <see cref="Apply"/> to upload again.
 /// </summary>
-public class Texture2D : IDisposable
+public class Texture2D : GpuResource
 {
     private static int _nextId;
 
@@ -40,8 +40,6 @@ public class Texture2D : IDisposable
     /// <summary>True for the stand-in drawn where a texture was missing.</summary>
     public bool IsPlaceholder { get; internal set; }
 
-    internal object? DeviceHandle;
-    internal Action<Texture2D>? DeviceRelease;
 
     /// <summary>A texture from colours, row by row from the top; a wrong-sized array is logged and gives the placeholder look.</summary>
     public static Texture2D Create(int width, int height, ReadOnlySpan<Color> pixels, string name = "Texture")
@@ -98,19 +96,6 @@ public class Texture2D : IDisposable
         Pixels[i + 1] = g;
         Pixels[i + 2] = b;
         Pixels[i + 3] = a;
-    }
-
-    public void ReleaseGpu()
-    {
-        var release = DeviceRelease;
-        DeviceRelease = null;
-        release?.Invoke(this);
-        DeviceHandle = null;
-    }
-
-    public void Dispose()
-    {
-        ReleaseGpu();
     }
 
     public override string ToString() => $"Texture2D '{name}' {width} x {height}";
