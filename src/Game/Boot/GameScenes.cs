@@ -20,5 +20,6 @@ public static class GameScenes
         scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
         scenes.Register(Engine.UI.UIShowcaseScene.SceneName, () => new Engine.UI.UIShowcaseScene());
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
+        scenes.Register(Showcase.EngineShowcaseScene.SceneName, () => new Showcase.EngineShowcaseScene());
     }
 }
