@@ -4,7 +4,7 @@ using Engine;
 namespace AppHost;
 
 /// <summary>What <c>--bench</c> collects while the game runs and prints at exit: frame cost, frame time, physics steps, memory.</summary>
-internal sealed class BenchReport : IDisposable
+public sealed class BenchReport : IDisposable
 {
     private readonly GameEngine _engine;
     private readonly FrameStats _cost = new();

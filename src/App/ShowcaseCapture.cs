@@ -7,7 +7,7 @@ using Norvane.Boot.Showcase;
 namespace AppHost;
 
 /// <summary>Records the showcase's 3D view from a headless run, draw by draw, for the raylib baseline to replay.</summary>
-internal static class ShowcaseCapture
+public static class ShowcaseCapture
 {
     /// <summary>Frames run before recording, so runners are spread out, bodies are falling and the fountain is going.</summary>
     private const int WarmupFrames = 180;

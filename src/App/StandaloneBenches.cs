@@ -12,7 +12,7 @@ namespace AppHost;
 /// physics step on its standard load, the data timings, and the raylib baseline that draws the
 /// showcase's meshes with no engine in between.
 /// </summary>
-internal static class StandaloneBenches
+public static class StandaloneBenches
 {
     public const string Physics = "PhysicsBench";
     public const string Data = "DataBench";
