@@ -20,7 +20,7 @@ internal static class ShowcaseEffects
             p.shape = ParticleShape.Cone(L.FountainAngle, 0.08f);
             p.startSpeed = new FloatRange(L.FountainSpeedMin, L.FountainSpeedMax);
             p.startLifetime = new FloatRange(L.FountainLifeMin, L.FountainLifeMax);
-            p.startSize = new FloatRange(0.12f, 0.22f);
+            p.startSize = new FloatRange(L.FountainSizeMin, L.FountainSizeMax);
             p.startColor = new ColorRange(P.SprayA, P.SprayB);
             p.gravityModifier = 1f;
             p.colorOverLifetime = ColorGradient.Between(Color.White, Color.White.WithAlpha(0f));

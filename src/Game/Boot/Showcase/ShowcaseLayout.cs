@@ -97,10 +97,11 @@ public static class ShowcaseLayout
     public const int BurstMin = 8, BurstMax = 28;
 
     // ----- fountain -----
-    public const float FountainRate = 110f;
+    public const float FountainRate = 140f;
     public const float FountainAngle = 9f;
-    public const float FountainSpeedMin = 5.2f, FountainSpeedMax = 6.6f;
-    public const float FountainLifeMin = 1.1f, FountainLifeMax = 1.45f;
+    public const float FountainSpeedMin = 6.4f, FountainSpeedMax = 7.8f;
+    public const float FountainSizeMin = 0.16f, FountainSizeMax = 0.3f;
+    public const float FountainLifeMin = 1.3f, FountainLifeMax = 1.7f;
 
     // ----- panel -----
     public const int ListRows = 200;

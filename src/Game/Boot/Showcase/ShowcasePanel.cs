@@ -13,7 +13,8 @@ namespace Norvane.Boot.Showcase;
 /// </summary>
 internal static class ShowcasePanel
 {
-    public sealed record Widgets(Canvas Canvas, Button Button, Toggle Toggle, Slider Slider, InputField Input, ScrollRect List, GridLayoutGroup Grid, HorizontalLayoutGroup Row, Text[] Scripts, Text[] TileValues, Text PaceLabel);
+    /// <summary>The pieces the panel's behaviours are wired to.</summary>
+    public sealed record Widgets(Canvas Canvas, Button Button, Toggle Toggle, Slider Slider, Text PaceLabel, Text[] TileValues);
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -36,11 +37,11 @@ internal static class ShowcasePanel
         edge.anchorMax = new Vector2(1f, L.PanelShare);
         edge.gameObject.AddComponent<Image>(i => i.color = P.PanelEdge);
 
-        var scripts = BuildScripts(panel);
-        var (row, button, toggle, input) = BuildControls(panel);
+        BuildScripts(panel);
+        var (button, toggle) = BuildControls(panel);
         var (slider, paceLabel) = BuildSlider(panel);
-        var (list, grid, tiles) = BuildLists(panel);
-        return new Widgets(canvas, button, toggle, slider, input, list, grid, row, scripts, tiles, paceLabel);
+        var tiles = BuildLists(panel);
+        return new Widgets(canvas, button, toggle, slider, paceLabel, tiles);
     }
 
     private static RectTransform Row(Transform parent, string name, float height, float flexibleHeight = -1f)
@@ -61,7 +62,7 @@ internal static class ShowcasePanel
             e.preferredWidth = preferredWidth;
         });
 
-    private static Text[] BuildScripts(Transform panel)
+    private static void BuildScripts(Transform panel)
     {
         var card = Row(panel, "Scripts", L.TextCardHeight);
         card.gameObject.AddComponent<Image>(i => { i.color = P.Card; i.cornerRadius = 20f; });
@@ -70,11 +71,10 @@ internal static class ShowcasePanel
             v.padding = new RectOffset(24, 24, 10, 10);
             v.childForceExpandHeight = true;
         });
-        var lines = new Text[ShowcaseText.Scripts.Length];
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < ShowcaseText.Scripts.Length; i++)
         {
             var line = ShowcaseText.Scripts[i];
-            lines[i] = DefaultControls.CreateRect($"Script{i}", card, Centre, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Text>(t =>
+            DefaultControls.CreateRect($"Script{i}", card, Centre, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Text>(t =>
             {
                 t.text = line;
                 t.fontSize = L.TextSize;
@@ -83,13 +83,12 @@ internal static class ShowcasePanel
                 t.raycastTarget = false;
             });
         }
-        return lines;
     }
 
-    private static (HorizontalLayoutGroup, Button, Toggle, InputField) BuildControls(Transform panel)
+    private static (Button, Toggle) BuildControls(Transform panel)
     {
         var row = Row(panel, "Controls", L.ControlsHeight);
-        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>(h =>
+        row.gameObject.AddComponent<HorizontalLayoutGroup>(h =>
         {
             h.spacing = L.PanelSpacing;
             h.childForceExpandWidth = false;
@@ -104,7 +103,7 @@ internal static class ShowcasePanel
         var input = DefaultControls.CreateInputField(row, ShowcaseText.NamePlaceholder, Centre, Vector2.Zero, new Vector2(380f, h * 0.86f));
         input.characterLimit = 16;
         Size(input, 1.2f);
-        return (layout, button, toggle, input);
+        return (button, toggle);
     }
 
     private static (Slider, Text) BuildSlider(Transform panel)
@@ -133,7 +132,7 @@ internal static class ShowcasePanel
         return (slider, label);
     }
 
-    private static (ScrollRect, GridLayoutGroup, Text[]) BuildLists(Transform panel)
+    private static Text[] BuildLists(Transform panel)
     {
         var row = Row(panel, "Lists", 0f, flexibleHeight: 1f);
         row.gameObject.AddComponent<HorizontalLayoutGroup>(h =>
@@ -157,7 +156,7 @@ internal static class ShowcasePanel
         var gridWidth = L.TileColumns * L.TileSize.X + (L.TileColumns - 1) * L.TileSpacing + 2 * 12f;
         var gridPanel = DefaultControls.CreatePanel(row, "Figures", Centre, Vector2.Zero, new Vector2(gridWidth, 400f), P.Card, 20f);
         Size(gridPanel, 0f, gridWidth);
-        var grid = gridPanel.gameObject.AddComponent<GridLayoutGroup>(g =>
+        gridPanel.gameObject.AddComponent<GridLayoutGroup>(g =>
         {
             g.cellSize = L.TileSize;
             g.spacing = new Vector2(L.TileSpacing, L.TileSpacing);
@@ -178,6 +177,6 @@ internal static class ShowcasePanel
             values[i].fontStyle = FontStyle.Bold;
             values[i].raycastTarget = false;
         }
-        return (list, grid, values);
+        return values;
     }
 }
