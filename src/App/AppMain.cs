@@ -43,6 +43,7 @@ public static class AppMain
         DataFolder.Configure(cl.DataDir, GameScenes.GameName);
         if (DataFolder.Ensure()) Prefs.Initialize(DataFolder.Path);
         else Prefs.InitializeInMemory();
+        if (StandaloneBenches.TryRun(cl, DefaultWidth, DefaultHeight, out var benchExit)) return benchExit;
 
         IPlatformBackend backend = cl.Headless
             ? new HeadlessBackend(1f / 60f, DefaultWidth, DefaultHeight)
@@ -60,14 +61,13 @@ public static class AppMain
         var sceneName = cl.Scene ?? engine.Scenes.NameOfBuildIndex(0);
         if (sceneName == null || !engine.Scenes.IsRegistered(sceneName))
         {
-            Log.Error($"[AppMain] unknown scene '{sceneName}'. Known scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Order())}");
+            Log.Error($"[AppMain] unknown scene '{sceneName}'. Known scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Concat(StandaloneBenches.Names).Order())}");
             return 1;
         }
         engine.LoadScene(sceneName);
         var startupMs = startup.Elapsed.TotalMilliseconds;
 
-        var cost = new FrameStats();
-        var frameTimes = new FrameStats();
+        using var bench = cl.Bench ? new BenchReport(engine) : null;
         var fps = 0.0;
         if (backend is RaylibBackend rl)
             rl.StatsLine = () => string.Create(CultureInfo.InvariantCulture, $"{fps:0} fps  {SceneManager.GetActiveScene().name}");
@@ -90,8 +90,7 @@ public static class AppMain
             var now = wall.Elapsed.TotalMilliseconds;
             var dt = now - last;
             last = now;
-            cost.Add(engine.LastFrameMilliseconds);
-            frameTimes.Add(dt);
+            bench?.AddFrame(engine.LastFrameMilliseconds, dt);
             fps = fps * 0.9 + (dt > 0 ? 1000.0 / dt : 0) * 0.1;
             if (lastFrame) break;
         }
@@ -106,14 +105,7 @@ public static class AppMain
                 exit = 1;
             }
         }
-        if (cl.Bench)
-        {
-            var secs = wall.Elapsed.TotalSeconds;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench start-up: {startupMs:0.0} ms to the first scene"));
-            Console.WriteLine(cost.Format("frame cost (engine step)", secs));
-            if (!cl.Headless) Console.WriteLine(frameTimes.Format("frame time (window)", secs));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench memory: {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB managed, {Environment.WorkingSet / (1024.0 * 1024.0):0.0} MB working set"));
-        }
+        bench?.Print(startupMs, wall.Elapsed.TotalSeconds, cl.Headless);
         return exit;
     }
 

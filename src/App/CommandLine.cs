@@ -20,7 +20,8 @@ public sealed class CommandLine
           --headless          run without a window (fixed 1/60 s frames, as fast as possible)
           --frames N          quit after N frames
           --seconds S         quit after S seconds (game time when headless)
-          --scene NAME        start in the scene NAME instead of the start scene
+          --scene NAME        start in the scene NAME instead of the start scene; PhysicsBench,
+                              DataBench and RaylibBaseline run benchmarks outside the game loop
           --data-dir DIR      keep settings and saves in DIR
           --seed N            seed the random numbers
           --screenshot FILE   write the last frame as PNG (window only)

@@ -25,5 +25,6 @@ public static class GameScenes
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
         scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
         scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
+        scenes.Register(Showcase.EngineShowcaseScene.SceneName, () => new Showcase.EngineShowcaseScene());
     }
 }

@@ -132,7 +132,7 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
     }
 
     /// <summary>The whole window (bars included) as an opaque PNG, through the engine's own encoder.</summary>
-    private static unsafe bool CaptureWindow(string path)
+    internal static unsafe bool CaptureWindow(string path)
     {
         var image = Raylib.LoadImageFromScreen();
         try

@@ -1,0 +1,45 @@
+using System.Globalization;
+using Engine;
+
+namespace AppHost;
+
+/// <summary>What <c>--bench</c> collects while the game runs and prints at exit: frame cost, frame time, physics steps, memory.</summary>
+public sealed class BenchReport : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly FrameStats _cost = new();
+    private readonly FrameStats _frameTimes = new();
+    private readonly FrameStats _physics = new();
+    private readonly IDisposable _hook;
+
+    public BenchReport(GameEngine engine)
+    {
+        _engine = engine;
+        // Last in the fixed step, after the physics world's own step has timed itself.
+        _hook = engine.AddHook(LoopPhase.FixedStep, SamplePhysics, int.MaxValue);
+    }
+
+    public void AddFrame(double costMilliseconds, double frameMilliseconds)
+    {
+        _cost.Add(costMilliseconds);
+        _frameTimes.Add(frameMilliseconds);
+    }
+
+    private void SamplePhysics()
+    {
+        if (_engine.FindSystem<PhysicsWorld>() is { } world) _physics.Add(world.lastStepMilliseconds);
+    }
+
+    public void Print(double startupMilliseconds, double wallSeconds, bool headless)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench start-up: {startupMilliseconds:0.0} ms to the first scene"));
+        Console.WriteLine(_cost.Format("frame cost (engine step)", wallSeconds));
+        if (!headless) Console.WriteLine(_frameTimes.Format("frame time (window)", wallSeconds));
+        if (_engine.FindSystem<PhysicsWorld>() is { } world && _physics.Count > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench physics step: steps {_physics.Count}, median {_physics.Percentile(50):0.000} ms, p95 {_physics.Percentile(95):0.000} ms, p99 {_physics.Percentile(99):0.000} ms, bodies {world.bodyCount} ({world.awakeBodyCount} awake)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench memory: {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB managed, {Environment.WorkingSet / (1024.0 * 1024.0):0.0} MB working set"));
+    }
+
+    public void Dispose() => _hook.Dispose();
+}
