@@ -11,6 +11,7 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
+        SkinContent.RegisterResources();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
@@ -20,5 +21,6 @@ public static class GameScenes
         scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
         scenes.Register(Engine.UI.UIShowcaseScene.SceneName, () => new Engine.UI.UIShowcaseScene());
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
+        scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
     }
 }
