@@ -13,7 +13,9 @@ namespace Norvane.Boot;
 public sealed class SkinGallery : Behaviour
 {
     private const float TurnSeconds = 0.6f;
-    private const float FrontYaw = -24f;
+    private const float FrontYaw = -30f;
+    private const float CardDepth = -1.5f;
+    private const float CardGap = 0.16f;
 
     public Camera? camera;
     public Transform? canvas;
@@ -96,11 +98,11 @@ public sealed class SkinGallery : Behaviour
         var cell = SkinGalleryLayout.Cell(slot);
 
         var card = new GameObject($"Card {skin.key}");
-        var low = SkinGalleryLayout.World(camera, new Vector2(cell.x, cell.y));
-        var high = SkinGalleryLayout.World(camera, new Vector2(cell.xMax, cell.yMax));
+        var low = SkinGalleryLayout.World(camera, new Vector2(cell.x, cell.y), CardDepth);
+        var high = SkinGalleryLayout.World(camera, new Vector2(cell.xMax, cell.yMax), CardDepth);
         var size = high - low;
-        card.transform.position = (low + high) * 0.5f + new Vector3(0f, 0f, -1.5f);
-        card.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(new Vector3(size.X - 0.12f, size.Y - 0.12f, 0.05f), "GalleryCard"));
+        card.transform.position = (low + high) * 0.5f;
+        card.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(new Vector3(MathF.Abs(size.X) - CardGap, size.Y - CardGap, 0.05f), "GalleryCard"));
         card.AddComponent<MeshRenderer>(r => r.material = new Material(SkinGalleryScene.Card, "GalleryCard") { unlit = true });
         _pageObjects.Add(card);
 

@@ -25,8 +25,8 @@ internal static class SkinGalleryCell
         picture.raycastTarget = false;
         picture.enabled = thumbnail != null;
 
-        Label(root, "Title", SkinGalleryData.Title(skin), column, new Vector2(0, -330), new Vector2(270, 100), 36, SkinGalleryScene.Title, Engine.UI.FontStyle.Bold);
-        Label(root, "Details", SkinGalleryData.Details(skin), column, new Vector2(0, -410), new Vector2(280, 60), 26, SkinGalleryScene.Muted, Engine.UI.FontStyle.Normal);
+        Label(root, "Title", SkinGalleryData.Title(skin), column, new Vector2(0, -335), new Vector2(280, 120), 34, SkinGalleryScene.Title, Engine.UI.FontStyle.Bold);
+        Label(root, "Details", SkinGalleryData.Details(skin), column, new Vector2(0, -440), new Vector2(280, 80), 26, SkinGalleryScene.Muted, Engine.UI.FontStyle.Normal);
         return root;
     }
 

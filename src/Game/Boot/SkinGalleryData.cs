@@ -32,7 +32,7 @@ internal static class SkinGalleryData
         return BodyLooks.All.FirstOrDefault(b => b.Name == skin.resource_name)?.Title ?? skin.key;
     }
 
-    /// <summary>"#3 · Body · 1000 coins": the id, the tab and how the skin is obtained.</summary>
+    /// <summary>"#3 · Body", then "1000 coins" on a line of its own: the id, the tab and how the skin is obtained.</summary>
     public static string Details(Skin skin)
     {
         var tab = skin.TapType == Skin.ETapType.HEAD ? "Head" : "Body";
@@ -44,7 +44,7 @@ internal static class SkinGalleryData
             Skin.ESkinPriceType.ComingSoon => "coming soon",
             _ => "locked",
         };
-        return $"#{skin.id} · {tab} · {price}";
+        return $"#{skin.id} · {tab}\n{price}";
     }
 
     /// <summary>The 0-based page and whether backs are shown, from "3" or "3b"; the first page, fronts, otherwise.</summary>

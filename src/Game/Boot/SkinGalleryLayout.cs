@@ -26,10 +26,14 @@ internal static class SkinGalleryLayout
         return new Rect(column * width, Top - (row + 1) * height, width, height);
     }
 
-    /// <summary>The world point on the figures' plane (z = 0) under a viewport point.</summary>
-    public static Vector3 World(Camera camera, Vector2 viewport)
+    /// <summary>The camera looks a little down on the figures, so shoes and hat tops show.</summary>
+    public const float CameraPitch = 12f;
+
+    /// <summary>The world point under a viewport point on the upright plane at depth <paramref name="z"/> (the figures stand at 0).</summary>
+    public static Vector3 World(Camera camera, Vector2 viewport, float z = 0f)
     {
-        var p = camera.ViewportToWorldPoint(new Vector3(viewport, CameraDistance));
-        return p with { Z = 0f };
+        var ray = camera.ViewportPointToRay(viewport);
+        var along = MathF.Abs(ray.direction.Z) > 1e-5f ? (z - ray.origin.Z) / ray.direction.Z : 0f;
+        return ray.origin + ray.direction * along;
     }
 }

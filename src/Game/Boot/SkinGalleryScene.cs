@@ -31,9 +31,9 @@ public sealed class SkinGalleryScene : SceneDefinition
             c.farClipPlane = 60f;
             c.backgroundColor = Backdrop;
         });
-        // Looking back along -Z at figures that face +Z.
-        cam.transform.position = new Vector3(0f, 0f, SkinGalleryLayout.CameraDistance);
-        cam.transform.rotation = EulerMath.Euler(0f, 180f, 0f);
+        // Looking back along -Z (and a little down) at figures that face +Z.
+        cam.transform.rotation = EulerMath.Euler(SkinGalleryLayout.CameraPitch, 180f, 0f);
+        cam.transform.position = -cam.transform.forward * SkinGalleryLayout.CameraDistance;
 
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>(l => l.intensity = 1.05f);

@@ -189,7 +189,7 @@ public static class BodyLooks
             Feet = "#d8282f",
             Pieces =
             [
-                new(HumanoidSkeleton.Torso, new Piece(Box, V(0f, 0.1f, -0.22f), V(0.5f, 0.72f, 0.025f), "#d8282f") { Rotation = V(10f, 0f, 0f) }),
+                new(HumanoidSkeleton.Torso, new Piece(Cone, V(0f, 0.08f, -0.22f), V(0.7f, 0.8f, 0.05f), "#d8282f") { Rotation = V(8f, 0f, 0f) }),
                 new(HumanoidSkeleton.Torso, new Piece(Sphere, V(-0.17f, 0.42f, -0.09f), V(0.07f, 0.07f, 0.07f), "#ffd23f")),
                 new(HumanoidSkeleton.Torso, new Piece(Sphere, V(0.17f, 0.42f, -0.09f), V(0.07f, 0.07f, 0.07f), "#ffd23f")),
             ],

@@ -26,11 +26,12 @@ public static class HeadItems
 
         new("Head_Headband", "Headband",
         [
-            new(Torus, V(0f, 0f, 0f), V(0.76f, 0.13f, 0.72f), Paint.Of("#e23b3b").With(new Band(0.3f, 0.7f, White))) { Param = 0.1f },
-            new(Box, V(0.05f, -0.09f, -0.37f), V(0.06f, 0.2f, 0.02f), "#e23b3b") { Rotation = V(25f, 0f, -18f) },
-            new(Box, V(-0.05f, -0.09f, -0.37f), V(0.06f, 0.22f, 0.02f), "#e23b3b") { Rotation = V(25f, 0f, 14f) },
+            new(Torus, V(0f, 0f, 0f), V(0.84f, 0.17f, 0.82f), Paint.Of("#e23b3b").With(new Band(0.9f, 1f, White), new Band(0f, 0.1f, White))) { Param = 0.1f },
+            new(Sphere, V(0f, 0f, -0.42f), V(0.1f, 0.1f, 0.07f), "#c92f2f"),
+            new(Box, V(0.05f, -0.12f, -0.43f), V(0.07f, 0.24f, 0.02f), "#e23b3b") { Rotation = V(25f, 0f, -18f) },
+            new(Box, V(-0.05f, -0.12f, -0.43f), V(0.07f, 0.26f, 0.02f), "#e23b3b") { Rotation = V(25f, 0f, 14f) },
         ])
-        { LocalPos = V(0f, 0.43f, -0.04f), LocalRotation = V(-10f, 0f, 0f) },
+        { LocalPos = V(0f, 0.4f, -0.06f), LocalRotation = V(-8f, 0f, 0f) },
 
         new("Head_Beanie", "Beanie",
         [
@@ -51,12 +52,12 @@ public static class HeadItems
 
         new("Head_CatEars", "Cat ears",
         [
-            new(Cone, V(-0.17f, 0.02f, 0f), V(0.2f, 0.24f, 0.09f), "#2b2b30") { Rotation = V(-6f, 0f, 22f) },
-            new(Cone, V(0.17f, 0.02f, 0f), V(0.2f, 0.24f, 0.09f), "#2b2b30") { Rotation = V(-6f, 0f, -22f) },
-            new(Cone, V(-0.165f, 0.01f, 0.035f), V(0.12f, 0.15f, 0.03f), "#f7a8c4") { Rotation = V(-6f, 0f, 22f) },
-            new(Cone, V(0.165f, 0.01f, 0.035f), V(0.12f, 0.15f, 0.03f), "#f7a8c4") { Rotation = V(-6f, 0f, -22f) },
+            new(Cone, V(-0.2f, 0.04f, 0f), V(0.27f, 0.32f, 0.11f), "#2b2b30") { Rotation = V(-6f, 0f, 24f) },
+            new(Cone, V(0.2f, 0.04f, 0f), V(0.27f, 0.32f, 0.11f), "#2b2b30") { Rotation = V(-6f, 0f, -24f) },
+            new(Cone, V(-0.195f, 0.02f, 0.045f), V(0.16f, 0.2f, 0.03f), "#f7a8c4") { Rotation = V(-6f, 0f, 24f) },
+            new(Cone, V(0.195f, 0.02f, 0.045f), V(0.16f, 0.2f, 0.03f), "#f7a8c4") { Rotation = V(-6f, 0f, -24f) },
         ])
-        { LocalPos = V(0f, 0.62f, -0.04f) },
+        { LocalPos = V(0f, 0.6f, -0.06f) },
 
         new("Head_ChefHat", "Chef hat",
         [
@@ -78,17 +79,17 @@ public static class HeadItems
 
         new("Head_Helmet", "Viking helmet",
         [
-            new(Dome, V(0f, 0f, 0f), V(0.84f, 0.72f, 0.82f), Paint.Of("#aeb6c1").With(new Stripes(4, 0.02f, Color.Hex("#8e97a3")))),
-            new(Torus, V(0f, 0.02f, 0f), V(0.88f, 0.1f, 0.86f), "#b07a35") { Param = 0.08f },
+            new(Dome, V(0f, 0f, 0f), V(0.8f, 0.76f, 0.8f), Paint.Of("#aeb6c1").With(new Stripes(4, 0.02f, Color.Hex("#8e97a3")))),
+            new(Torus, V(0f, 0.02f, 0f), V(0.84f, 0.1f, 0.84f), "#b07a35") { Param = 0.08f },
             new(Cone, V(-0.42f, 0.16f, 0f), V(0.13f, 0.36f, 0.13f), "#efe6cf") { Rotation = V(0f, 0f, 58f) },
             new(Cone, V(0.42f, 0.16f, 0f), V(0.13f, 0.36f, 0.13f), "#efe6cf") { Rotation = V(0f, 0f, -58f) },
             new(Box, V(0f, -0.09f, 0.41f), V(0.05f, 0.2f, 0.03f), "#aeb6c1"),
         ])
-        { LocalPos = V(0f, 0.44f, -0.05f) },
+        { LocalPos = V(0f, 0.48f, -0.05f) },
 
         new("Head_Halo", "Halo",
         [
-            new(Torus, V(0f, 0f, 0f), V(0.58f, 0.06f, 0.58f), new Paint(Color.Hex("#ffe27a")) { Glow = Color.Hex("#ffcc33"), Unlit = true }) { Param = 0.07f },
+            new(Torus, V(0f, 0f, 0f), V(0.6f, 0.07f, 0.6f), new Paint(Color.Hex("#ffe27a")) { Glow = Color.Hex("#ffcc33"), Unlit = true }) { Param = 0.07f },
         ])
         { LocalPos = V(0f, 0.88f, -0.04f), LocalRotation = V(-12f, 0f, 0f) },
     ];

@@ -5,14 +5,14 @@ public enum PieceShape
 {
     Sphere,
     Box,
-    /// <summary>Round-ended; <see cref="Piece.Param"/> is its length in diameters (at least 1).</summary>
+    /// <summary>Round-ended along its length (y), however long the piece.</summary>
     Capsule,
     Cylinder,
     /// <summary>Tip up.</summary>
     Cone,
     /// <summary>The top half of a sphere, flat side down on the origin.</summary>
     Dome,
-    /// <summary>A ring lying flat; <see cref="Piece.Param"/> is the tube's radius (default 0.1).</summary>
+    /// <summary>A ring lying flat, as high as the piece; <see cref="Piece.Param"/> is how far its band reaches in from the rim (default 0.1).</summary>
     Torus,
 }
 

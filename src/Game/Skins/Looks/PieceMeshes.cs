@@ -62,7 +62,7 @@ internal static class PieceMeshes
         return b.ToMesh("SkinDome");
     }
 
-    /// <summary>A ring in the XZ plane, 1 across its outside, with a tube of radius <paramref name="tube"/>.</summary>
+    /// <summary>A ring in the XZ plane, 1 across its outside and 1 high, its tube <paramref name="tube"/> thick across.</summary>
     private static Mesh Torus(float tube)
     {
         const int around = 24;
@@ -76,8 +76,9 @@ internal static class PieceMeshes
             for (var j = 0; j <= sides; j++)
             {
                 var (sj, cj) = MathF.SinCos(MathF.Tau * j / sides);
-                var n = outward * cj + Vector3.UnitY * sj;
-                b.AddVertex(outward * major + n * tube, n, new Vector2((float)i / around, (float)j / sides));
+                // The tube is squashed to the ring's height of 1, so a piece's height is its band's height.
+                var n = Vector3.Normalize(outward * (cj / tube) + Vector3.UnitY * (sj / 0.5f));
+                b.AddVertex(outward * (major + cj * tube) + Vector3.UnitY * (sj * 0.5f), n, new Vector2((float)i / around, (float)j / sides));
             }
         }
         var row = sides + 1;

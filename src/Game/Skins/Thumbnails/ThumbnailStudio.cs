@@ -21,6 +21,7 @@ internal sealed class ThumbnailStudio : Behaviour
 
     private const float FieldOfView = 24f;
     private const float TurnToSide = 24f;
+    private const float Margin = 1.2f;
 
     private int _madeInFrame;
 
@@ -47,14 +48,16 @@ internal sealed class ThumbnailStudio : Behaviour
         if (figure.shadow != null) figure.shadow.groundHeight = set.transform.position.Y;
         settings.AssignSkin(skin, SkinAssignHelper.AddTo(figure));
 
-        var head = skin.TapType == Skin.ETapType.HEAD;
-        // The frame: centre and height of what must fit.
-        var (centre, height) = head ? (new Vector3(0f, 1.58f, 0f), 1.05f) : (new Vector3(0f, 0.98f, 0f), 2.2f);
         var facing = TowardsTheLight();
         figure.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(facing.X, facing.Z) + TurnToSide * Mathf.Deg2Rad);
 
-        var distance = height * 0.5f / MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
-        var target = set.transform.position + centre;
+        // A body skin shows the whole figure, a head item the head wearing it.
+        var subject = skin.TapType == Skin.ETapType.HEAD ? figure.Bone(HumanoidSkeleton.Head)! : figure.transform;
+        var (low, high) = Bounds(subject);
+        var target = (low + high) * 0.5f;
+        var extent = high - low;
+        var fit = MathF.Max(extent.Y, MathF.Max(extent.X, extent.Z)) * Margin;
+        var distance = fit * 0.5f / MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad) + MathF.Max(extent.X, extent.Z) * 0.5f;
         var eye = new GameObject("Camera", set.transform);
         eye.transform.position = target + Vector3.Normalize(facing + new Vector3(0f, 0.18f, 0f)) * distance;
         eye.transform.LookAt(target);
@@ -74,6 +77,29 @@ internal sealed class ThumbnailStudio : Behaviour
     {
         // Drawn at least once by now, whenever in its frame the set was made.
         if (Time.frameCount > _madeInFrame) GameObject.Destroy(gameObject);
+    }
+
+    /// <summary>The world box round every visible mesh under <paramref name="root"/>.</summary>
+    private static (Vector3 low, Vector3 high) Bounds(Transform root)
+    {
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!r.visible || r.mesh is not { vertexCount: > 0 } mesh) continue;
+            var world = r.transform.localToWorldMatrix;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3(
+                    (corner & 1) == 0 ? mesh.boundsMin.X : mesh.boundsMax.X,
+                    (corner & 2) == 0 ? mesh.boundsMin.Y : mesh.boundsMax.Y,
+                    (corner & 4) == 0 ? mesh.boundsMin.Z : mesh.boundsMax.Z);
+                var p = Vector3.Transform(local, world);
+                low = Vector3.Min(low, p);
+                high = Vector3.Max(high, p);
+            }
+        }
+        return low.X <= high.X ? (low, high) : (root.position, root.position + Vector3.One);
     }
 
     /// <summary>Level direction from the figure towards the light, so the camera sees the lit side.</summary>
