@@ -6,7 +6,7 @@ namespace Game.Tests.Skins;
 
 public sealed class CostumeSelectorTests : IDisposable
 {
-    private readonly SkinWorld _world = new();
+    private readonly SceneWorld _world = new();
 
     public void Dispose() => _world.Dispose();
 

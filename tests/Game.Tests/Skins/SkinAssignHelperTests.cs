@@ -6,7 +6,7 @@ namespace Game.Tests.Skins;
 
 public sealed class SkinAssignHelperTests : IDisposable
 {
-    private readonly SkinWorld _world = new(builtInSheets: true);
+    private readonly SceneWorld _world = new(builtInSheets: true);
 
     public void Dispose() => _world.Dispose();
 
@@ -15,7 +15,7 @@ public sealed class SkinAssignHelperTests : IDisposable
     [Fact]
     public void A_body_mesh_goes_on_whichever_mesh_holders_the_model_has()
     {
-        var (rig, animated) = SkinWorld.Character();
+        var (rig, animated) = SceneWorld.Character();
         var statue = new GameObject("Statue");
         var filter = statue.AddComponent<MeshFilter>();
         var both = statue.AddComponent<SkinAssignHelper>(h =>
@@ -51,11 +51,11 @@ public sealed class SkinAssignHelperTests : IDisposable
     [Fact]
     public void The_head_layer_covers_the_head_model_and_everything_under_it_only()
     {
-        var (rig, helper) = SkinWorld.Character();
+        var (rig, helper) = SceneWorld.Character();
         helper.SetHeadLayer("UI");
         Assert.Empty(_world.Errors);
 
-        SkinSettings.Instance!.AssignSkin(SkinWorld.Skin(28), helper);
+        SkinSettings.Instance!.AssignSkin(SceneWorld.Skin(28), helper);
         helper.SetHeadLayer("UI");
 
         var ui = Layers.NameToLayer("UI");
@@ -68,8 +68,8 @@ public sealed class SkinAssignHelperTests : IDisposable
     [Fact]
     public void The_head_model_goes_with_the_character()
     {
-        var (rig, helper) = SkinWorld.Character();
-        SkinSettings.Instance!.AssignSkin(SkinWorld.Skin(22), helper);
+        var (rig, helper) = SceneWorld.Character();
+        SkinSettings.Instance!.AssignSkin(SceneWorld.Skin(22), helper);
         var cap = helper.head!;
 
         GameObject.Destroy(rig.gameObject);

@@ -7,7 +7,7 @@ namespace Game.Tests.Skins;
 /// <summary>The skin sheet as shipped against the looks the game ships: every row means something the character can wear.</summary>
 public sealed class SkinCatalogueTests : IDisposable
 {
-    private readonly SkinWorld _world = new(builtInSheets: true);
+    private readonly SceneWorld _world = new(builtInSheets: true);
 
     public void Dispose() => _world.Dispose();
 

@@ -8,7 +8,7 @@ namespace Game.Tests.Skins;
 
 public sealed class SkinResourceManagerTests : IDisposable
 {
-    private readonly SkinWorld _world = new();
+    private readonly SceneWorld _world = new();
     private readonly string _folder = "test/thumbs/" + Guid.NewGuid().ToString("N");
 
     public SkinResourceManagerTests()
@@ -36,8 +36,8 @@ public sealed class SkinResourceManagerTests : IDisposable
     [Fact]
     public void A_thumbnail_is_taken_once_from_the_dressed_model_and_kept_under_its_path_and_id()
     {
-        var astronaut = SkinWorld.Skin(6);
-        var crown = SkinWorld.Skin(28);
+        var astronaut = SceneWorld.Skin(6);
+        var crown = SceneWorld.Skin(28);
 
         var body = Manager.GetThumbnail(astronaut)!;
         var head = Manager.GetThumbnail(crown)!;
@@ -67,7 +67,7 @@ public sealed class SkinResourceManagerTests : IDisposable
     [Fact]
     public void A_picture_that_fails_to_load_is_logged_not_kept_and_tried_again()
     {
-        var skin = SkinWorld.Skin(40);
+        var skin = SceneWorld.Skin(40);
         // Something that is no picture sits where drawn art would be.
         Resources.Register(skin.ThumbnailPath, "not a picture");
 

@@ -11,11 +11,11 @@ public sealed class SkinSettingsTests : IDisposable
     private const int GreenTrackSuit = 1, BlueTrackSuit = 2, Hoodie = 3, Astronaut = 6;
     private const int NoHead = 21, Cap = 22, Crown = 28;
 
-    private readonly SkinWorld _world = new(builtInSheets: true);
+    private readonly SceneWorld _world = new(builtInSheets: true);
 
     public void Dispose() => _world.Dispose();
 
-    private static Skin Skin(int id) => SkinWorld.Skin(id);
+    private static Skin Skin(int id) => SceneWorld.Skin(id);
 
     private static void Wear(SkinAssignHelper helper, params int[] ids)
     {
@@ -35,7 +35,7 @@ public sealed class SkinSettingsTests : IDisposable
     [Fact]
     public void A_body_skin_repaints_every_part_and_adds_its_pieces_once_however_often_it_is_worn()
     {
-        var (rig, helper) = SkinWorld.Character();
+        var (rig, helper) = SceneWorld.Character();
         var astronaut = SkinSettings.Instance!.FindSkin("6")!.Mesh!;
 
         Wear(helper, Astronaut, Astronaut);
@@ -65,7 +65,7 @@ public sealed class SkinSettingsTests : IDisposable
     [Fact]
     public void Two_head_items_in_a_row_leave_only_the_second_and_the_bare_row_takes_it_off()
     {
-        var (rig, helper) = SkinWorld.Character();
+        var (rig, helper) = SceneWorld.Character();
         Wear(helper, Cap, Crown);
 
         Assert.Equal(["Head_Crown"], HeadItemsOn(rig));
@@ -90,7 +90,7 @@ public sealed class SkinSettingsTests : IDisposable
     public void The_players_selection_dresses_body_then_head_and_an_empty_head_slot_keeps_the_models_head()
     {
         User.Init();
-        var (rig, helper) = SkinWorld.Character();
+        var (rig, helper) = SceneWorld.Character();
         Wear(helper, Cap);
         User.Skin = Hoodie;
         User.Item = -1;
@@ -124,7 +124,7 @@ public sealed class SkinSettingsTests : IDisposable
         AddRows((90, "HAT", "Head_Cap"), (91, "SKIN", "99"), (92, "HEAD", "Head_Nope"), (93, "HEAD", "Head_Broken"));
         var shipped = SkinContent.Build();
         UseSettings(new SkinSettings(shipped.Skins, shipped.Heads.Append(new HeadData { Name = "Head_Broken" })));
-        var (rig, helper) = SkinWorld.Character();
+        var (rig, helper) = SceneWorld.Character();
         Wear(helper, GreenTrackSuit, Cap);
         _world.Log.Clear();
 

@@ -6,7 +6,7 @@ namespace Game.Tests.Skins;
 
 public sealed class UserSkinDressingTests : IDisposable
 {
-    private readonly SkinWorld _world = new(builtInSheets: true);
+    private readonly SceneWorld _world = new(builtInSheets: true);
 
     public UserSkinDressingTests() => User.Init();
 
@@ -30,7 +30,7 @@ public sealed class UserSkinDressingTests : IDisposable
         SkinAssignHelper? player = null;
         _world.Host.LoadNew("Game", _ =>
         {
-            player = SkinWorld.Character().helper;
+            player = SceneWorld.Character().helper;
             new GameObject("Manager").AddComponent<Manager>(m => m.player = player);
         });
         // Kept across the scene change, so the test can see whether anything still dresses it.
@@ -40,15 +40,15 @@ public sealed class UserSkinDressingTests : IDisposable
         Assert.Equal("4", Body(player));
         Assert.Equal("Head_Cap", player.head?.name);
 
-        UserDataUtil.SelectSkin(SkinWorld.Skin(10));
-        UserDataUtil.SelectSkin(SkinWorld.Skin(25));
+        UserDataUtil.SelectSkin(SceneWorld.Skin(10));
+        UserDataUtil.SelectSkin(SceneWorld.Skin(25));
         Assert.Equal("10", Body(player));
         Assert.Equal("Head_BunnyEars", player.head?.name);
 
-        _world.Host.Load(SkinWorld.SceneName);
+        _world.Host.Load(SceneWorld.SceneName);
         _world.Host.Step();
-        UserDataUtil.SelectSkin(SkinWorld.Skin(2));
-        UserDataUtil.SelectSkin(SkinWorld.Skin(21));
+        UserDataUtil.SelectSkin(SceneWorld.Skin(2));
+        UserDataUtil.SelectSkin(SceneWorld.Skin(21));
 
         Assert.Equal("10", Body(player));
         Assert.Equal("Head_BunnyEars", player.head?.name);
@@ -67,9 +67,9 @@ public sealed class UserSkinDressingTests : IDisposable
         // Nothing to dress yet: the missing character is reported, nothing breaks.
         Assert.Contains("[SkinSettings.AssignSkin] helper 파라메터가 잘못되었습니다.", _world.Errors);
 
-        player = SkinWorld.Character().helper;
+        player = SceneWorld.Character().helper;
         manager.player = player;
-        UserDataUtil.SelectSkin(SkinWorld.Skin(9));
+        UserDataUtil.SelectSkin(SceneWorld.Skin(9));
 
         Assert.Equal("9", Body(player));
     }

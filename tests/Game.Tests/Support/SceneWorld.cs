@@ -7,17 +7,17 @@ using Norvane.Statics;
 namespace Game.Tests.Support;
 
 /// <summary>
-/// A clean world for skin and scene-effect tests: the sandbox (data folder, settings, profile, static
+/// A clean world for tests of scene components: the sandbox (data folder, settings, profile, static
 /// data, log), a headless engine with one empty scene loaded, the game's skin settings registered, and
 /// the skin caches and the season type forgotten before and after.
 /// </summary>
-internal sealed class SkinWorld : IDisposable
+internal sealed class SceneWorld : IDisposable
 {
-    public const string SceneName = "Skins";
+    public const string SceneName = "Empty";
 
     private readonly GameSandbox _sandbox = new();
 
-    public SkinWorld(bool builtInSheets = false)
+    public SceneWorld(bool builtInSheets = false)
     {
         ResetCaches();
         SkinContent.RegisterResources();
