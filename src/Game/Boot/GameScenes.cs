@@ -13,6 +13,7 @@ public static class GameScenes
     {
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
         Norvane.Sounds.SoundBank.Register();
+        SkinContent.RegisterResources();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
@@ -26,5 +27,6 @@ public static class GameScenes
         scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
         scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
         scenes.Register(Showcase.EngineShowcaseScene.SceneName, () => new Showcase.EngineShowcaseScene());
+        scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
     }
 }
