@@ -20,7 +20,7 @@ public sealed class AdTestScene : SceneDefinition
         var stock = UIParts.Label(canvas, "Stock", "", UIParts.Top, new Vector2(0, -250), TextSizes.Caption, Palette.Muted);
         var result = UIParts.Label(canvas, "Result", "Press a button", UIParts.Top, new Vector2(0, -320), TextSizes.Body, Palette.Gold);
 
-        var column = DefaultControls.CreateRect("Buttons", canvas, UIParts.Top, new Vector2(0, -720), new Vector2(ButtonSize.X, 5 * ButtonSize.Y + 4 * 28));
+        var column = DefaultControls.CreateRect("Buttons", canvas, UIParts.Top, new Vector2(0, -760), new Vector2(ButtonSize.X, 5 * ButtonSize.Y + 4 * 28));
         column.gameObject.AddComponent<VerticalLayoutGroup>(v =>
         {
             v.spacing = 28;

@@ -43,7 +43,7 @@ public static class AdArt
         for (var x = 0; x < n; x++)
         {
             var u = (x + 0.5f) / n;
-            var v = (y + 0.5f) / n;
+            var v = Up(y, n);
             var c = Color.Lerp(p.bottom, p.top, v);
             c = Color.Lerp(c, p.accent, Pattern(p.art, u, v, 1f) * 0.55f);
             var alpha = RoundedSquareCoverage(x + 0.5f, y + 0.5f, n, radius);
@@ -60,7 +60,7 @@ public static class AdArt
         for (var x = 0; x < BACKDROP_WIDTH; x++)
         {
             var u = (x + 0.5f) / BACKDROP_WIDTH;
-            var v = (y + 0.5f) / BACKDROP_HEIGHT;
+            var v = Up(y, BACKDROP_HEIGHT);
             var c = Color.Lerp(deep, p.top, v * v * 0.8f);
             // The pattern at a larger scale and quieter, so words on top stay readable.
             c = Color.Lerp(c, p.accent, Pattern(p.art, u, v * BACKDROP_HEIGHT / BACKDROP_WIDTH, 0.5f) * 0.14f);
@@ -117,6 +117,9 @@ public static class AdArt
         var outside = new Vector2(MathF.Max(qx, 0f), MathF.Max(qy, 0f)).Length() + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
         return Mathf.Clamp01(0.5f - outside);
     }
+
+    /// <summary>Height of texel row <paramref name="row"/> (rows run from the top) as 0 at the bottom to 1 at the top.</summary>
+    private static float Up(int row, int rows) => 1f - (row + 0.5f) / rows;
 
     /// <summary>A soft step: 0 below −width, 1 above +width.</summary>
     private static float Edge(float signed, float width) => Mathf.Clamp01(signed / (2f * width) + 0.5f);

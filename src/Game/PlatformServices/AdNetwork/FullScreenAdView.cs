@@ -63,7 +63,7 @@ public sealed class FullScreenAdView : Behaviour
 
     private static string StatusLine(FullScreenAd ad, int secondsLeft)
     {
-        if (ad.isRewarded) return ad.finished ? "Reward earned  ✓" : $"Reward in {secondsLeft} s";
+        if (ad.isRewarded) return ad.finished ? "Reward earned!" : $"Reward in {secondsLeft} s";
         return ad.finished ? "" : $"You can skip in {secondsLeft} s";
     }
 
@@ -91,7 +91,7 @@ public sealed class FullScreenAdView : Behaviour
         skip.onClick.AddListener(() => network.Close());
 
         var (countdown, ring, number) = BuildCountdown(root);
-        var close = UIParts.RoundButton(root, "Close", "✕", new Vector2(1, 1), new Vector2(-100, -100), 112, new Color(0, 0, 0, 0.55f), Color.White);
+        var close = UIParts.RoundButton(root, "Close", "×", new Vector2(1, 1), new Vector2(-100, -100), 112, new Color(0, 0, 0, 0.55f), Color.White);
         close.onClick.AddListener(() => network.Close());
 
         var iconImage = DefaultControls.CreatePanel(root, "Icon", UIParts.Centre, new Vector2(0, 360), new Vector2(440, 440), Color.White);

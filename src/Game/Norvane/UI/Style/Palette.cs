@@ -25,7 +25,7 @@ public static class Palette
     /// <summary>Destructive or failed actions.</summary>
     public static readonly Color Danger = Color.Hex("#E5484D");
     /// <summary>The toast's pill.</summary>
-    public static readonly Color ToastBack = new(0.06f, 0.07f, 0.1f, 0.92f);
+    public static readonly Color ToastBack = new(0.06f, 0.07f, 0.1f, 0.95f);
     /// <summary>Drop shadows under panels and buttons.</summary>
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.35f);
 }
