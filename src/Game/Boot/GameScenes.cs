@@ -23,5 +23,6 @@ public static class GameScenes
         scenes.Register(Engine.UI.UIShowcaseScene.SceneName, () => new Engine.UI.UIShowcaseScene());
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
         scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
+        scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
     }
 }
