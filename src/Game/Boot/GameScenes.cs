@@ -14,7 +14,8 @@ public static class GameScenes
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
-        scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
+        scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
+        scenes.Register(ChapterInfo.SCENE_NAME, () => new ChapterInfoScene());
         scenes.Register(Loading.SCENE_NAME, () => new LoadingScene());
         scenes.Register(Toast.SCENE_NAME, () => new ToastScene());
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
