@@ -50,7 +50,7 @@ public sealed partial class Result
     /// <summary>Plays the multiply advert; when it rewards, the prize times the pin's multiplier is claimed.</summary>
     public void TryGetCoinWithAds()
     {
-        _coinHud?.SetSpreadCenter_WorldPosition_WithoutZ(RewardArt.WorldCentre(this[BTN.ExtraReward]));
+        _coinHud?.SetSpreadCenter_WorldPosition_WithoutZ(WorldPosition(this[BTN.ExtraReward]));
         _extraRewardCoin = RewardMultiply * User.LastLoseCoin;
         Loading.Show();
         AdManager.HideInterstitial();
@@ -83,8 +83,7 @@ public sealed partial class Result
         _inputBlock = false;
         if (!rewarded) return;
         // Same stage, same prize held: the replay's result offers the same amount.
-        Hide();
-        StageScenes.ReloadStageScene();
+        OpenStageScene();
     }
 
     /// <summary>The claim: the level counts as played, the prize goes to the balance, then the skin progress and the next scene.</summary>
@@ -118,8 +117,7 @@ public sealed partial class Result
     {
         if (currentStage % UserData.GAME_COUNT != 0)
         {
-            Hide();
-            StageScenes.ReloadStageScene();
+            OpenStageScene();
             return;
         }
         PARAM.state = State.Winner;
@@ -132,7 +130,7 @@ public sealed partial class Result
     {
         if (User.RoundCoin < 1)
         {
-            StageScenes.LoadLobby();
+            SceneManager.LoadScene(Lobby.SCENE_NAME);
             return;
         }
         BonusGameParams.coin = User.RoundCoin;
@@ -140,7 +138,19 @@ public sealed partial class Result
         User.Save();
         UserData.ResetSkipStatus();
         // The ranking is not built yet: its stand-in says so and leads on to the bonus game.
-        ComingSoon.Show(ComingSoon.RANKING, "★", StageScenes.LoadBonusGame, overCurrent: false);
+        ComingSoon.Show(ComingSoon.RANKING, "★", OpenBonusGame, overCurrent: false);
+    }
+
+    /// <summary>Closes the screen for the current stage's game; a game that cannot be opened sends the player to the lobby.</summary>
+    private void OpenStageScene()
+    {
+        Hide();
+        if (!Lobby.ReloadStageScene()) SceneManager.LoadScene(Lobby.SCENE_NAME);
+    }
+
+    private static void OpenBonusGame()
+    {
+        if (!Lobby.LoadBonusGame()) SceneManager.LoadScene(Lobby.SCENE_NAME);
     }
 
     private IEnumerator Co_After(float seconds, Action action)

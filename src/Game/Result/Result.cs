@@ -4,6 +4,7 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Norvane.Ads;
+using Norvane.Common.Scripts.ChapterNavigation;
 using Norvane.Core;
 using Norvane.Game.Common.Scripts;
 using Norvane.UI;
@@ -52,7 +53,7 @@ public sealed partial class Result : UIMono
     private static Result? _instance;
     private static bool _showBG;
 
-    public CoinCounterStandIn? _coinHud;
+    public CoinHud? _coinHud;
     public GameObject? _failObj;
     public GameObject? _successObj;
     public GameObject? _winObj;
@@ -65,7 +66,7 @@ public sealed partial class Result : UIMono
     /// <summary>The 3D winner: the character (dressed in the player's colours) and what stands with it.</summary>
     public GameObject? _winnerStage;
     public HumanoidRig? _winnerRig;
-    public StageStrip? _navigationMain;
+    public NavigationMain? _navigationMain;
 
     private bool _inputBlock;
     private int _extraRewardCoin;
@@ -182,17 +183,17 @@ public sealed partial class Result : UIMono
             case State.Success:
                 _delayedButtons = StartCoroutine(Co_ShowButtons());
                 SoundManager.PlaySFX(SoundName.UI_WIN);
-                _navigationMain?.Init(UserData.GAME_COUNT, User.Stage, 0.5f, StageStrip.StageState.Success);
+                _navigationMain?.Init(UserData.GAME_COUNT, User.Stage, 0.5f, StageBlock.EState.Success);
                 SetText(RTX.NoThanks, NO_THANKS);
                 SetActive(this[GO.Success], true);
                 if (UserData.HapticOn) successSeq = BuildSuccessHaptics();
-                _coinHud?.SetSpreadCenter_WorldPosition_WithoutZ(RewardArt.WorldCentre(IMG_PriceCoinIcon));
+                _coinHud?.SetSpreadCenter_WorldPosition_WithoutZ(WorldPosition(IMG_PriceCoinIcon));
                 if (RTX_PrizeCoinAmount != null) RTX_PrizeCoinAmount.text = Coins(User.LastLoseCoin);
                 SoundManager.PlaySFX(SoundName.UI_CASH, 0.7f);
                 break;
             case State.Fail:
                 SoundManager.PlaySFX(SoundName.UI_LOSE);
-                _navigationMain?.Init(UserData.GAME_COUNT, User.Stage, 0.5f, StageStrip.StageState.Fail);
+                _navigationMain?.Init(UserData.GAME_COUNT, User.Stage, 0.5f, StageBlock.EState.Fail);
                 SetText(RTX.NoThanks, LOSE_IT);
                 SetActive(this[GO.Fail], true);
                 if (RTX_LoseCoinAmount != null) RTX_LoseCoinAmount.text = Coins(User.LastLoseCoin);
@@ -235,6 +236,10 @@ public sealed partial class Result : UIMono
 
     /// <summary>Closes the result screen ahead of the next scene.</summary>
     private void Hide() => gameObject.SetActive(false);
+
+    /// <summary>Where coins of a claim start from: the element's place on screen.</summary>
+    private static System.Numerics.Vector3 WorldPosition(Component? element) =>
+        element?.transform is RectTransform rt ? CoinHud.WorldPositionOf(rt) : System.Numerics.Vector3.Zero;
 
     private void SetButtonActive(BTN button, bool active) => SetActive(this[button]?.gameObject, active);
 

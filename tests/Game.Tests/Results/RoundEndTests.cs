@@ -78,7 +78,7 @@ public sealed class RoundEndTests : IDisposable
         _world.Tap(_world.Button(Result.BTN.Home));
         _world.Host.Step(2);
 
-        Assert.Equal(StageScenes.LOBBY_SCENE, _world.ActiveScene);
+        Assert.Equal(Lobby.SCENE_NAME, _world.ActiveScene);
         Assert.Equal(0, BonusGameParams.coin);
         Assert.All(Enumerable.Range(1, UserData.GAME_COUNT), level => Assert.True(UserData.IsSkip(level)));
     }
