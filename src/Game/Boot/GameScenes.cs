@@ -13,6 +13,7 @@ public static class GameScenes
     {
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
         Norvane.Sounds.SoundBank.Register();
+        SkinContent.RegisterResources();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
@@ -29,5 +30,6 @@ public static class GameScenes
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
         scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
         scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
+        scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
     }
 }

@@ -63,9 +63,10 @@ public sealed partial class Result : UIMono
     public Text? RTX_PrizeCoinAmount;
     public Image? IMG_PriceCoinIcon;
     public RewardRoulette? _roulette;
-    /// <summary>The 3D winner: the character (dressed in the player's colours) and what stands with it.</summary>
+    /// <summary>The 3D winner: the character and what stands with it.</summary>
     public GameObject? _winnerStage;
     public HumanoidRig? _winnerRig;
+    public SkinAssignHelper? _skinAssignHelper;
     public NavigationMain? _navigationMain;
 
     private bool _inputBlock;
@@ -220,11 +221,11 @@ public sealed partial class Result : UIMono
         return seq;
     }
 
-    // The character wears the player's colours until skins can dress it.
+    /// <summary>The winner wears the player's skin and head item and cheers.</summary>
     private void DressWinner()
     {
-        if (_winnerRig == null) return;
-        _winnerRig.animator.SetBool(HumanoidController.Won, true);
+        SkinSettings.Instance?.AssignSkinToUserSkin(_skinAssignHelper);
+        _winnerRig?.animator.SetBool(HumanoidController.Won, true);
     }
 
     private static bool RoundHasSkips()

@@ -43,6 +43,7 @@ public sealed class ResultScene : SceneDefinition
             r._winObj = winner.background;
             r._winnerStage = winner.stage;
             r._winnerRig = winner.rig;
+            r._skinAssignHelper = winner.skin;
             r.RTF_LoseCoinAlign = parts.loseCoinAlign;
             r.RTX_LoseCoinAmount = parts.loseCoinAmount;
             r.RTF_PrizeCoinAlign = parts.prizeCoinAlign;

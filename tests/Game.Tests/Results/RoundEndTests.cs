@@ -1,5 +1,7 @@
+using Engine;
 using Game.Tests.Support;
 using Norvane.Core;
+using Norvane.Statics;
 
 namespace Game.Tests.Results;
 
@@ -15,6 +17,8 @@ public sealed class RoundEndTests : IDisposable
     {
         // Round 2 of the plan ends in the other bonus game than round 1, so the wrong round would show.
         Assert.NotEqual(UserData.GetBonusGameSceneName(1), UserData.GetBonusGameSceneName(2));
+        Assert.True(DataBase.Parse<Skin>(Resources.LoadText("text/statics/Skin_1")));
+        User.Skin = 4;
         User.RoundCoin = 900;
         _world.EndGame(isSuccess: true, stage: 6, prize: 300);
         _world.WaitForButtons();
@@ -31,6 +35,7 @@ public sealed class RoundEndTests : IDisposable
         Assert.False(_world.Button(Result.BTN.NoThanks).gameObject.activeSelf);
         Assert.Equal(Result.FINAL_WINNER, _world.Label(Result.RTX.TopMessage).text);
         Assert.Equal("1,200", _world.Label(Result.RTX.RoundCoin).text);
+        Assert.Equal("4", _world.Screen._skinAssignHelper!._skinnedMeshRenderer!.sharedMesh?.name);
         // The delayed buttons of the won view must not come back over the winner.
         _world.WaitForButtons();
         Assert.False(_world.Button(Result.BTN.NoThanks).gameObject.activeSelf);
