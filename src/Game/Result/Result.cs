@@ -235,8 +235,8 @@ public sealed partial class Result : UIMono
         return false;
     }
 
-    /// <summary>Closes the result screen ahead of the next scene.</summary>
-    private void Hide() => gameObject.SetActive(false);
+    /// <summary>Closes the result screen (its whole canvas) ahead of the next scene.</summary>
+    private void Hide() => (transform.parent?.gameObject ?? gameObject).SetActive(false);
 
     /// <summary>Where coins of a claim start from: the element's place on screen.</summary>
     private static System.Numerics.Vector3 WorldPosition(Component? element) =>

@@ -1,5 +1,6 @@
 using Engine;
 using Norvane.Core;
+using Norvane.Statics;
 
 /// <summary>
 /// A developer's way to open the result screen on its own (<c>--scene Result</c>) in a chosen view:
@@ -26,6 +27,13 @@ public static class ResultPreview
             return;
         }
         Result.PrepareView(state, showBG: true);
+        // Opened without the loader: the built-in tables give the real round plan and the player's skin.
+        if (DataBase.Get<RemoteConfig>(RemoteConfig.ENABLE_INTERSTITIAL) == null)
+        {
+            Helper.Init(new Parser());
+            Helper.Load(null);
+            UserDataUtil.InitStarterPack();
+        }
         var stageText = Environment.GetEnvironmentVariable(ENV_STAGE);
         if (int.TryParse(stageText, out var stage) && stage > 0) User.Stage = stage;
         else if (state == Result.State.Winner) User.Stage = UserData.GAME_COUNT + 1;

@@ -25,14 +25,15 @@ public sealed class ResultScene : SceneDefinition
         ResultSuccessView.Build(canvas, parts);
         ResultWinnerView.Build(canvas, parts);
 
-        var strip = ChapterRowBuilder.Build(canvas, UIParts.Top, new Vector2(0, -225));
+        var strip = ChapterRowBuilder.Build(canvas, UIParts.Top, new Vector2(0, -215));
         var noThanks = UIParts.Button(canvas, "No Thanks", "", UIParts.Bottom, new Vector2(0, 190), new Vector2(460, 100), ButtonStyle.Secondary);
         parts[Result.BTN.NoThanks] = noThanks;
         parts[Result.RTX.NoThanks] = noThanks.GetComponentInChildren<Text>();
         // Last, so the claimed coins fly over everything else.
         var coins = CoinHudBuilder.Build(canvas, new Vector2(1, 1), new Vector2(-40, -80));
 
-        canvas.gameObject.AddComponent<Result>(r =>
+        // The screen's own object comes last: when it wakes and builds its view, every widget it drives is awake.
+        GameObject.CreateUI("Result Screen", canvas).AddComponent<Result>(r =>
         {
             r.m_Btn = parts.buttons;
             r.m_RTX = parts.texts;

@@ -17,6 +17,7 @@ public sealed class RoundEndTests : IDisposable
     {
         // Round 2 of the plan ends in the other bonus game than round 1, so the wrong round would show.
         Assert.NotEqual(UserData.GetBonusGameSceneName(1), UserData.GetBonusGameSceneName(2));
+        StaticData.RemoteConfigs((RemoteConfig.RESOURCE_PATH_SKIN_THUMBNAIL, "Sprite/SkinThumbnail"));
         Assert.True(DataBase.Parse<Skin>(Resources.LoadText("text/statics/Skin_1")));
         User.Skin = 4;
         User.RoundCoin = 900;
@@ -36,6 +37,7 @@ public sealed class RoundEndTests : IDisposable
         Assert.Equal(Result.FINAL_WINNER, _world.Label(Result.RTX.TopMessage).text);
         Assert.Equal("1,200", _world.Label(Result.RTX.RoundCoin).text);
         Assert.Equal("4", _world.Screen._skinAssignHelper!._skinnedMeshRenderer!.sharedMesh?.name);
+        Assert.Empty(_world.Host.Errors);
         // The delayed buttons of the won view must not come back over the winner.
         _world.WaitForButtons();
         Assert.False(_world.Button(Result.BTN.NoThanks).gameObject.activeSelf);
