@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Norvane.Ads;
 using Norvane.Core;
+using Norvane.UI.Style;
 
 public sealed partial class Result
 {
@@ -89,6 +90,11 @@ public sealed partial class Result
     /// <summary>The claim: the level counts as played, the prize goes to the balance, then the skin progress and the next scene.</summary>
     private IEnumerator Co_OnClickNext()
     {
+        // The prize is on its way: nothing is left to press or to multiply while the coins fly.
+        _roulette?.StopRoulette();
+        SetButtonActive(BTN.ExtraReward, false);
+        SetButtonActive(BTN.Next, false);
+        SetButtonActive(BTN.NoThanks, false);
         UserData.SetSkip(UserData.Level, false);
         User.Stage += 1;
         var prize = User.LastLoseCoin;
@@ -108,7 +114,7 @@ public sealed partial class Result
     private static IEnumerator Co_ShowSkinUnlock()
     {
         var closed = false;
-        ComingSoon.Show(ComingSoon.NEW_SKIN, "♦", () => closed = true, overCurrent: true);
+        ComingSoon.Show(ComingSoon.NEW_SKIN, IconArt.Shirt, () => closed = true, overCurrent: true);
         yield return new WaitUntil(() => closed);
     }
 
@@ -138,7 +144,7 @@ public sealed partial class Result
         User.Save();
         UserData.ResetSkipStatus();
         // The ranking is not built yet: its stand-in says so and leads on to the bonus game.
-        ComingSoon.Show(ComingSoon.RANKING, "★", OpenBonusGame, overCurrent: false);
+        ComingSoon.Show(ComingSoon.RANKING, null, OpenBonusGame, overCurrent: false);
     }
 
     /// <summary>Closes the screen for the current stage's game; a game that cannot be opened sends the player to the lobby.</summary>

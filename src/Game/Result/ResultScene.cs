@@ -33,7 +33,7 @@ public sealed class ResultScene : SceneDefinition
         var coins = CoinHudBuilder.Build(canvas, new Vector2(1, 1), new Vector2(-40, -80));
 
         // The screen's own object comes last: when it wakes and builds its view, every widget it drives is awake.
-        GameObject.CreateUI("Result Screen", canvas).AddComponent<Result>(r =>
+        var screen = GameObject.CreateUI("Result Screen", canvas).AddComponent<Result>(r =>
         {
             r.m_Btn = parts.buttons;
             r.m_RTX = parts.texts;
@@ -52,6 +52,11 @@ public sealed class ResultScene : SceneDefinition
             r.IMG_PriceCoinIcon = parts.prizeCoinIcon;
             r._roulette = parts.roulette;
             r._navigationMain = strip;
+        });
+        if (ResultPreview.Press is { } press) screen.gameObject.AddComponent<ResultPreviewPress>(p =>
+        {
+            p.screen = screen;
+            p.button = press;
         });
     }
 
