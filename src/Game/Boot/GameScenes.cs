@@ -25,5 +25,7 @@ public static class GameScenes
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
         scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
         scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
+        scenes.Register(ChapterCheckScene.SceneName, () => new ChapterCheckScene());
+        scenes.Register(CoinCheckScene.SceneName, () => new CoinCheckScene());
     }
 }
