@@ -106,5 +106,9 @@ internal sealed class StartupWorld : IDisposable
         Analytics.Reset();
         MobileNotificationRegister.Reset();
         Loading.ResetState();
+        Norvane.UI.Toast.ResetState();
+        ChapterInfo.ResetState();
+        CoinHud.ResetState();
+        ServiceBridge.Reset();
     }
 }

@@ -41,6 +41,7 @@ public static class ChapterRowBuilder
         align.gameObject.AddComponent<ContentSizeFitter>(f => f.horizontalFit = ContentSizeFitter.FitMode.PreferredSize);
 
         var template = Block(align, "StageBlock", BLOCK_SIZE, current: false);
+        template.gameObject.SetActive(false);
         var current = Block(align, "CurrentStageBlock", CURRENT_SIZE, current: true);
         var bonus = BonusBox(align);
 
