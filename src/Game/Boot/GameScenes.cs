@@ -12,6 +12,7 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
+        SkinContent.RegisterResources();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
@@ -27,5 +28,6 @@ public static class GameScenes
         scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
         scenes.Register(ChapterCheckScene.SceneName, () => new ChapterCheckScene());
         scenes.Register(CoinCheckScene.SceneName, () => new CoinCheckScene());
+        scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
     }
 }
