@@ -63,12 +63,3 @@ internal sealed class LobbyWorld : IDisposable
 
     private void Count(Scene scene, LoadSceneMode mode) => _loads[scene.name] = Loads(scene.name) + 1;
 }
-
-internal static class TransformChildren
-{
-    /// <summary>The children of a transform in sibling order.</summary>
-    public static IEnumerable<Transform> Children(this Transform t)
-    {
-        for (var i = 0; i < t.childCount; i++) yield return t.GetChild(i);
-    }
-}
