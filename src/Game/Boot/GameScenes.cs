@@ -30,6 +30,8 @@ public static class GameScenes
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
         scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
         scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
+        scenes.Register(ChapterCheckScene.SceneName, () => new ChapterCheckScene());
+        scenes.Register(CoinCheckScene.SceneName, () => new CoinCheckScene());
         scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
     }
 }

@@ -8,8 +8,8 @@ using Norvane.UI.Style;
 /// </summary>
 public static class LobbyBackdrop
 {
-    public static readonly Vector3 CameraPosition = new(0f, 1.95f, 6.6f);
-    public static readonly Vector3 LookAt = new(0f, 1.22f, 0f);
+    public static readonly Vector3 CameraPosition = new(0f, 2.5f, 9.4f);
+    public static readonly Vector3 LookAt = new(0f, 1.02f, 0f);
     public const float STAGE_TOP = 0.3f;
 
     private static readonly Color Sky = Color.Hex("#24324D");
@@ -39,14 +39,14 @@ public static class LobbyBackdrop
         var cam = new GameObject("Main Camera", pivot.transform) { tag = "MainCamera" };
         cam.AddComponent<Camera>(c =>
         {
-            c.fieldOfView = 36f;
+            c.fieldOfView = 34f;
             c.backgroundColor = Sky;
         });
         cam.transform.localPosition = CameraPosition;
         cam.transform.LookAt(LookAt);
 
         var previous = LobbyLighting.Current();
-        new LobbyLighting(Color.Hex("#6A7390"), true, Sky, 10f, 26f).Apply();
+        new LobbyLighting(Color.Hex("#6A7390"), true, Sky, 16f, 42f).Apply();
 
         var sun = new GameObject("Sun", root.transform);
         sun.AddComponent<Light>(l =>
@@ -102,13 +102,16 @@ public static class LobbyBackdrop
     {
         (Vector3 pos, int colour)[] balloons =
         [
-            (new(-3.4f, 3.9f, -4.5f), 0), (new(-2.6f, 4.5f, -5.6f), 2), (new(3.1f, 4.2f, -4.8f), 3),
-            (new(3.9f, 3.6f, -3.9f), 1), (new(-4.3f, 3.1f, -3.2f), 4), (new(2.2f, 4.9f, -6.2f), 5),
+            (new(-2.7f, 2.8f, -3.6f), 0), (new(-1.9f, 3.3f, -4.8f), 2), (new(2.5f, 3.0f, -3.8f), 3),
+            (new(3.1f, 2.5f, -3.0f), 1), (new(-3.4f, 2.3f, -2.6f), 4), (new(1.6f, 3.6f, -5.4f), 5),
         ];
         foreach (var (pos, colour) in balloons)
         {
             var b = Solid(root, "Balloon", MeshShapes.Sphere(0.42f, 20, 14), Blocks[colour], pos);
             b.transform.localScale = new Vector3(1f, 1.18f, 1f);
+            // A glow of their own, so they read as bright toys against the evening sky.
+            var material = b.GetComponent<MeshRenderer>()!.material!;
+            material.emission = Blocks[colour] * 0.45f;
             Solid(root, "String", MeshShapes.Cylinder(0.012f, 1.4f, 6), Color.Hex("#D8DCE6"), pos - new Vector3(0f, 1.15f, 0f));
         }
     }
@@ -117,8 +120,8 @@ public static class LobbyBackdrop
     {
         (float x, float z, float yaw)[] places =
         [
-            (-3.2f, -2.2f, 18f), (-1.9f, -3.4f, 10f), (-0.5f, -4.1f, 4f), (1.0f, -3.8f, -6f),
-            (2.3f, -3.0f, -14f), (3.5f, -1.9f, -22f), (-4.3f, -3.6f, 22f),
+            (-3.4f, -3.0f, 20f), (-2.1f, -4.3f, 12f), (-1.6f, -6.4f, 6f), (1.9f, -4.9f, -8f),
+            (3.0f, -3.6f, -16f), (4.3f, -2.6f, -24f), (-4.6f, -4.8f, 24f), (5.2f, -5.4f, -26f),
         ];
         var rigs = new HumanoidRig[places.Length];
         for (var i = 0; i < places.Length; i++)
@@ -149,7 +152,7 @@ public static class LobbyBackdrop
             p.shape = ParticleShape.Cone(35f, 1.2f);
             p.startSpeed = new FloatRange(5.5f, 8.5f);
             p.startLifetime = new FloatRange(1.4f, 2.2f);
-            p.startSize = new FloatRange(0.1f, 0.18f);
+            p.startSize = new FloatRange(0.06f, 0.12f);
             p.startColor = new ColorRange(Color.Hex("#F27BB5"), Color.Hex("#F2C14E"));
             p.gravityModifier = 0.55f;
             p.drag = 1.2f;

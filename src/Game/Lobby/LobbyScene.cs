@@ -21,7 +21,7 @@ public sealed class LobbyScene : SceneDefinition
         var animator = canvas.gameObject.AddComponent<Animator>(a => a.controller = LobbyAnimations.Controller);
         LobbyBackdrop.Build(animator);
 
-        Shade(root, "TopShade", top: true, 640f);
+        Shade(root, "TopShade", top: true, 440f);
         Shade(root, "BottomShade", top: false, 560f);
 
         var brand = UIParts.Block(root, "Brand", Norvane.Boot.GameScenes.GameName.ToUpperInvariant(), new Vector2(0f, 1f), new Vector2(330, -104),
@@ -83,7 +83,7 @@ public sealed class LobbyScene : SceneDefinition
         rt.pivot = new Vector2(0.5f, top ? 1f : 0f);
         rt.sizeDelta = new Vector2(0f, height);
         rt.anchoredPosition = Vector2.Zero;
-        var edge = Palette.Backdrop.WithAlpha(0.82f);
+        var edge = Palette.Backdrop.WithAlpha(0.55f);
         var texture = top ? TexturePatterns.Gradient(edge, Color.Clear, 4, 64) : TexturePatterns.Gradient(Color.Clear, edge, 4, 64);
         rt.gameObject.AddComponent<Image>(i =>
         {
