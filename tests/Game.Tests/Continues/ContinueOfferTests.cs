@@ -17,13 +17,7 @@ public sealed class ContinueOfferTests : IDisposable
 
     private readonly List<bool> _answers = new();
 
-    public ContinueOfferTests() => Continue.ResetState();
-
-    public void Dispose()
-    {
-        _ads.Dispose();
-        Continue.ResetState();
-    }
+    public void Dispose() => _ads.Dispose();
 
     [Fact]
     public void AWatchedAdvertAcceptsTheOfferOnceAndClosesIt()

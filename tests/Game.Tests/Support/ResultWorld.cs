@@ -21,7 +21,6 @@ internal sealed class ResultWorld : IDisposable
 
     public ResultWorld(Action<AdNetworkSettings>? configure = null, params (string key, string value)[] settings)
     {
-        ResetScreens();
         _ads = new AdWorld(s =>
         {
             s.loadLatency = 0f;
@@ -83,18 +82,5 @@ internal sealed class ResultWorld : IDisposable
 
     public string[] AnalyticsLines() => _ads.AnalyticsLines();
 
-    public void Dispose()
-    {
-        _ads.Dispose();
-        ResetScreens();
-    }
-
-    private static void ResetScreens()
-    {
-        Result.ResetState();
-        Continue.ResetState();
-        ComingSoon.ResetState();
-        ResultPrompts.ResetState();
-        BonusGameParams.coin = 0;
-    }
+    public void Dispose() => _ads.Dispose();
 }

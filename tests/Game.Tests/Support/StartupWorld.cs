@@ -113,5 +113,10 @@ internal sealed class StartupWorld : IDisposable
         ChapterInfo.ResetState();
         CoinHud.ResetState();
         ServiceBridge.Reset();
+        Result.ResetState();
+        Continue.ResetState();
+        ComingSoon.ResetState();
+        ResultPrompts.ResetState();
+        BonusGameParams.coin = 0;
     }
 }
