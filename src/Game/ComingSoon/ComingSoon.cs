@@ -15,7 +15,7 @@ public sealed class ComingSoon : UIMono
 
     public enum IMG { Icon, Max }
     public enum BTN { Continue, Max }
-    public enum TXT { Message, Star, Max }
+    public enum TXT { Message, Glyph, Max }
     public enum RTX { Max }
     public enum RT { Max }
     public enum IF { Max }
@@ -25,7 +25,9 @@ public sealed class ComingSoon : UIMono
     public static class PARAM
     {
         public static string message = RANKING;
-        /// <summary>The picture on the badge; without one the badge shows a star.</summary>
+        /// <summary>The mark on the badge when it has no picture.</summary>
+        public static string glyph = "★";
+        /// <summary>The picture on the badge, shown instead of the mark.</summary>
         public static Sprite? icon;
         public static Action? onContinue;
         public static bool overCurrent;
@@ -36,10 +38,18 @@ public sealed class ComingSoon : UIMono
 
     public static bool IsShowing => _instance is { IsDestroyed: false } s && s.isActiveAndEnabled;
 
-    /// <summary>Opens the screen; <paramref name="onContinue"/> runs once, when the player goes on.</summary>
-    public static void Show(string message, Sprite? icon, Action? onContinue, bool overCurrent)
+    /// <summary>Opens the screen with a mark (a text) on its badge; <paramref name="onContinue"/> runs once, when the player goes on.</summary>
+    public static void Show(string message, string glyph, Action? onContinue, bool overCurrent) =>
+        Open(message, glyph, null, onContinue, overCurrent);
+
+    /// <summary>Opens the screen with a picture on its badge; <paramref name="onContinue"/> runs once, when the player goes on.</summary>
+    public static void Show(string message, Sprite icon, Action? onContinue, bool overCurrent) =>
+        Open(message, "", icon, onContinue, overCurrent);
+
+    private static void Open(string message, string glyph, Sprite? icon, Action? onContinue, bool overCurrent)
     {
         PARAM.message = message ?? "";
+        PARAM.glyph = glyph ?? "";
         PARAM.icon = icon;
         PARAM.onContinue = onContinue;
         PARAM.overCurrent = overCurrent;
@@ -59,7 +69,11 @@ public sealed class ComingSoon : UIMono
             icon.sprite = PARAM.icon;
             icon.enabled = PARAM.icon != null;
         }
-        if (this[TXT.Star] is { } star) star.enabled = PARAM.icon == null;
+        if (this[TXT.Glyph] is { } glyph)
+        {
+            glyph.text = PARAM.glyph;
+            glyph.enabled = PARAM.icon == null;
+        }
     }
 
     protected override void OnDestroy()

@@ -15,7 +15,7 @@ public sealed class ComingSoonScene : SceneDefinition
 
         var card = UIParts.Panel(canvas, "Card", UIParts.Centre, new Vector2(0, 40), new Vector2(880, 820), Palette.Panel);
         var badge = RewardArt.Disc(card.transform, "Badge", UIParts.Top, new Vector2(0, -10), 240, Palette.Accent);
-        var star = UIParts.Fill(badge.transform, "Star", "★", 130, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var glyph = UIParts.Fill(badge.transform, "Glyph", "", 130, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         var icon = DefaultControls.CreateRect("Icon", badge.transform, UIParts.Centre, Vector2.Zero, new Vector2(140, 140)).gameObject
             .AddComponent<Image>(i => i.raycastTarget = false);
         var message = UIParts.Block(card.transform, "Message", "", UIParts.Centre, new Vector2(0, 40), new Vector2(760, 260),
@@ -27,7 +27,7 @@ public sealed class ComingSoonScene : SceneDefinition
         canvas.gameObject.AddComponent<ComingSoon>(c =>
         {
             c.m_Btn = [next];
-            c.m_Txt = [message, star];
+            c.m_Txt = [message, glyph];
             c.m_Img = [icon];
         });
     }

@@ -144,7 +144,7 @@ public sealed partial class Result
         User.Save();
         UserData.ResetSkipStatus();
         // The ranking is not built yet: its stand-in says so and leads on to the bonus game.
-        ComingSoon.Show(ComingSoon.RANKING, null, OpenBonusGame, overCurrent: false);
+        ComingSoon.Show(ComingSoon.RANKING, "★", OpenBonusGame, overCurrent: false);
     }
 
     /// <summary>Closes the screen for the current stage's game; a game that cannot be opened sends the player to the lobby.</summary>
