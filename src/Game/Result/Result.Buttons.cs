@@ -98,6 +98,7 @@ public sealed partial class Result
         UserData.SetSkip(UserData.Level, false);
         User.Stage += 1;
         var prize = User.LastLoseCoin;
+        ResultBridge.ReportCoinEarned(prize);
         User.Coin += prize;
         User.Score += prize;
         User.RoundCoin += prize;

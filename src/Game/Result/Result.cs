@@ -7,6 +7,7 @@ using Norvane.Ads;
 using Norvane.Common.Scripts.ChapterNavigation;
 using Norvane.Core;
 using Norvane.Game.Common.Scripts;
+using Norvane.Statics;
 using Norvane.UI;
 
 /// <summary>
@@ -112,13 +113,14 @@ public sealed partial class Result : UIMono
     protected override void Start()
     {
         var state = PARAM.state;
+        ResultBridge.ReportLevelEnd(User.Stage, state == State.Fail, (User.Stage - 1) % UserData.GAME_COUNT + 1);
         Analytics.EVENT_AdInterstitial(Analytics.Ad_Action.prompt, AdPlacement.LEVELEND);
         if (CheckInappReview())
         {
-            ResultPrompts.ShowReview();
+            ResultBridge.ShowReview();
             User.Save();
         }
-        if (User.Stage == 7 && RemoteConfigInt(Norvane.Statics.RemoteConfig.ENABLE_SNS_POPUP) == 1 && state == State.Success) ResultPrompts.ShowSns();
+        if (User.Stage == 7 && RemoteConfig.GetInt(RemoteConfig.ENABLE_SNS_POPUP) == 1 && state == State.Success) ResultBridge.ShowSns();
         SetButtonActive(BTN.Next, false);
         Analytics.EVENT_AdReward(Analytics.Ad_Action.prompt, AdPlacement.LEVELEND, !User.IsRewardShown);
         if (state == State.Success) _roulette?.StartRoulette();
@@ -255,8 +257,6 @@ public sealed partial class Result : UIMono
     }
 
     internal static string Coins(int amount) => amount.ToString("#,##0", CultureInfo.InvariantCulture);
-
-    private static int RemoteConfigInt(string key) => Norvane.Statics.RemoteConfig.GetInt(key);
 
     /// <summary>Sets up the view the next result screen builds without a game having ended (developer previews).</summary>
     internal static void PrepareView(State state, bool showBG)

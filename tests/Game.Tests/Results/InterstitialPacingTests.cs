@@ -63,12 +63,12 @@ public sealed class InterstitialPacingTests : IDisposable
         Assert.True(Result.CheckInterstitial(8));
 
         _world.EndGame(isSuccess: true, stage: 8, prize: 300);
-        Assert.Equal(1, ResultPrompts.ReviewRequests);
+        Assert.Equal(1, ResultBridge.ReviewRequests);
         _world.Screen.gameObject.SetActive(false);
         _world.Host.Step(2);
 
         _world.EndGame(isSuccess: false, stage: 8, prize: 300);
-        Assert.Equal(1, ResultPrompts.ReviewRequests);
+        Assert.Equal(1, ResultBridge.ReviewRequests);
     }
 
     [Fact]

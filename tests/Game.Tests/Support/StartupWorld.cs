@@ -116,7 +116,7 @@ internal sealed class StartupWorld : IDisposable
         Result.ResetState();
         Continue.ResetState();
         ComingSoon.ResetState();
-        ResultPrompts.ResetState();
+        ResultBridge.ResetState();
         BonusGameParams.coin = 0;
     }
 }
