@@ -16,9 +16,13 @@ public static class GameScenes
         SkinContent.RegisterResources();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
-        scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
+        scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
+        scenes.Register(ChapterInfo.SCENE_NAME, () => new ChapterInfoScene());
         scenes.Register(Loading.SCENE_NAME, () => new LoadingScene());
         scenes.Register(Toast.SCENE_NAME, () => new ToastScene());
+        scenes.Register(Result.SCENE_NAME, () => new ResultScene());
+        scenes.Register(Continue.SCENE_NAME, () => new ContinueScene());
+        scenes.Register(ComingSoon.SCENE_NAME, () => new ComingSoonScene());
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
         scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
         scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
@@ -27,6 +31,10 @@ public static class GameScenes
         scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
         scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
         scenes.Register(Showcase.EngineShowcaseScene.SceneName, () => new Showcase.EngineShowcaseScene());
+        scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
+        scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
+        scenes.Register(ChapterCheckScene.SceneName, () => new ChapterCheckScene());
+        scenes.Register(CoinCheckScene.SceneName, () => new CoinCheckScene());
         scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
     }
 }

@@ -110,5 +110,13 @@ internal sealed class StartupWorld : IDisposable
         Loading.ResetState();
         AdManager.ResetState();
         Toast.ResetState();
+        ChapterInfo.ResetState();
+        CoinHud.ResetState();
+        ServiceBridge.Reset();
+        Result.ResetState();
+        Continue.ResetState();
+        ComingSoon.ResetState();
+        ResultBridge.ResetState();
+        BonusGameParams.coin = 0;
     }
 }
