@@ -7,29 +7,33 @@ public static class Input
 {
     private static InputState S => (GameEngine.Current ?? throw new InvalidOperationException("no running engine")).Input;
 
+    // The game sees nothing while an overlay outside it holds the input (InputState.GameInputBlocked).
+    private static bool Open => !S.GameInputBlocked;
+
     /// <summary>Pointer in screen pixels, origin at the bottom-left.</summary>
     public static Vector2 pointerPosition => S.PointerPosition;
     public static Vector3 mousePosition => new(S.PointerPosition, 0f);
-    public static Vector2 mouseScrollDelta => S.ScrollDelta;
+    public static Vector2 mouseScrollDelta => Open ? S.ScrollDelta : Vector2.Zero;
 
     /// <summary>Button 0 is the pointer (mouse or finger); others read as released.</summary>
-    public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
-    public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerDown;
-    public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerUp;
+    public static bool GetMouseButton(int button) => button == 0 && Open && S.PointerHeld;
+    public static bool GetMouseButtonDown(int button) => button == 0 && Open && S.PointerDown;
+    public static bool GetMouseButtonUp(int button) => button == 0 && Open && S.PointerUp;
 
-    public static int touchCount => S.PointerHeld || S.PointerUp ? 1 : 0;
+    public static int touchCount => Open && (S.PointerHeld || S.PointerUp) ? 1 : 0;
 
-    public static bool GetKey(KeyCode key) => S.KeyHeld(key);
-    public static bool GetKeyDown(KeyCode key) => S.KeyDown(key);
-    public static bool GetKeyUp(KeyCode key) => S.KeyUp(key);
+    public static bool GetKey(KeyCode key) => Open && S.KeyHeld(key);
+    public static bool GetKeyDown(KeyCode key) => Open && S.KeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => Open && S.KeyUp(key);
 
     /// <summary>Text typed this frame.</summary>
-    public static string inputString => S.TypedText;
+    public static string inputString => Open ? S.TypedText : "";
 
     public static bool anyKeyDown
     {
         get
         {
+            if (!Open) return false;
             if (S.PointerDown) return true;
             for (var k = KeyCode.None + 1; k < KeyCode.Count; k++)
                 if (S.KeyDown(k)) return true;

@@ -32,6 +32,13 @@ public sealed class InputState
     public bool PointerDown => _pointerNow && !_pointerBefore;
     public bool PointerUp => !_pointerNow && _pointerBefore;
 
+    /// <summary>
+    /// While set, the game-facing <see cref="Input"/> reads the pointer, keys, wheel and typed text as
+    /// idle; the UI event system, which reads this state directly, still sees them. A modal overlay
+    /// that lies outside the game (a platform's advert) sets it so nothing under it reacts.
+    /// </summary>
+    public bool GameInputBlocked { get; set; }
+
     public bool KeyHeld(KeyCode k) => _now[(int)k];
     public bool KeyDown(KeyCode k) => _now[(int)k] && !_before[(int)k];
     public bool KeyUp(KeyCode k) => !_now[(int)k] && _before[(int)k];

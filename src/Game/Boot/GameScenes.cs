@@ -1,5 +1,6 @@
 using Engine;
 using Norvane.Core;
+using Norvane.UI;
 
 namespace Norvane.Boot;
 
@@ -15,10 +16,12 @@ public static class GameScenes
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
         scenes.Register(Loading.SCENE_NAME, () => new LoadingScene());
+        scenes.Register(Toast.SCENE_NAME, () => new ToastScene());
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
         scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
         scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
         scenes.Register(Engine.UI.UIShowcaseScene.SceneName, () => new Engine.UI.UIShowcaseScene());
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
+        scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
     }
 }

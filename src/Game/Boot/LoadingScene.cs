@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Norvane.Core;
+using Norvane.UI.Style;
 
 namespace Norvane.Boot;
 
@@ -10,11 +11,9 @@ namespace Norvane.Boot;
 /// </summary>
 public sealed class LoadingScene : SceneDefinition
 {
-    public const int SortingOrder = 1000;
-
     public override void Build(Scene scene)
     {
-        var canvas = UIParts.Canvas("Loading Canvas", SortingOrder).transform;
+        var canvas = UIParts.Canvas("Loading Canvas", SortingOrders.Loading).transform;
         // The dim panel also catches the pointer, so nothing under the overlay reacts to it.
         var overlay = UIParts.FullScreen(canvas, "Loading", Palette.Dim);
         overlay.gameObject.AddComponent<Loading>();

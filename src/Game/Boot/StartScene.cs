@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Norvane.Core;
+using Norvane.UI.Style;
 
 namespace Norvane.Boot;
 

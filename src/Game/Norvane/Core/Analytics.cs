@@ -5,10 +5,10 @@ using PlatformServices.AppAnalytics;
 namespace Norvane.Core;
 
 /// <summary>
-/// The analytics facade, so far with the user properties only: they go to the app-analytics
-/// service and, in developer builds, to the log.
+/// The analytics facade, so far with the user properties and the advert events: they go to the
+/// app-analytics and game-analytics services and, in developer builds, to the log.
 /// </summary>
-public static class Analytics
+public static partial class Analytics
 {
     private static readonly Dictionary<string, string> _userPropertyParam = new(StringComparer.Ordinal);
 
@@ -38,9 +38,24 @@ public static class Analytics
         if (BuildSetting.IS_DEV) Log.Info($"[Analytics.SetUserProperty] {key} = {value}");
     }
 
+    /// <summary>Sends an app event: its own parameters, then (unless told not to) the user properties.</summary>
+    private static void SendAppEvent(AN_EVENT name, bool withUserProperties, params (string key, object? value)[] parameters)
+    {
+        var all = new List<KeyValuePair<string, object?>>(parameters.Length + _userPropertyParam.Count);
+        foreach (var (key, value) in parameters) all.Add(new(key, value));
+        if (withUserProperties)
+            foreach (var (key, value) in _userPropertyParam) all.Add(new(key, value));
+        if (!AppAnalyticsService.LogEvent(name.ToString(), all))
+            Log.Warning($"[Analytics.{name}] could not record the event in {AppAnalyticsService.FILE_NAME}.");
+        if (BuildSetting.IS_DEV) Log.Info($"[Analytics] {name} {string.Join(", ", all.Select(p => $"{p.Key}={p.Value}"))}");
+    }
+
+    private static (string, object?) P(AN_PARAM key, object? value) => (key.ToString(), value);
+
     internal static void Reset()
     {
         IsInitialized = false;
         _userPropertyParam.Clear();
+        ResetAds();
     }
 }

@@ -1,0 +1,9 @@
+namespace PlatformServices.GameAnalytics;
+
+/// <summary>The advert formats the game-analytics service tells apart.</summary>
+public enum GAAdType
+{
+    RewardedVideo,
+    Interstitial,
+    Banner,
+}
