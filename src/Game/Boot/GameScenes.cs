@@ -1,5 +1,7 @@
 using Engine;
+using Norvane.Common.Scripts;
 using Norvane.Core;
+using Norvane.Game.Practice;
 using Norvane.UI;
 
 namespace Norvane.Boot;
@@ -12,6 +14,7 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
+        FlagPainter.RegisterAll();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
@@ -23,5 +26,7 @@ public static class GameScenes
         scenes.Register(Engine.UI.UIShowcaseScene.SceneName, () => new Engine.UI.UIShowcaseScene());
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
         scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
+        // Last, so a game that has its own scene keeps it.
+        PracticeGames.Register(scenes);
     }
 }

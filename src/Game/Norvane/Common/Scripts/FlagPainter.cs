@@ -26,6 +26,18 @@ public static class FlagPainter
         }
     }
 
+    /// <summary>
+    /// The flag of a random country of the flag list, or of any painted country while the list is not
+    /// loaded (a scene opened on its own).
+    /// </summary>
+    public static Sprite RandomFlag()
+    {
+        if (ExtensionUtil.GetRandomFlag<Sprite>() is { } listed) return listed;
+        var codes = FlagDesigns.ByCode.Keys.ToArray();
+        var code = codes[Rng.Range(0, codes.Length)];
+        return Resources.Load<Sprite>(ExtensionUtil.GetFlagPath(code)) ?? Paint(code);
+    }
+
     /// <summary>The flag of a country code; an unknown code gets a plain two-tone flag.</summary>
     public static Sprite Paint(string? code)
     {
