@@ -2,10 +2,12 @@ using System.Diagnostics;
 using Engine;
 using Engine.Testing;
 using Engine.Tests.Support;
+using Norvane.Ads;
 using Norvane.Boot;
 using Norvane.BuildTools;
 using Norvane.Core;
 using Norvane.Statics;
+using Norvane.UI;
 using PlatformServices.Attribution;
 using PlatformServices.Dependencies;
 using PlatformServices.RemoteConfiguration;
@@ -106,5 +108,7 @@ internal sealed class StartupWorld : IDisposable
         Analytics.Reset();
         MobileNotificationRegister.Reset();
         Loading.ResetState();
+        AdManager.ResetState();
+        Toast.ResetState();
     }
 }
