@@ -15,6 +15,7 @@ public static class GameScenes
     {
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
         FlagPainter.RegisterAll();
+        Norvane.Sounds.SoundBank.Register();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
@@ -26,6 +27,7 @@ public static class GameScenes
         scenes.Register(Engine.UI.UIShowcaseScene.SceneName, () => new Engine.UI.UIShowcaseScene());
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
         scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
+        scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
         // Last, so a game that has its own scene keeps it.
         PracticeGames.Register(scenes);
     }

@@ -9,11 +9,6 @@ public static partial class UserData
     private const string HAPTIC_KEY = "HapticOn";
     private const string PUSH_KEY = "PushOn";
 
-    // The sound facade's mute switches (1 = muted). Sound on/off is those two, not a key of its own;
-    // until the facade exists they are read and written here directly.
-    private const string MUTE_BGM_KEY = "IsMuteBGM";
-    private const string MUTE_SFX_KEY = "IsMuteSFX";
-
     /// <summary>True when the level of the current round was passed without its coins.</summary>
     public static bool IsSkip(int level) => Prefs.GetInt(SkipKey(level), 0) == 1;
 
@@ -31,14 +26,17 @@ public static partial class UserData
         Prefs.Save();
     }
 
-    /// <summary>Music not muted; setting it mutes or unmutes both music and effects.</summary>
+    /// <summary>
+    /// Music not muted; setting it mutes or unmutes both music and effects. Sound on/off is the sound
+    /// player's two mute switches, not a key of its own.
+    /// </summary>
     public static bool SoundOn
     {
-        get => Prefs.GetInt(MUTE_BGM_KEY, 0) != 1;
+        get => !SoundManager.IsMuteBGM;
         set
         {
-            Prefs.SetInt(MUTE_BGM_KEY, value ? 0 : 1);
-            Prefs.SetInt(MUTE_SFX_KEY, value ? 0 : 1);
+            SoundManager.IsMuteBGM = !value;
+            SoundManager.IsMuteSFX = !value;
         }
     }
 

@@ -1,0 +1,58 @@
+using Engine;
+
+namespace Norvane.Sounds;
+
+/// <summary>
+/// The game's sounds as resources: every recipe of the table is registered under its path
+/// ("sound/sfx/…" or "sound/bgm/…"), rendered the first time it is loaded and kept from then on.
+/// </summary>
+public static class SoundBank
+{
+    public const string ROOT = "sound/";
+    public const string BGM_FOLDER = "bgm/";
+    public const string SFX_FOLDER = "sfx/";
+
+    /// <summary>Effects end up at this peak level, music quieter below them.</summary>
+    public const float EffectPeak = 0.8f;
+    public const float MusicPeak = 0.5f;
+
+    private static readonly object Gate = new();
+    private static bool _registered;
+
+    public static IReadOnlyList<SoundRecipe> Recipes => SoundTable.All;
+
+    public static string PathOf(string id, bool music) => ROOT + (music ? BGM_FOLDER : SFX_FOLDER) + id;
+
+    public static SoundRecipe? Find(string id) => Array.Find(SoundTable.All, r => r.Id == id);
+
+    /// <summary>Registers every sound's factory once per run; paths something else registered first are left alone.</summary>
+    public static void Register()
+    {
+        lock (Gate)
+        {
+            if (_registered) return;
+            _registered = true;
+        }
+        foreach (var recipe in SoundTable.All)
+        {
+            if (Resources.Exists(recipe.Path)) continue;
+            Resources.RegisterFactory(recipe.Path, () => Make(recipe));
+        }
+    }
+
+    /// <summary>Renders and finishes one sound as a clip named by its identifier.</summary>
+    public static AudioClip Make(SoundRecipe recipe)
+    {
+        var samples = recipe.Build();
+        if (recipe.Seconds > 0f) samples = Fit(samples, recipe.Seconds);
+        samples = Dsp.Finish(samples, recipe.Peak, recipe.Loop, trim: recipe.Seconds <= 0f);
+        return Synth.ToClip(recipe.Id, samples, Dsp.Rate);
+    }
+
+    private static float[] Fit(float[] samples, float seconds)
+    {
+        var fitted = new float[Dsp.Samples(seconds)];
+        Array.Copy(samples, fitted, Math.Min(samples.Length, fitted.Length));
+        return fitted;
+    }
+}
