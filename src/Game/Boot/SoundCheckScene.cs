@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Norvane.UI.Style;
 
 namespace Norvane.Boot;
 
