@@ -94,6 +94,9 @@ public sealed class HUDController : Behaviour
         _camera = null;
     }
 
+    // A window resized in proportion keeps the canvas size, so the size notifier stays quiet: the ratio is checked every frame too.
+    protected override void LateUpdate() => OnCanvasResized();
+
     private void OnCanvasResized()
     {
         var ratio = ReadCanvasRatio();
