@@ -21,6 +21,9 @@ public static class GameScenes
         scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
         scenes.Register(Loading.SCENE_NAME, () => new LoadingScene());
         scenes.Register(Toast.SCENE_NAME, () => new ToastScene());
+        scenes.Register(Result.SCENE_NAME, () => new ResultScene());
+        scenes.Register(Continue.SCENE_NAME, () => new ContinueScene());
+        scenes.Register(ComingSoon.SCENE_NAME, () => new ComingSoonScene());
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
         scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
         scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());

@@ -13,7 +13,6 @@ namespace Norvane.Game.Practice;
 /// </summary>
 public sealed class PracticeGameManager : GameManagerBase
 {
-    public const string LOBBY_SCENE = "Lobby";
     /// <summary>Seconds the end view plays before the game hands over.</summary>
     public const float END_DELAY = 2.5f;
     /// <summary>Seconds between a bonus payout and the ranking, as the bonus games wait.</summary>
@@ -82,7 +81,7 @@ public sealed class PracticeGameManager : GameManagerBase
         if (!isSuccess)
         {
             yield return new WaitForSeconds(END_DELAY);
-            SceneManager.LoadScene(LOBBY_SCENE);
+            StageScenes.LoadLobby();
             yield break;
         }
         var reward = game!.BonusProfit(BonusGameParams.coin);
@@ -91,8 +90,7 @@ public sealed class PracticeGameManager : GameManagerBase
         User.Save();
         onBonusWon?.Invoke(game, reward);
         yield return new WaitForSeconds(RANKING_DELAY);
-        PopupRanking.PARAM.AssignAuto(reward);
-        PopupRanking.PARAM.OnCloseCallback = () => SceneManager.LoadScene(LOBBY_SCENE);
-        PopupRanking.Show();
+        // The ranking is still a coming-soon screen; going on from it leads to the lobby.
+        ComingSoon.Show(ComingSoon.RANKING, "★", StageScenes.LoadLobby, overCurrent: false);
     }
 }
