@@ -16,13 +16,16 @@ public static class FlagPainter
     // Samples per pixel along each axis: soft edges on discs and stars.
     private const int Samples = 3;
 
-    /// <summary>Registers a flag picture for every code of <see cref="FlagDesigns.ByCode"/>; a code already registered keeps its picture.</summary>
+    /// <summary>
+    /// Registers a flag picture for every code of <see cref="FlagDesigns.ByCode"/>; a code that already has a
+    /// picture keeps it (something that is not a picture is replaced).
+    /// </summary>
     public static void RegisterAll()
     {
         foreach (var code in FlagDesigns.ByCode.Keys)
         {
             var path = ExtensionUtil.GetFlagPath(code);
-            if (!Resources.Exists(path)) Resources.RegisterFactory(path, () => Paint(code));
+            if (Resources.Load<Sprite>(path) == null) Resources.RegisterFactory(path, () => Paint(code));
         }
     }
 
