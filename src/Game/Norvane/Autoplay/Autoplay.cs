@@ -9,7 +9,12 @@ namespace Norvane.Autoplay;
 public static class Autoplay
 {
     private static readonly List<IAutoplayPlayer> Players = [];
-    private static readonly Dictionary<string, Func<IAutoplayPlayer>> SceneAdapters = new(StringComparer.Ordinal);
+    // Screens of other parts of the game that bring no player of their own.
+    private static readonly Dictionary<string, Func<IAutoplayPlayer>> SceneAdapters = new(StringComparer.Ordinal)
+    {
+        [Result.SCENE_NAME] = () => new ResultAutoplay(),
+        [ComingSoon.SCENE_NAME] = () => new ComingSoonAutoplay(),
+    };
 
     /// <summary>True while a driver plays the game.</summary>
     public static bool IsOn => GameEngine.Current?.FindSystem<AutoplayDriver>() is { Enabled: true };

@@ -19,6 +19,7 @@ public sealed class AutoplayDriver : IDisposable
     private readonly GameEngine _engine;
     private readonly IDisposable _hook;
     private readonly Dictionary<string, IDisposable> _adapters = new(StringComparer.Ordinal);
+    private readonly IDisposable _global;
     private AutoplayTap? _pressing;
     private int _phaseFrames;
     private bool _held;
@@ -32,6 +33,8 @@ public sealed class AutoplayDriver : IDisposable
         SceneManager.sceneLoaded += OnSceneLoaded;
         SceneManager.sceneUnloaded += OnSceneUnloaded;
         foreach (var name in LoadedSceneNames()) AddAdapter(name);
+        // The advert overlay outlives every scene.
+        _global = Autoplay.Register(new AdAutoplay());
         _lastPressTime = Time.unscaledTime;
         Log.Info("[Autoplay] on");
     }
@@ -124,6 +127,7 @@ public sealed class AutoplayDriver : IDisposable
         SceneManager.sceneLoaded -= OnSceneLoaded;
         SceneManager.sceneUnloaded -= OnSceneUnloaded;
         foreach (var registration in _adapters.Values) registration.Dispose();
+        _global.Dispose();
         _adapters.Clear();
         _engine.Input.ReleaseInjectedPointer();
     }
