@@ -18,7 +18,8 @@ public static class GameScenes
         Norvane.Sounds.SoundBank.Register();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
-        scenes.Register(LobbyPlaceholderScene.SceneName, () => new LobbyPlaceholderScene(), 1);
+        scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
+        scenes.Register(ChapterInfo.SCENE_NAME, () => new ChapterInfoScene());
         scenes.Register(Loading.SCENE_NAME, () => new LoadingScene());
         scenes.Register(Toast.SCENE_NAME, () => new ToastScene());
         scenes.Register(Result.SCENE_NAME, () => new ResultScene());

@@ -29,7 +29,7 @@ public sealed class LoaderTests : IDisposable
 
         while (_world.ActiveScene == StartScene.SceneName && Time.time - loaderStart < 5f) _world.Host.Step();
 
-        Assert.Equal(LobbyPlaceholderScene.SceneName, _world.ActiveScene);
+        Assert.Equal(Lobby.SCENE_NAME, _world.ActiveScene);
         // The lobby comes in the first frame at or past the minimum, not a minimum counted from when App was ready.
         Assert.InRange(Time.time - loaderStart, Loader.MIN_SPLASH_SECONDS - 1e-3f, Loader.MIN_SPLASH_SECONDS + 1f / 60f + 1e-3f);
     }
@@ -56,7 +56,7 @@ public sealed class LoaderTests : IDisposable
         _world.Host.Seconds(2.3f);
 
         Assert.Contains("Norvane.Statics.Parser is null", _world.Errors);
-        Assert.Equal(LobbyPlaceholderScene.SceneName, _world.ActiveScene);
+        Assert.Equal(Lobby.SCENE_NAME, _world.ActiveScene);
         Assert.Empty(DataBase.GetValues<RemoteConfig>(DataBase.TYPE_BY.KEY));
     }
 
@@ -68,7 +68,7 @@ public sealed class LoaderTests : IDisposable
 
         _world.Host.Seconds(2.3f);
 
-        Assert.Equal(LobbyPlaceholderScene.SceneName, _world.ActiveScene);
+        Assert.Equal(Lobby.SCENE_NAME, _world.ActiveScene);
         Assert.Empty(DataBase.GetValues<RemoteConfig>(DataBase.TYPE_BY.KEY));
     }
 

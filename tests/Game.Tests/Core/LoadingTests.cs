@@ -79,7 +79,7 @@ public sealed class LoadingTests : IDisposable
         Assert.Single(GameObject.FindObjectsOfType<Loading>(includeInactive: true));
 
         Loading.Hide();
-        _world.Host.Load(LobbyPlaceholderScene.SceneName);
+        _world.Host.Load(Lobby.SCENE_NAME);
         _world.Host.Step();
         Loading.Show();
         _world.Host.Step();

@@ -129,7 +129,7 @@ public sealed class RemoteConfigFlowTests : IDisposable
         _world.Start();
 
         _world.Host.Seconds(2.3f);
-        Assert.Equal(LobbyPlaceholderScene.SceneName, _world.ActiveScene);
+        Assert.Equal(Lobby.SCENE_NAME, _world.ActiveScene);
         Assert.True(_world.StepUntil(() => _server.Requests.Contains(DocumentPath)));
         _world.StepFor(0.2);
         Assert.Equal("1", Value(RemoteConfig.GLASS_BRIDGE_LIFE));
@@ -203,7 +203,7 @@ public sealed class RemoteConfigFlowTests : IDisposable
 
         _world.Host.Seconds(App.DEPENDENCY_CHECK_TIMEOUT - 0.1f);
         Assert.False(App.singleton!.PlatformRoutineEnded);
-        Assert.Equal(LobbyPlaceholderScene.SceneName, _world.ActiveScene);
+        Assert.Equal(Lobby.SCENE_NAME, _world.ActiveScene);
 
         _world.Host.Seconds(0.2f);
         Assert.True(App.singleton.PlatformRoutineEnded);

@@ -6,7 +6,7 @@ using Norvane.Core;
 
 namespace Game.Tests.Core;
 
-public sealed class LobbyPlaceholderTests : IDisposable
+public sealed class LobbyRoundLabelTests : IDisposable
 {
     private readonly StartupWorld _world = new();
 
@@ -21,7 +21,7 @@ public sealed class LobbyPlaceholderTests : IDisposable
     {
         User.Stage = stage;
 
-        _world.Host.Load(LobbyPlaceholderScene.SceneName);
+        _world.Host.Load(Lobby.SCENE_NAME);
         _world.Host.Step();
 
         var labels = GameObject.FindObjectsOfType<Text>().Select(t => t.text);

@@ -1,0 +1,55 @@
+using Engine;
+using Norvane.UI;
+
+/// <summary>
+/// The lobby's and chapter overlay's calls into services that are not built yet: level-start
+/// analytics and the analytics parameter providers, the update popup, cancelling scheduled
+/// notifications, the options popup and the skin shop. Each logs what it stands in for (the two
+/// popups also tell the player they are coming), so a run shows where the real services plug in.
+/// </summary>
+public static class ServiceBridge
+{
+    public const string OPTIONS_COMING_SOON = "Options are coming soon!";
+    public const string SHOP_COMING_SOON = "The skin shop is coming soon!";
+
+    private static readonly Dictionary<string, Func<string>> _analyticsParams = new(StringComparer.Ordinal);
+
+    /// <summary>The analytics parameter providers registered so far, by name.</summary>
+    public static IReadOnlyDictionary<string, Func<string>> AnalyticsParams => _analyticsParams;
+
+    /// <summary>Stands in for the analytics level-start event (progression "level").</summary>
+    public static void ReportLevelStart(int stage) =>
+        Log.Info($"[ServiceBridge.ReportLevelStart] level_start level_{stage} (analytics events are not sent yet)");
+
+    /// <summary>Keeps a parameter provider that analytics will add to its events.</summary>
+    public static void RegisterAnalyticsParam(string key, Func<string> provider)
+    {
+        _analyticsParams[key] = provider;
+        Log.Info($"[ServiceBridge.RegisterAnalyticsParam] {key} (analytics events are not sent yet)");
+    }
+
+    /// <summary>Stands in for the update popup.</summary>
+    public static void ShowUpdatePopup() =>
+        Log.Info("[ServiceBridge.ShowUpdatePopup] the update popup would open here (not built yet)");
+
+    /// <summary>Stands in for cancelling every scheduled local notification.</summary>
+    public static void CancelAllNotifications() =>
+        Log.Info("[ServiceBridge.CancelAllNotifications] notifications are off; scheduled notifications would be cancelled here (not built yet)");
+
+    /// <summary>Stands in for the options popup: tells the player it is coming.</summary>
+    public static void ShowOptions()
+    {
+        Log.Info("[ServiceBridge.ShowOptions] the options popup would open here (not built yet)");
+        Toast.Show(OPTIONS_COMING_SOON);
+    }
+
+    /// <summary>Stands in for the skin shop: tells the player it is coming.</summary>
+    public static void OpenSkinShop()
+    {
+        Log.Info("[ServiceBridge.OpenSkinShop] the skin shop would open here (not built yet)");
+        Toast.Show(SHOP_COMING_SOON);
+    }
+
+    /// <summary>Forgets the providers of an earlier run (tests).</summary>
+    internal static void Reset() => _analyticsParams.Clear();
+}
