@@ -12,6 +12,7 @@ public static class Autoplay
     // Screens of other parts of the game that bring no player of their own.
     private static readonly Dictionary<string, Func<IAutoplayPlayer>> SceneAdapters = new(StringComparer.Ordinal)
     {
+        [Lobby.SCENE_NAME] = () => new LobbyAutoplay(),
         [Result.SCENE_NAME] = () => new ResultAutoplay(),
         [ComingSoon.SCENE_NAME] = () => new ComingSoonAutoplay(),
     };

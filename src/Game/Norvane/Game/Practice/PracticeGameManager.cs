@@ -44,7 +44,7 @@ public sealed class PracticeGameManager : GameManagerBase
         if (_finished || gameState == null) return;
         if (gameState.CurrentState.Value != GameState.WaitingToStart) return;
         gameState.ChangeToRunning();
-        ChapterOverlay.HideForPlay();
+        Lobby.HideChapterInfo();
     }
 
     public void Win() => Finish(true);
@@ -69,6 +69,8 @@ public sealed class PracticeGameManager : GameManagerBase
         StartCoroutine(game.IsBonus ? Co_EndBonus(isSuccess) : Co_EndGame(isSuccess));
     }
 
+    private static void LoadLobby() => SceneManager.LoadScene(Lobby.SCENE_NAME);
+
     private static IEnumerator Co_EndGame(bool isSuccess)
     {
         yield return new WaitForSeconds(END_DELAY);
@@ -81,7 +83,7 @@ public sealed class PracticeGameManager : GameManagerBase
         if (!isSuccess)
         {
             yield return new WaitForSeconds(END_DELAY);
-            StageScenes.LoadLobby();
+            LoadLobby();
             yield break;
         }
         var reward = game!.BonusProfit(BonusGameParams.coin);
@@ -91,6 +93,6 @@ public sealed class PracticeGameManager : GameManagerBase
         onBonusWon?.Invoke(game, reward);
         yield return new WaitForSeconds(RANKING_DELAY);
         // The ranking is still a coming-soon screen; going on from it leads to the lobby.
-        ComingSoon.Show(ComingSoon.RANKING, "★", StageScenes.LoadLobby, overCurrent: false);
+        ComingSoon.Show(ComingSoon.RANKING, "★", LoadLobby, overCurrent: false);
     }
 }
