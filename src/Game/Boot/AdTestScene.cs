@@ -38,7 +38,7 @@ public sealed class AdTestScene : SceneDefinition
         var settings = UIParts.Panel(canvas, "Network", UIParts.Top, new Vector2(0, -1420), new Vector2(860, 420), Palette.Panel);
         UIParts.Label(settings.transform, "Heading", "Simulated network", UIParts.Top, new Vector2(0, -56), TextSizes.Caption, Palette.Muted, FontStyle.Bold);
         var available = Switch(settings.transform, "Rewarded videos in stock", -140, true);
-        var slow = Switch(settings.transform, "Slow network (7 s loads)", -210, false);
+        var slow = Switch(settings.transform, $"Slow network ({AdTestScreen.SlowLatency:0} s loads)", -210, false);
         var fail = Switch(settings.transform, "Shows fail", -280, false);
         var early = Switch(settings.transform, "Viewer closes early", -350, false);
 

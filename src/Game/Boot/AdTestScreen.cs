@@ -17,6 +17,9 @@ public sealed class AdTestScreen : UIMono
     /// <summary>Actions to run on start, comma-separated: rewarded, rewarded-code, interstitial, banner, toast, slow, unavailable, fail, early.</summary>
     public const string ENV_AUTORUN = "PLAYGROUND_ADTEST";
 
+    /// <summary>Seconds a load takes on the slow network: more than the rewarded wait, less than twice it.</summary>
+    public const float SlowLatency = 7f;
+
     public enum IMG { Max }
     public enum BTN { Rewarded, RewardedCode, Interstitial, Banner, Toast, Max }
     public enum TXT { Stock, Result, Max }
@@ -107,9 +110,6 @@ public sealed class AdTestScreen : UIMono
         else if (toggle == failToggle) settings.showFails = toggle.isOn;
         else if (toggle == earlyToggle) settings.closeEarly = toggle.isOn;
     }
-
-    /// <summary>Seconds a load takes on the slow network: more than the rewarded wait, less than twice it.</summary>
-    public const float SlowLatency = 7f;
 
     private void Run(string action)
     {

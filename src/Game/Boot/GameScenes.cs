@@ -1,5 +1,7 @@
 using Engine;
+using Norvane.Common.Scripts;
 using Norvane.Core;
+using Norvane.Game.Practice;
 using Norvane.UI;
 
 namespace Norvane.Boot;
@@ -13,12 +15,17 @@ public static class GameScenes
     {
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
         SkinContent.RegisterResources();
+        FlagPainter.RegisterAll();
+        Norvane.Sounds.SoundBank.Register();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
         scenes.Register(ChapterInfo.SCENE_NAME, () => new ChapterInfoScene());
         scenes.Register(Loading.SCENE_NAME, () => new LoadingScene());
         scenes.Register(Toast.SCENE_NAME, () => new ToastScene());
+        scenes.Register(Result.SCENE_NAME, () => new ResultScene());
+        scenes.Register(Continue.SCENE_NAME, () => new ContinueScene());
+        scenes.Register(ComingSoon.SCENE_NAME, () => new ComingSoonScene());
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
         scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
         scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
@@ -29,5 +36,7 @@ public static class GameScenes
         scenes.Register(ChapterCheckScene.SceneName, () => new ChapterCheckScene());
         scenes.Register(CoinCheckScene.SceneName, () => new CoinCheckScene());
         scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
+        // Last, so a game that has its own scene keeps it.
+        PracticeGames.Register(scenes);
     }
 }

@@ -18,7 +18,9 @@ public sealed class SoundCheckScene : SceneDefinition
         UIParts.FullScreen(canvas, "Backdrop", Palette.Backdrop).raycastTarget = false;
         UIParts.Label(canvas, "Title", "Sound check", new Vector2(0.5f, 1f), new Vector2(0, -160), 64, Palette.Muted);
         var now = UIParts.Label(canvas, "Now", "", new Vector2(0.5f, 0.5f), new Vector2(0, 80), 56, Palette.Title, Engine.UI.FontStyle.Bold);
-        var about = UIParts.Label(canvas, "About", "", new Vector2(0.5f, 0.5f), new Vector2(0, -40), 30, Palette.Muted);
+        var about = UIParts.Label(canvas, "About", "", new Vector2(0.5f, 0.5f), new Vector2(0, -70), 30, Palette.Muted);
+        // Descriptions run to two or three lines.
+        ((RectTransform)about.transform).sizeDelta = new Vector2(900, 150);
         canvas.gameObject.AddComponent<SoundCheck>(c =>
         {
             c.nameText = now;

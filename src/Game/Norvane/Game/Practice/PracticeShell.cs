@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Norvane.Game.Pello_Common.Scripts;
+using Norvane.Game.Scripts.Pello_Template.ScriptableObjects;
+using Norvane.Game.Scripts.UI;
+using Norvane.UI.Style;
+using Pello_Template;
+
+namespace Norvane.Game.Practice;
+
+/// <summary>
+/// The screen of a practice round: the line saying which game will be here, and the shell's views for
+/// waiting, running (countdown, Win, Lose, tap effects), failed and won.
+/// </summary>
+public static class PracticeShell
+{
+    public const string START_LABEL = "Start";
+    public const string WIN_LABEL = "Win";
+    public const string LOSE_LABEL = "Lose";
+    public const string FAIL_TITLE = "FAILED";
+    public const string SUCCESS_TITLE = "CLEAR!";
+
+    private static readonly Vector2 WideButton = new(640, 170);
+    private static readonly Vector2 HalfButton = new(430, 170);
+
+    public sealed record Parts(UIManager Manager, Button Start, Button Win, Button Lose, Text SuccessTitle, UITimer Timer);
+
+    public static Parts Build(PracticeGame game, GlobalGameState state, FloatVariable remain, PracticeGameManager manager)
+    {
+        var canvas = UIParts.Canvas("Shell", SortingOrders.Screen).transform;
+        Banner(canvas, game);
+        var timer = Timer(canvas, state, remain);
+
+        var waiting = View(canvas, "Waiting");
+        waiting.gameObject.AddComponent<UIWaitingToStart>();
+        var hint = UIParts.Panel(waiting, "Hint", UIParts.Bottom, new Vector2(0, 540), new Vector2(760, 100), Palette.Panel.WithAlpha(0.85f));
+        hint.raycastTarget = false;
+        UIParts.Fill(hint.transform, "Text", "Press Start when you are ready", TextSizes.Caption, Palette.Title);
+        var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 330), WideButton);
+
+        var running = View(canvas, "Running");
+        var tapEvent = new GameEventVec3("ShowTap");
+        running.gameObject.AddComponent<UIRunning>(r =>
+        {
+            r.showTapEvent = tapEvent;
+            r.tapEffectPrefab = TapEffect(running);
+        });
+        running.gameObject.AddComponent<PracticeTapRelay>(r => r.showTapEvent = tapEvent);
+        var win = UIParts.Button(running, "Win", WIN_LABEL, UIParts.Bottom, new Vector2(-250, 330), HalfButton, ButtonStyle.Positive);
+        var lose = UIParts.Button(running, "Lose", LOSE_LABEL, UIParts.Bottom, new Vector2(250, 330), HalfButton, ButtonStyle.Danger);
+
+        var fail = View(canvas, "GameFail");
+        fail.gameObject.AddComponent<UIGameFail>(v => v.titleText = Title(fail, FAIL_TITLE, Palette.Danger));
+        var success = View(canvas, "GameSuccess");
+        var successTitle = Title(success, SUCCESS_TITLE, Palette.Gold);
+        success.gameObject.AddComponent<UIGameSuccess>(v => v.titleText = successTitle);
+
+        start.onClick.AddListener(manager.StartPlay);
+        win.onClick.AddListener(manager.Win);
+        lose.onClick.AddListener(manager.Lose);
+
+        var ui = canvas.gameObject.AddComponent<UIManager>(m =>
+        {
+            m.gameState = state;
+            m.uiViewWaitingToStart = waiting.gameObject;
+            m.uiViewRunning = running.gameObject;
+            m.uiViewGameFail = fail.gameObject;
+            m.uiViewSuccess = success.gameObject;
+        });
+        canvas.gameObject.AddComponent<PracticeAutoplay>(a =>
+        {
+            a.startButton = start;
+            a.winButton = win;
+        });
+        return new Parts(ui, start, win, lose, successTitle, timer);
+    }
+
+    /// <summary>The success title of a won bonus game: the multiplier and the coins it paid.</summary>
+    public static string BonusTitle(PracticeGame game, int profit) =>
+        string.Format(CultureInfo.InvariantCulture, "X{0:0.0}\n+{1:#,##0}", game.BonusMultiplier, profit);
+
+    private static void Banner(Transform canvas, PracticeGame game)
+    {
+        var card = UIParts.Panel(canvas, "Banner", UIParts.Top, new Vector2(0, -150), new Vector2(980, 190), Palette.Panel.WithAlpha(0.92f));
+        card.raycastTarget = false;
+        var text = UIParts.Fill(card.transform, "Text", game.Banner, TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold, 36);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = TextSizes.Caption;
+        text.resizeTextMaxSize = TextSizes.Heading;
+    }
+
+    private static RectTransform View(Transform canvas, string name)
+    {
+        var view = DefaultControls.CreateStretched(name, canvas);
+        view.gameObject.SetActive(false);
+        return view;
+    }
+
+    private static Text Title(Transform view, string text, Color color) =>
+        UIParts.Block(view, "Title", text, UIParts.Centre, new Vector2(0, 120), new Vector2(1000, 420), TextSizes.Display, color, TextAnchor.MiddleCenter, FontStyle.Bold);
+
+    // The countdown sits outside the views: it stays on screen whatever the state, and shows its own background.
+    private static UITimer Timer(Transform canvas, GlobalGameState state, FloatVariable remain)
+    {
+        var holder = DefaultControls.CreateRect("Timer", canvas, UIParts.Top, new Vector2(0, -340), new Vector2(360, 130));
+        var bg = UIParts.Panel(holder, "TimerBg", UIParts.Centre, Vector2.Zero, new Vector2(360, 130), Palette.Backdrop.WithAlpha(0.8f));
+        bg.raycastTarget = false;
+        bg.gameObject.SetActive(false);
+        // Seconds end just left of the colon, hundredths start just right of it.
+        var seconds = UIParts.Block(holder, "Seconds", "", UIParts.Centre, new Vector2(-95, 0), new Vector2(150, 120), TextSizes.Title, Color.White, TextAnchor.MiddleRight, FontStyle.Bold);
+        UIParts.Block(holder, "Colon", ":", UIParts.Centre, new Vector2(0, 6), new Vector2(40, 120), TextSizes.Title, Palette.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var hundredths = UIParts.Block(holder, "Hundredths", "", UIParts.Centre, new Vector2(95, -10), new Vector2(150, 120), TextSizes.Heading, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        return holder.gameObject.AddComponent<UITimer>(t =>
+        {
+            t.gameState = state;
+            t.remainTimer = remain;
+            t.OBJ_TimerBg = bg.gameObject;
+            t.RTX_Timer_Seconds = seconds;
+            t.RTX_Timer_Milliseconds = hundredths;
+        });
+    }
+
+    // A ring with a hint label, hidden: the running view's pool clones it for each tap.
+    private static GameObject TapEffect(Transform view)
+    {
+        var ring = DefaultControls.CreateRect("TapEffect", view, Vector2.Zero, Vector2.Zero, new Vector2(120, 120));
+        ring.gameObject.AddComponent<Image>(i =>
+        {
+            i.sprite = DefaultControls.CircleSprite;
+            i.color = Palette.Title.WithAlpha(0.45f);
+            i.raycastTarget = false;
+        });
+        UIParts.Label(ring, "Hint", "", UIParts.Centre, new Vector2(0, 100), TextSizes.Caption, Palette.Gold, FontStyle.Bold);
+        ring.gameObject.SetActive(false);
+        return ring.gameObject;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Collections;
+using Engine;
+using Norvane.Ads;
+using Norvane.Core;
+
+public sealed partial class Result
+{
+    /// <summary>Seconds between the multiply press (the pin stops) and the advert.</summary>
+    public const float EXTRA_REWARD_DELAY = 1f;
+
+    /// <summary>Seconds the claim waits before the next step, for the coins to land.</summary>
+    public const float CLAIM_WAIT = 1.5f;
+
+    public override void OnButtonEvent(int buttonId)
+    {
+        base.OnButtonEvent(buttonId);
+        if (_inputBlock) return;
+        switch ((BTN)buttonId)
+        {
+            case BTN.Next:
+                _inputBlock = true;
+                StartCoroutine(Co_OnClickNext());
+                break;
+            case BTN.Retry_Reward:
+                _inputBlock = true;
+                AdManager.Cancel_Interstitial();
+                RewardVideoHelper.ShowRewardedVideo(OnRetryAdvert, RewardVideoHelper.PLACEMENT.result_retry);
+                break;
+            case BTN.NoThanks:
+                UserData.SetSkip(UserData.Level, true);
+                User.LastLoseCoin = 0;
+                User.Stage += 1;
+                User.Save();
+                _inputBlock = true;
+                GotoNextScene(User.Stage - 1);
+                break;
+            case BTN.Home:
+                // One way out: a second press must not send the player on from the ranking as well.
+                _inputBlock = true;
+                GotoRankingScene();
+                break;
+            case BTN.ExtraReward:
+                _inputBlock = true;
+                _roulette?.StopRoulette();
+                StartCoroutine(Co_After(EXTRA_REWARD_DELAY, TryGetCoinWithAds));
+                break;
+        }
+    }
+
+    /// <summary>Plays the multiply advert; when it rewards, the prize times the pin's multiplier is claimed.</summary>
+    public void TryGetCoinWithAds()
+    {
+        _coinHud?.SetSpreadCenter_WorldPosition_WithoutZ(RewardArt.WorldCentre(this[BTN.ExtraReward]));
+        _extraRewardCoin = RewardMultiply * User.LastLoseCoin;
+        Loading.Show();
+        AdManager.HideInterstitial();
+        Analytics.EVENT_AdReward(Analytics.Ad_Action.start, AdPlacement.LEVELEND, !User.IsRewardShown);
+        AdManager.ShowRewardedVideo(OnMultiplyAdvert, AdPlacement.LEVELEND, true, AdPlacement.REWARDED_TIME_OUT);
+    }
+
+    private void OnMultiplyAdvert(AdManager.Code code)
+    {
+        Loading.Hide();
+        if (IsDestroyed) return;
+        _inputBlock = false;
+        if (code == AdManager.Code.REWARED)
+        {
+            User.LastLoseCoin = _extraRewardCoin;
+            SetButtonActive(BTN.Next, false);
+            SetButtonActive(BTN.ExtraReward, false);
+            Analytics.EVENT_AdReward(Analytics.Ad_Action.rewarded, AdPlacement.LEVELEND, !User.IsRewardShown);
+            User.IsRewardShown = true;
+            OnButtonEvent((int)BTN.Next);
+            return;
+        }
+        _roulette?.StartRoulette();
+        Analytics.EVENT_AdReward(Analytics.Ad_Action.close, AdPlacement.LEVELEND, !User.IsRewardShown);
+    }
+
+    private void OnRetryAdvert(bool rewarded)
+    {
+        if (IsDestroyed) return;
+        _inputBlock = false;
+        if (!rewarded) return;
+        // Same stage, same prize held: the replay's result offers the same amount.
+        Hide();
+        StageScenes.ReloadStageScene();
+    }
+
+    /// <summary>The claim: the level counts as played, the prize goes to the balance, then the skin progress and the next scene.</summary>
+    private IEnumerator Co_OnClickNext()
+    {
+        UserData.SetSkip(UserData.Level, false);
+        User.Stage += 1;
+        var prize = User.LastLoseCoin;
+        User.Coin += prize;
+        User.Score += prize;
+        User.RoundCoin += prize;
+        User.LastLoseCoin = 0;
+        User.Save();
+
+        yield return new WaitForSeconds(CLAIM_WAIT);
+
+        yield return Co_ShowSkinUnlock();
+        GotoNextScene(User.Stage - 1);
+    }
+
+    // The skin gauge is not built yet: the player is told what comes here and goes on.
+    private static IEnumerator Co_ShowSkinUnlock()
+    {
+        var closed = false;
+        ComingSoon.Show(ComingSoon.NEW_SKIN, "♦", () => closed = true, overCurrent: true);
+        yield return new WaitUntil(() => closed);
+    }
+
+    /// <summary>After <paramref name="currentStage"/>: the next game, or the round's end on this screen.</summary>
+    private void GotoNextScene(int currentStage)
+    {
+        if (currentStage % UserData.GAME_COUNT != 0)
+        {
+            Hide();
+            StageScenes.ReloadStageScene();
+            return;
+        }
+        PARAM.state = State.Winner;
+        SetUI();
+        _inputBlock = false;
+    }
+
+    /// <summary>The round's end: with coins earned, the ranking and then the round's bonus game; without, the lobby.</summary>
+    private static void GotoRankingScene()
+    {
+        if (User.RoundCoin < 1)
+        {
+            StageScenes.LoadLobby();
+            return;
+        }
+        BonusGameParams.coin = User.RoundCoin;
+        User.RoundCoin = 0;
+        User.Save();
+        UserData.ResetSkipStatus();
+        // The ranking is not built yet: its stand-in says so and leads on to the bonus game.
+        ComingSoon.Show(ComingSoon.RANKING, "★", StageScenes.LoadBonusGame, overCurrent: false);
+    }
+
+    private IEnumerator Co_After(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
+    }
+}
