@@ -37,7 +37,11 @@ public sealed class PracticeScene(PracticeGame game) : SceneDefinition
             m.remainTimer = remain;
         });
         var shell = PracticeShell.Build(game, state, remain, manager);
-        manager.onBonusWon = (g, profit) => shell.SuccessTitle.text = PracticeShell.BonusTitle(g, profit);
+        manager.onBonusWon = (g, profit) =>
+        {
+            shell.SuccessTitle.text = PracticeShell.BonusTitle(g);
+            shell.BonusProfit.text = PracticeShell.BonusProfitText(profit);
+        };
 
         var hud = HUDBuilder.Build();
         hud.gameObject.AddComponent<PracticeCrowd>(c =>
