@@ -18,6 +18,7 @@ public sealed class Rigidbody : Behaviour
     private bool _useGravity = true;
     private bool _isKinematic;
     private bool _continuous;
+    private bool _detectCollisions = true;
     private RigidbodyConstraints _constraints;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -94,6 +95,23 @@ public sealed class Rigidbody : Behaviour
             if (_isKinematic == value) return;
             _isKinematic = value;
             _world?.MarkRigidbody(this);
+        }
+    }
+
+    /// <summary>
+    /// Off: the body's colliders neither touch nor trigger anything (a ragdoll limb resting inside its
+    /// animated character); queries still find them.
+    /// </summary>
+    public bool detectCollisions
+    {
+        get => _detectCollisions;
+        set
+        {
+            if (_detectCollisions == value) return;
+            _detectCollisions = value;
+            // Rebuilt shapes drop the contacts the body already has; a resting body would keep them.
+            _world?.MarkRigidbody(this);
+            _proxy?.Body.SetActivationState(true);
         }
     }
 

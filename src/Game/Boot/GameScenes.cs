@@ -14,6 +14,7 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
+        SkinContent.RegisterResources();
         FlagPainter.RegisterAll();
         Norvane.Sounds.SoundBank.Register();
         var scenes = engine.Scenes;
@@ -32,6 +33,9 @@ public static class GameScenes
         scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
         scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
         scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
+        scenes.Register(ChapterCheckScene.SceneName, () => new ChapterCheckScene());
+        scenes.Register(CoinCheckScene.SceneName, () => new CoinCheckScene());
+        scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
         // Last, so a game that has its own scene keeps it.
         PracticeGames.Register(scenes);
     }

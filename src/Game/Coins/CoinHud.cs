@@ -202,4 +202,7 @@ public sealed partial class CoinHud : UIMono
     }
 
     private static Vector2 ScreenPoint(Vector3 v) => new(v.X, v.Y);
+
+    /// <summary>Forgets the counters of an earlier run (tests start many engines).</summary>
+    internal static void ResetState() => hudList = null;
 }

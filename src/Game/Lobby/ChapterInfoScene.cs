@@ -18,14 +18,14 @@ public sealed class ChapterInfoScene : SceneDefinition
         var canvas = UIParts.Canvas(ChapterInfo.SCENE_NAME, SortingOrders.Popup);
         var root = canvas.transform;
 
-        var card = UIParts.Panel(root, "Card", UIParts.Top, new Vector2(0, -470), new Vector2(1010, 430), Palette.Panel.WithAlpha(0.94f));
+        var card = UIParts.Panel(root, "Card", UIParts.Top, new Vector2(0, -490), new Vector2(1010, 430), Palette.Panel.WithAlpha(0.94f));
         card.raycastTarget = false;
         var round = UIParts.Label(card.transform, "RoundText", "", UIParts.Top, new Vector2(0, -82), TextSizes.Title, Palette.Title, FontStyle.Bold);
         var row = ChapterRowBuilder.Build(card.transform, UIParts.Centre, new Vector2(0, -20));
         UIParts.Label(card.transform, "Hint", "WIN ALL SIX TO OPEN THE BONUS", UIParts.Bottom, new Vector2(0, 52), TextSizes.Small, Palette.Muted, FontStyle.Bold);
 
-        var option = IconButton(root, "Option", IconArt.Gear, new Vector2(0f, 1f), new Vector2(116, -120), "OPTIONS");
-        var shop = IconButton(root, "Shop", IconArt.Shirt, new Vector2(1f, 1f), new Vector2(-116, -120), "SKINS");
+        var option = IconButton(root, "Option", IconArt.Gear, new Vector2(0f, 1f), new Vector2(116, -104), "OPTIONS");
+        var shop = IconButton(root, "Shop", IconArt.Shirt, new Vector2(1f, 1f), new Vector2(-116, -104), "SKINS");
         var coins = CoinHudBuilder.Build(root, UIParts.Top, new Vector2(0, -104));
 
         var images = new Image?[(int)ChapterInfo.IMG.Max];
@@ -53,15 +53,20 @@ public sealed class ChapterInfoScene : SceneDefinition
             o.effectColor = Color.White.WithAlpha(0.18f);
             o.effectDistance = new Vector2(3, 3);
         });
-        var glyph = DefaultControls.CreateRect("Icon", disc.transform, UIParts.Centre, new Vector2(0, 10), size * 0.52f);
+        var glyph = DefaultControls.CreateRect("Icon", disc.transform, UIParts.Centre, Vector2.Zero, size * 0.56f);
         glyph.gameObject.AddComponent<Image>(i =>
         {
             i.sprite = icon;
             i.color = Palette.Title;
             i.raycastTarget = false;
         });
-        UIParts.Block(disc.transform, "Caption", caption, UIParts.Bottom, new Vector2(0, 26), new Vector2(ICON_BUTTON_SIZE + 40, 34),
-            TextSizes.Small * 0.82f, Palette.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var label = UIParts.Block(disc.transform, "Caption", caption, UIParts.Bottom, new Vector2(0, -26), new Vector2(ICON_BUTTON_SIZE + 60, 40),
+            TextSizes.Small, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold);
+        label.gameObject.AddComponent<Outline>(o =>
+        {
+            o.effectColor = Palette.Ink.WithAlpha(0.8f);
+            o.effectDistance = new Vector2(2, 2);
+        });
         return disc.gameObject.AddComponent<Button>(b => b.targetGraphic = disc);
     }
 }

@@ -204,4 +204,33 @@ public sealed class RigidbodyTests
         Assert.Equal(5f, go.transform.position.Y, 1e-3f);
         Assert.Empty(log.Of(LogType.Error));
     }
+
+    [Fact]
+    public void ABodyWithCollisionsOffFallsThroughTheGroundAndTriggersNothing_AndLandsOnceTurnedBackOn()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var sensor = PhysicsScene.Box(new Vector3(0, 3, 0), new Vector3(2, 0.5f, 2), "Sensor", dynamic: false);
+        sensor.GetComponent<BoxCollider>()!.isTrigger = true;
+        var ghost = PhysicsScene.Ball(new Vector3(0, 5, 0), name: "Ghost");
+        var recorder = ghost.AddComponent<ContactRecorder>();
+        var rb = ghost.GetComponent<Rigidbody>()!;
+        rb.detectCollisions = false;
+        scene.Seconds(1.2f);
+
+        Assert.True(ghost.transform.position.Y < -1f, $"fell through, {ghost.transform.position}");
+        Assert.Empty(recorder.Events);
+
+        // Back on while resting on the ground: it lands and stays.
+        var lander = PhysicsScene.Ball(new Vector3(3, 0.5f, 0), name: "Lander");
+        var landerBody = lander.GetComponent<Rigidbody>()!;
+        scene.Seconds(0.5f);
+        landerBody.detectCollisions = false;
+        scene.Seconds(0.3f);
+        Assert.True(lander.transform.position.Y < 0.3f, $"sank once off, {lander.transform.position}");
+        landerBody.detectCollisions = true;
+        lander.transform.position = new Vector3(3, 2, 0);
+        scene.Seconds(1.5f);
+        Assert.Equal(0.5f, lander.transform.position.Y, 0.05f);
+    }
 }

@@ -110,5 +110,8 @@ internal sealed class StartupWorld : IDisposable
         Loading.ResetState();
         AdManager.ResetState();
         Toast.ResetState();
+        ChapterInfo.ResetState();
+        CoinHud.ResetState();
+        ServiceBridge.Reset();
     }
 }

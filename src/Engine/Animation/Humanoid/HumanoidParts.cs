@@ -51,8 +51,8 @@ public static class HumanoidParts
     private static readonly Lazy<Mesh> UnitBox = new(() => MeshShapes.Box(Vector3.One, "HumanoidBox"));
     private static readonly Dictionary<float, Mesh> Capsules = new();
 
-    /// <summary>The shared mesh and the scale that gives the part its size.</summary>
-    internal static (Mesh mesh, Vector3 scale) MeshFor(in Part part)
+    /// <summary>The shared mesh and the scale that gives the part its size (skins start from these).</summary>
+    public static (Mesh mesh, Vector3 scale) MeshFor(in Part part)
     {
         switch (part.Shape)
         {

@@ -35,9 +35,10 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         return Pairable(ca, cb) && a.Proxy.Collides(b.Proxy);
     }
 
-    /// <summary>The checks contacts and trigger overlaps share: layers and ignored pairs.</summary>
+    /// <summary>The checks contacts and trigger overlaps share: bodies with collisions off, layers and ignored pairs.</summary>
     public bool Pairable(Collider a, Collider b)
     {
+        if (a.attachedRigidbody is { detectCollisions: false } || b.attachedRigidbody is { detectCollisions: false }) return false;
         if (!_layers.Collides(a.Layer, b.Layer)) return false;
         return _ignoredPairs.Count == 0 || !_ignoredPairs.Contains(ColliderPair.Key(a, b));
     }
@@ -47,8 +48,10 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
         if ((shapeA is TriangleShape || shapeB is TriangleShape)
             && !_meshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
             return false;
-        if (shapeA is IColliderShape a && shapeB is IColliderShape b && (a.Collider.material != null || b.Collider.material != null))
-            SetMaterial(shapeA, shapeB, a.Collider, b.Collider);
+        if (shapeA is not IColliderShape a || shapeB is not IColliderShape b) return true;
+        // Collisions may be switched off while the pair already overlaps.
+        if (a.Collider.attachedRigidbody is { detectCollisions: false } || b.Collider.attachedRigidbody is { detectCollisions: false }) return false;
+        if (a.Collider.material != null || b.Collider.material != null) SetMaterial(shapeA, shapeB, a.Collider, b.Collider);
         return true;
     }
 

@@ -41,6 +41,7 @@ public static class ChapterRowBuilder
         align.gameObject.AddComponent<ContentSizeFitter>(f => f.horizontalFit = ContentSizeFitter.FitMode.PreferredSize);
 
         var template = Block(align, "StageBlock", BLOCK_SIZE, current: false);
+        template.gameObject.SetActive(false);
         var current = Block(align, "CurrentStageBlock", CURRENT_SIZE, current: true);
         var bonus = BonusBox(align);
 
@@ -109,8 +110,8 @@ public static class ChapterRowBuilder
             o.effectColor = Palette.Gold.WithAlpha(0.8f);
             o.effectDistance = new Vector2(3, 3);
         });
-        Glyph(box, IconArt.Gift, BONUS_SIZE * 0.66f, Color.White).rectTransform.anchoredPosition = new Vector2(0, 10);
-        var caption = UIParts.Block(box, "Caption", "BONUS", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(BONUS_SIZE + 20, 40),
+        Glyph(box, IconArt.Gift, BONUS_SIZE * 0.62f, Color.White);
+        var caption = UIParts.Block(box, "Caption", "BONUS", new Vector2(0.5f, 0f), new Vector2(0, -26), new Vector2(BONUS_SIZE + 40, 40),
             TextSizes.Small, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
         caption.gameObject.AddComponent<Shadow>(s => s.effectColor = Palette.Shadow);
         return box;

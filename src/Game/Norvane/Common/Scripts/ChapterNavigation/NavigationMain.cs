@@ -21,6 +21,9 @@ public sealed class NavigationMain : Behaviour
     public RectTransform? _bgLine;
     public List<StageBlock>? _stageBlocks;
 
+    // Layout runs only over live objects: a row initialised while its screen wakes is fitted once it has started.
+    private bool _fitWhenStarted;
+
     /// <summary>
     /// Lays out <paramref name="totalStageCount"/> stages with <paramref name="currentStage"/> (the
     /// profile's stage) as the current one, played in <paramref name="currentStageState"/> after
@@ -63,6 +66,20 @@ public sealed class NavigationMain : Behaviour
 
         _bonusBox?.SetAsLastSibling();
         _stageBlockOriginal?.gameObject.SetActive(false);
+        if (gameObject.IsLive) FitLine();
+        else _fitWhenStarted = true;
+    }
+
+    protected override void Start()
+    {
+        if (!_fitWhenStarted) return;
+        _fitWhenStarted = false;
+        FitLine();
+    }
+
+    /// <summary>Lays the row out now and runs the line behind it from end to end, less the inset.</summary>
+    private void FitLine()
+    {
         if (_stageBoxAlign == null) return;
         LayoutRebuilder.ForceRebuild(_stageBoxAlign);
         if (_bgLine != null) _bgLine.sizeDelta = new System.Numerics.Vector2(_stageBoxAlign.rect.width - BG_LINE_INSET, _bgLine.sizeDelta.Y);

@@ -31,6 +31,8 @@ public sealed class StageBlock : Behaviour
     public Text?[] TXT_Numbers = [];
 
     private Coroutine? _directing;
+    // Directing asked for before the block was live (its screen woke first); it starts when the block does.
+    private (string trigger, float delay)? _pendingDirecting;
 
     /// <summary>
     /// Shows <paramref name="state"/>: with directing, the animator plays it after
@@ -44,6 +46,7 @@ public sealed class StageBlock : Behaviour
             StopCoroutine(_directing);
             _directing = null;
         }
+        _pendingDirecting = null;
         if (withDirecting)
         {
             if (_animator != null) _animator.enabled = true;
@@ -54,7 +57,8 @@ public sealed class StageBlock : Behaviour
                 LogUnsupported(state);
                 return;
             }
-            _directing = StartCoroutine(Co_Directing(trigger, directingDelay));
+            if (gameObject.IsLive) _directing = StartCoroutine(Co_Directing(trigger, directingDelay));
+            else _pendingDirecting = (trigger, directingDelay);
             return;
         }
 
@@ -67,6 +71,13 @@ public sealed class StageBlock : Behaviour
             return;
         }
         look.SetActive(true);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_pendingDirecting is not { } pending) return;
+        _pendingDirecting = null;
+        _directing = StartCoroutine(Co_Directing(pending.trigger, pending.delay));
     }
 
     /// <summary>Writes the stage's number (1 to 6 in the round) on every look that shows one.</summary>
