@@ -53,7 +53,7 @@ internal sealed class PracticeWorld : IDisposable
     private static void ResetScreens()
     {
         Result.ResetState();
-        ResultPrompts.ResetState();
+        ResultBridge.ResetState();
         ComingSoon.ResetState();
         ChapterInfo.ResetState();
         Norvane.Core.Loading.ResetState();
