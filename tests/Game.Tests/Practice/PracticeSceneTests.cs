@@ -79,6 +79,20 @@ public sealed class PracticeSceneTests : IDisposable
         Assert.All(tags, t => Assert.NotEqual(HUD._hidingPos, t!.RTF_Self!.anchoredPosition));
     }
 
+    [Fact]
+    public void The_players_character_wears_the_players_skin_and_changes_with_it()
+    {
+        UserDataUtil.SelectSkin(DataBase.Get<Skin>(1));
+        _world.Load("Odd Even");
+        var body = GameObject.FindObjectsOfType<SkinAssignHelper>().Single()._skinnedMeshRenderer!;
+        var first = body.sharedMesh;
+        Assert.NotNull(first);
+
+        UserDataUtil.SelectSkin(DataBase.Get<Skin>(3));
+        Assert.NotNull(body.sharedMesh);
+        Assert.NotSame(first, body.sharedMesh);
+    }
+
     [Theory]
     [InlineData("Win", Result.State.Success)]
     [InlineData("Lose", Result.State.Fail)]

@@ -26,6 +26,7 @@ public sealed class PracticeScene(PracticeGame game) : SceneDefinition
     {
         var camera = World();
         var characters = Characters();
+        var playerSkin = SkinAssignHelper.AddTo(characters[PracticeCrowd.PLAYER_ID].GetComponent<HumanoidRig>()!);
 
         var state = new GlobalGameState();
         var remain = new FloatVariable(PracticeGameManager.TIME_LIMIT);
@@ -49,6 +50,7 @@ public sealed class PracticeScene(PracticeGame game) : SceneDefinition
             c.characters = characters;
             c.worldCamera = camera;
             c.hud = hud;
+            c.playerSkin = playerSkin;
         });
     }
 
