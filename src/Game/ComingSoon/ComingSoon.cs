@@ -13,7 +13,7 @@ public sealed class ComingSoon : UIMono
     public const string RANKING = "World ranking — coming soon";
     public const string NEW_SKIN = "New skin progress — coming soon";
 
-    public enum IMG { Max }
+    public enum IMG { Icon, Max }
     public enum BTN { Continue, Max }
     public enum TXT { Message, Glyph, Max }
     public enum RTX { Max }
@@ -25,7 +25,10 @@ public sealed class ComingSoon : UIMono
     public static class PARAM
     {
         public static string message = RANKING;
+        /// <summary>The mark on the badge when it has no picture.</summary>
         public static string glyph = "★";
+        /// <summary>The picture on the badge, shown instead of the mark.</summary>
+        public static Sprite? icon;
         public static Action? onContinue;
         public static bool overCurrent;
     }
@@ -35,24 +38,42 @@ public sealed class ComingSoon : UIMono
 
     public static bool IsShowing => _instance is { IsDestroyed: false } s && s.isActiveAndEnabled;
 
-    /// <summary>Opens the screen; <paramref name="onContinue"/> runs once, when the player goes on.</summary>
-    public static void Show(string message, string glyph, Action? onContinue, bool overCurrent)
+    /// <summary>Opens the screen with a mark (a text) on its badge; <paramref name="onContinue"/> runs once, when the player goes on.</summary>
+    public static void Show(string message, string glyph, Action? onContinue, bool overCurrent) =>
+        Open(message, glyph, null, onContinue, overCurrent);
+
+    /// <summary>Opens the screen with a picture on its badge; <paramref name="onContinue"/> runs once, when the player goes on.</summary>
+    public static void Show(string message, Sprite icon, Action? onContinue, bool overCurrent) =>
+        Open(message, "", icon, onContinue, overCurrent);
+
+    private static void Open(string message, string glyph, Sprite? icon, Action? onContinue, bool overCurrent)
     {
         PARAM.message = message ?? "";
         PARAM.glyph = glyph ?? "";
+        PARAM.icon = icon;
         PARAM.onContinue = onContinue;
         PARAM.overCurrent = overCurrent;
         SceneManager.LoadScene(SCENE_NAME, overCurrent ? LoadSceneMode.Additive : LoadSceneMode.Single);
     }
 
     private Text? this[TXT i] => Element(m_Txt, (int)i, nameof(TXT));
+    private Image? this[IMG i] => Element(m_Img, (int)i, nameof(IMG));
 
     protected override void OnEnable()
     {
         _instance = this;
         _done = false;
         if (this[TXT.Message] is { } message) message.text = PARAM.message;
-        if (this[TXT.Glyph] is { } glyph) glyph.text = PARAM.glyph;
+        if (this[IMG.Icon] is { } icon)
+        {
+            icon.sprite = PARAM.icon;
+            icon.enabled = PARAM.icon != null;
+        }
+        if (this[TXT.Glyph] is { } glyph)
+        {
+            glyph.text = PARAM.glyph;
+            glyph.enabled = PARAM.icon == null;
+        }
     }
 
     protected override void OnDestroy()

@@ -16,6 +16,8 @@ public sealed class ComingSoonScene : SceneDefinition
         var card = UIParts.Panel(canvas, "Card", UIParts.Centre, new Vector2(0, 40), new Vector2(880, 820), Palette.Panel);
         var badge = RewardArt.Disc(card.transform, "Badge", UIParts.Top, new Vector2(0, -10), 240, Palette.Accent);
         var glyph = UIParts.Fill(badge.transform, "Glyph", "", 130, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var icon = DefaultControls.CreateRect("Icon", badge.transform, UIParts.Centre, Vector2.Zero, new Vector2(140, 140)).gameObject
+            .AddComponent<Image>(i => i.raycastTarget = false);
         var message = UIParts.Block(card.transform, "Message", "", UIParts.Centre, new Vector2(0, 40), new Vector2(760, 260),
             TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold);
         UIParts.Block(card.transform, "Caption", "This part of the game is on its way.", UIParts.Centre, new Vector2(0, -130), new Vector2(760, 80),
@@ -26,6 +28,7 @@ public sealed class ComingSoonScene : SceneDefinition
         {
             c.m_Btn = [next];
             c.m_Txt = [message, glyph];
+            c.m_Img = [icon];
         });
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Norvane.Ads;
 using Norvane.Core;
+using Norvane.UI.Style;
 
 public sealed partial class Result
 {
@@ -50,7 +51,7 @@ public sealed partial class Result
     /// <summary>Plays the multiply advert; when it rewards, the prize times the pin's multiplier is claimed.</summary>
     public void TryGetCoinWithAds()
     {
-        _coinHud?.SetSpreadCenter_WorldPosition_WithoutZ(RewardArt.WorldCentre(this[BTN.ExtraReward]));
+        _coinHud?.SetSpreadCenter_WorldPosition_WithoutZ(WorldPosition(this[BTN.ExtraReward]));
         _extraRewardCoin = RewardMultiply * User.LastLoseCoin;
         Loading.Show();
         AdManager.HideInterstitial();
@@ -83,16 +84,21 @@ public sealed partial class Result
         _inputBlock = false;
         if (!rewarded) return;
         // Same stage, same prize held: the replay's result offers the same amount.
-        Hide();
-        StageScenes.ReloadStageScene();
+        OpenStageScene();
     }
 
     /// <summary>The claim: the level counts as played, the prize goes to the balance, then the skin progress and the next scene.</summary>
     private IEnumerator Co_OnClickNext()
     {
+        // The prize is on its way: nothing is left to press or to multiply while the coins fly.
+        _roulette?.StopRoulette();
+        SetButtonActive(BTN.ExtraReward, false);
+        SetButtonActive(BTN.Next, false);
+        SetButtonActive(BTN.NoThanks, false);
         UserData.SetSkip(UserData.Level, false);
         User.Stage += 1;
         var prize = User.LastLoseCoin;
+        ResultBridge.ReportCoinEarned(prize);
         User.Coin += prize;
         User.Score += prize;
         User.RoundCoin += prize;
@@ -109,7 +115,7 @@ public sealed partial class Result
     private static IEnumerator Co_ShowSkinUnlock()
     {
         var closed = false;
-        ComingSoon.Show(ComingSoon.NEW_SKIN, "♦", () => closed = true, overCurrent: true);
+        ComingSoon.Show(ComingSoon.NEW_SKIN, IconArt.Shirt, () => closed = true, overCurrent: true);
         yield return new WaitUntil(() => closed);
     }
 
@@ -118,8 +124,7 @@ public sealed partial class Result
     {
         if (currentStage % UserData.GAME_COUNT != 0)
         {
-            Hide();
-            StageScenes.ReloadStageScene();
+            OpenStageScene();
             return;
         }
         PARAM.state = State.Winner;
@@ -132,7 +137,7 @@ public sealed partial class Result
     {
         if (User.RoundCoin < 1)
         {
-            StageScenes.LoadLobby();
+            SceneManager.LoadScene(Lobby.SCENE_NAME);
             return;
         }
         BonusGameParams.coin = User.RoundCoin;
@@ -140,7 +145,19 @@ public sealed partial class Result
         User.Save();
         UserData.ResetSkipStatus();
         // The ranking is not built yet: its stand-in says so and leads on to the bonus game.
-        ComingSoon.Show(ComingSoon.RANKING, "★", StageScenes.LoadBonusGame, overCurrent: false);
+        ComingSoon.Show(ComingSoon.RANKING, "★", OpenBonusGame, overCurrent: false);
+    }
+
+    /// <summary>Closes the screen for the current stage's game; a game that cannot be opened sends the player to the lobby.</summary>
+    private void OpenStageScene()
+    {
+        Hide();
+        if (!Lobby.ReloadStageScene()) SceneManager.LoadScene(Lobby.SCENE_NAME);
+    }
+
+    private static void OpenBonusGame()
+    {
+        if (!Lobby.LoadBonusGame()) SceneManager.LoadScene(Lobby.SCENE_NAME);
     }
 
     private IEnumerator Co_After(float seconds, Action action)

@@ -4,8 +4,10 @@ using Engine;
 using Engine.Tweening;
 using Engine.UI;
 using Norvane.Ads;
+using Norvane.Common.Scripts.ChapterNavigation;
 using Norvane.Core;
 using Norvane.Game.Common.Scripts;
+using Norvane.Statics;
 using Norvane.UI;
 
 /// <summary>
@@ -52,7 +54,7 @@ public sealed partial class Result : UIMono
     private static Result? _instance;
     private static bool _showBG;
 
-    public CoinCounterStandIn? _coinHud;
+    public CoinHud? _coinHud;
     public GameObject? _failObj;
     public GameObject? _successObj;
     public GameObject? _winObj;
@@ -62,10 +64,11 @@ public sealed partial class Result : UIMono
     public Text? RTX_PrizeCoinAmount;
     public Image? IMG_PriceCoinIcon;
     public RewardRoulette? _roulette;
-    /// <summary>The 3D winner: the character (dressed in the player's colours) and what stands with it.</summary>
+    /// <summary>The 3D winner: the character and what stands with it.</summary>
     public GameObject? _winnerStage;
     public HumanoidRig? _winnerRig;
-    public StageStrip? _navigationMain;
+    public SkinAssignHelper? _skinAssignHelper;
+    public NavigationMain? _navigationMain;
 
     private bool _inputBlock;
     private int _extraRewardCoin;
@@ -110,13 +113,14 @@ public sealed partial class Result : UIMono
     protected override void Start()
     {
         var state = PARAM.state;
+        ResultBridge.ReportLevelEnd(User.Stage, state == State.Fail, (User.Stage - 1) % UserData.GAME_COUNT + 1);
         Analytics.EVENT_AdInterstitial(Analytics.Ad_Action.prompt, AdPlacement.LEVELEND);
         if (CheckInappReview())
         {
-            ResultPrompts.ShowReview();
+            ResultBridge.ShowReview();
             User.Save();
         }
-        if (User.Stage == 7 && RemoteConfigInt(Norvane.Statics.RemoteConfig.ENABLE_SNS_POPUP) == 1 && state == State.Success) ResultPrompts.ShowSns();
+        if (User.Stage == 7 && RemoteConfig.GetInt(RemoteConfig.ENABLE_SNS_POPUP) == 1 && state == State.Success) ResultBridge.ShowSns();
         SetButtonActive(BTN.Next, false);
         Analytics.EVENT_AdReward(Analytics.Ad_Action.prompt, AdPlacement.LEVELEND, !User.IsRewardShown);
         if (state == State.Success) _roulette?.StartRoulette();
@@ -182,17 +186,17 @@ public sealed partial class Result : UIMono
             case State.Success:
                 _delayedButtons = StartCoroutine(Co_ShowButtons());
                 SoundManager.PlaySFX(SoundName.UI_WIN);
-                _navigationMain?.Init(UserData.GAME_COUNT, User.Stage, 0.5f, StageStrip.StageState.Success);
+                _navigationMain?.Init(UserData.GAME_COUNT, User.Stage, 0.5f, StageBlock.EState.Success);
                 SetText(RTX.NoThanks, NO_THANKS);
                 SetActive(this[GO.Success], true);
                 if (UserData.HapticOn) successSeq = BuildSuccessHaptics();
-                _coinHud?.SetSpreadCenter_WorldPosition_WithoutZ(RewardArt.WorldCentre(IMG_PriceCoinIcon));
+                _coinHud?.SetSpreadCenter_WorldPosition_WithoutZ(WorldPosition(IMG_PriceCoinIcon));
                 if (RTX_PrizeCoinAmount != null) RTX_PrizeCoinAmount.text = Coins(User.LastLoseCoin);
                 SoundManager.PlaySFX(SoundName.UI_CASH, 0.7f);
                 break;
             case State.Fail:
                 SoundManager.PlaySFX(SoundName.UI_LOSE);
-                _navigationMain?.Init(UserData.GAME_COUNT, User.Stage, 0.5f, StageStrip.StageState.Fail);
+                _navigationMain?.Init(UserData.GAME_COUNT, User.Stage, 0.5f, StageBlock.EState.Fail);
                 SetText(RTX.NoThanks, LOSE_IT);
                 SetActive(this[GO.Fail], true);
                 if (RTX_LoseCoinAmount != null) RTX_LoseCoinAmount.text = Coins(User.LastLoseCoin);
@@ -219,11 +223,11 @@ public sealed partial class Result : UIMono
         return seq;
     }
 
-    // The character wears the player's colours until skins can dress it.
+    /// <summary>The winner wears the player's skin and head item and cheers.</summary>
     private void DressWinner()
     {
-        if (_winnerRig == null) return;
-        _winnerRig.animator.SetBool(HumanoidController.Won, true);
+        SkinSettings.Instance?.AssignSkinToUserSkin(_skinAssignHelper);
+        _winnerRig?.animator.SetBool(HumanoidController.Won, true);
     }
 
     private static bool RoundHasSkips()
@@ -233,8 +237,12 @@ public sealed partial class Result : UIMono
         return false;
     }
 
-    /// <summary>Closes the result screen ahead of the next scene.</summary>
-    private void Hide() => gameObject.SetActive(false);
+    /// <summary>Closes the result screen (its whole canvas) ahead of the next scene.</summary>
+    private void Hide() => (transform.parent?.gameObject ?? gameObject).SetActive(false);
+
+    /// <summary>Where coins of a claim start from: the element's place on screen.</summary>
+    private static System.Numerics.Vector3 WorldPosition(Component? element) =>
+        element?.transform is RectTransform rt ? CoinHud.WorldPositionOf(rt) : System.Numerics.Vector3.Zero;
 
     private void SetButtonActive(BTN button, bool active) => SetActive(this[button]?.gameObject, active);
 
@@ -249,8 +257,6 @@ public sealed partial class Result : UIMono
     }
 
     internal static string Coins(int amount) => amount.ToString("#,##0", CultureInfo.InvariantCulture);
-
-    private static int RemoteConfigInt(string key) => Norvane.Statics.RemoteConfig.GetInt(key);
 
     /// <summary>Sets up the view the next result screen builds without a game having ended (developer previews).</summary>
     internal static void PrepareView(State state, bool showBG)

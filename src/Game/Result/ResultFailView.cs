@@ -12,7 +12,7 @@ public static class ResultFailView
         parts[Result.GO.Fail] = view;
         var root = view.transform;
 
-        parts[Result.RTX.RountLevelFail] = UIParts.Label(root, "Round Level", "", UIParts.Top, new Vector2(0, -360), TextSizes.Body, Palette.Muted, FontStyle.Bold);
+        parts[Result.RTX.RountLevelFail] = UIParts.Label(root, "Round Level", "", UIParts.Top, new Vector2(0, -365), TextSizes.Body, Palette.Muted, FontStyle.Bold);
         UIParts.Label(root, "Heading", "FAILED", UIParts.Top, new Vector2(0, -510), TextSizes.Display, Palette.Danger, FontStyle.Bold);
 
         var card = UIParts.Panel(root, "Stake", UIParts.Centre, new Vector2(0, 150), new Vector2(800, 300), Palette.Panel);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Norvane.Common.Scripts.ChapterNavigation;
 using Norvane.UI.Style;
 
 /// <summary>
@@ -24,13 +25,15 @@ public sealed class ResultScene : SceneDefinition
         ResultSuccessView.Build(canvas, parts);
         ResultWinnerView.Build(canvas, parts);
 
-        var strip = BuildStageStrip(canvas);
-        var coins = BuildCoinCounter(canvas);
+        var strip = ChapterRowBuilder.Build(canvas, UIParts.Top, new Vector2(0, -215));
         var noThanks = UIParts.Button(canvas, "No Thanks", "", UIParts.Bottom, new Vector2(0, 190), new Vector2(460, 100), ButtonStyle.Secondary);
         parts[Result.BTN.NoThanks] = noThanks;
         parts[Result.RTX.NoThanks] = noThanks.GetComponentInChildren<Text>();
+        // Last, so the claimed coins fly over everything else.
+        var coins = CoinHudBuilder.Build(canvas, new Vector2(1, 1), new Vector2(-40, -80));
 
-        canvas.gameObject.AddComponent<Result>(r =>
+        // The screen's own object comes last: when it wakes and builds its view, every widget it drives is awake.
+        var screen = GameObject.CreateUI("Result Screen", canvas).AddComponent<Result>(r =>
         {
             r.m_Btn = parts.buttons;
             r.m_RTX = parts.texts;
@@ -41,6 +44,7 @@ public sealed class ResultScene : SceneDefinition
             r._winObj = winner.background;
             r._winnerStage = winner.stage;
             r._winnerRig = winner.rig;
+            r._skinAssignHelper = winner.skin;
             r.RTF_LoseCoinAlign = parts.loseCoinAlign;
             r.RTX_LoseCoinAmount = parts.loseCoinAmount;
             r.RTF_PrizeCoinAlign = parts.prizeCoinAlign;
@@ -48,6 +52,11 @@ public sealed class ResultScene : SceneDefinition
             r.IMG_PriceCoinIcon = parts.prizeCoinIcon;
             r._roulette = parts.roulette;
             r._navigationMain = strip;
+        });
+        if (ResultPreview.Press is { } press) screen.gameObject.AddComponent<ResultPreviewPress>(p =>
+        {
+            p.screen = screen;
+            p.button = press;
         });
     }
 
@@ -59,44 +68,5 @@ public sealed class ResultScene : SceneDefinition
         RewardArt.Glow(bg.transform, "Glow", UIParts.Top, new Vector2(0, -560), 1500, glow.WithAlpha(strength));
         RewardArt.Glow(bg.transform, "Floor Glow", UIParts.Bottom, new Vector2(0, 0), 1600, Palette.Accent.WithAlpha(0.12f));
         return bg.gameObject;
-    }
-
-    private static StageStrip BuildStageStrip(Transform canvas)
-    {
-        const float blockSize = 92f;
-        const float spacing = 150f;
-        var count = Norvane.Core.UserData.GAME_COUNT;
-        var width = spacing * (count - 1) + blockSize;
-        var strip = DefaultControls.CreateRect("Stage Strip", canvas, UIParts.Top, new Vector2(0, -220), new Vector2(width, blockSize * 1.3f));
-        var line = DefaultControls.CreatePanel(strip, "Line", UIParts.Centre, Vector2.Zero, new Vector2(width - blockSize, 10), Palette.PanelRaised, 5);
-        line.raycastTarget = false;
-        var blocks = new Image?[count];
-        var marks = new Text?[count];
-        for (var i = 0; i < count; i++)
-        {
-            var x = -width * 0.5f + blockSize * 0.5f + i * spacing;
-            var block = RewardArt.Disc(strip, $"Stage {i + 1}", UIParts.Centre, new Vector2(x, 0), blockSize, Palette.PanelRaised);
-            marks[i] = UIParts.Fill(block.transform, "Mark", "", TextSizes.Caption, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-            blocks[i] = block;
-        }
-        return strip.gameObject.AddComponent<StageStrip>(s =>
-        {
-            s.blocks = blocks;
-            s.marks = marks;
-        });
-    }
-
-    private static CoinCounterStandIn BuildCoinCounter(Transform canvas)
-    {
-        var pill = UIParts.Panel(canvas, "Coin Counter", new Vector2(1, 1), new Vector2(-200, -80), new Vector2(320, 96), Palette.Panel, 48);
-        pill.raycastTarget = false;
-        var coin = RewardArt.Coin(pill.transform, "Coin", new Vector2(0, 0.5f), new Vector2(48, 0), 76);
-        var amount = UIParts.Fill(pill.transform, "Amount", "0", TextSizes.Body, Palette.Title, TextAnchor.MiddleRight, FontStyle.Bold);
-        amount.rectTransform.Stretch(96, 0, 32, 0);
-        return pill.gameObject.AddComponent<CoinCounterStandIn>(c =>
-        {
-            c.amount = amount;
-            c.icon = coin.rectTransform;
-        });
     }
 }

@@ -16,9 +16,9 @@ public static class ResultSuccessView
         parts[Result.GO.Success] = view;
         var root = view.transform;
 
-        parts[Result.RTX.RountLevelClear] = UIParts.Label(root, "Round Level", "", UIParts.Top, new Vector2(0, -340), TextSizes.Body, Palette.Muted, FontStyle.Bold);
-        UIParts.Label(root, "Heading", "CLEAR!", UIParts.Top, new Vector2(0, -455), 130, Palette.Gold, FontStyle.Bold);
-        var (row, coin, amount) = RewardArt.CoinRow(root, "Prize Coin", UIParts.Top, new Vector2(0, -600), 96, TextSizes.Title, Palette.Title);
+        parts[Result.RTX.RountLevelClear] = UIParts.Label(root, "Round Level", "", UIParts.Top, new Vector2(0, -355), TextSizes.Body, Palette.Muted, FontStyle.Bold);
+        UIParts.Label(root, "Heading", "CLEAR!", UIParts.Top, new Vector2(0, -470), 130, Palette.Gold, FontStyle.Bold);
+        var (row, coin, amount) = RewardArt.CoinRow(root, "Prize Coin", UIParts.Top, new Vector2(0, -610), 96, TextSizes.Title, Palette.Title);
         parts.prizeCoinAlign = row;
         parts.prizeCoinAmount = amount;
         parts.prizeCoinIcon = coin;

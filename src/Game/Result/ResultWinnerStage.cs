@@ -9,7 +9,7 @@ using Norvane.UI.Style;
 public static class ResultWinnerStage
 {
     /// <summary>What was built: the winner's root (the character and its light), the podium and confetti, and the character.</summary>
-    public readonly record struct Parts(GameObject stage, GameObject background, HumanoidRig rig);
+    public readonly record struct Parts(GameObject stage, GameObject background, HumanoidRig rig, SkinAssignHelper skin);
 
     private static readonly Color[] ConfettiColours = [Palette.Gold, Palette.Accent, Palette.Positive, Palette.Title];
 
@@ -33,13 +33,14 @@ public static class ResultWinnerStage
         var rig = HumanoidRig.Build(stage.transform, HumanoidColors.Default, "Winner");
         rig.transform.rotation = EulerMath.Euler(0f, 12f, 0f);
         if (rig.shadow != null) rig.shadow.groundHeight = 0f;
+        var skin = SkinAssignHelper.AddTo(rig);
 
         var background = new GameObject("Winner Background", stage.transform);
         Solid(background.transform, "Podium", MeshShapes.Cylinder(0.9f, 0.5f, 40), RewardArt.Shade(Palette.Gold, 0.9f), new Vector3(0f, -0.25f, 0f));
         Solid(background.transform, "Podium Step", MeshShapes.Cylinder(1.25f, 0.3f, 40), Palette.PanelRaised, new Vector3(0f, -0.65f, 0f));
         Solid(background.transform, "Floor", MeshShapes.Cylinder(4f, 0.1f, 48), Palette.Panel, new Vector3(0f, -0.85f, 0f));
         Confetti(background.transform);
-        return new Parts(stage, background, rig);
+        return new Parts(stage, background, rig, skin);
     }
 
     private static void Solid(Transform parent, string name, Mesh mesh, Color color, Vector3 position)

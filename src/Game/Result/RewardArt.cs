@@ -6,16 +6,15 @@ using Norvane.UI.Style;
 /// <summary>The small pictures of the reward screens, drawn from shapes: coins, the advert badge and soft glows.</summary>
 public static class RewardArt
 {
-    private static readonly Lazy<Sprite> SoftDisc = new(() => new Sprite(MakeSoftDisc(128)));
-
-    /// <summary>A gold coin with a darker rim and a star; the returned image is its outer disc.</summary>
+    /// <summary>The game's coin icon.</summary>
     public static Image Coin(Transform parent, string name, Vector2 anchor, Vector2 position, float size)
     {
-        var outer = Disc(parent, name, anchor, position, size, Shade(Palette.Gold, 0.78f));
-        var face = Disc(outer.transform, "Face", UIParts.Centre, Vector2.Zero, size * 0.8f, Palette.Gold);
-        var star = UIParts.Fill(face.transform, "Star", "★", size * 0.46f, Shade(Palette.Gold, 0.7f), TextAnchor.MiddleCenter, FontStyle.Bold);
-        star.rectTransform.anchoredPosition = new Vector2(0, size * 0.02f);
-        return outer;
+        var rt = DefaultControls.CreateRect(name, parent, anchor, position, new Vector2(size, size));
+        return rt.gameObject.AddComponent<Image>(i =>
+        {
+            i.sprite = IconArt.Coin;
+            i.raycastTarget = false;
+        });
     }
 
     /// <summary>
@@ -72,7 +71,7 @@ public static class RewardArt
         var rt = DefaultControls.CreateRect(name, parent, anchor, position, new Vector2(size, size));
         return rt.gameObject.AddComponent<Image>(i =>
         {
-            i.sprite = SoftDisc.Value;
+            i.sprite = IconArt.Glow;
             i.color = color;
             i.raycastTarget = false;
         });
@@ -92,26 +91,4 @@ public static class RewardArt
 
     /// <summary>A colour darkened (factor below 1) or lightened, keeping its alpha.</summary>
     public static Color Shade(Color c, float factor) => new(c.r * factor, c.g * factor, c.b * factor, c.a);
-
-    /// <summary>The centre of an element in screen pixels, where coin flights start.</summary>
-    public static Vector3 WorldCentre(Component? element)
-    {
-        if (element?.transform is not RectTransform rt) return Vector3.Zero;
-        var c = rt.screenRect.center;
-        return new Vector3(c.X, c.Y, 0f);
-    }
-
-    private static Texture2D MakeSoftDisc(int size)
-    {
-        var pixels = new Color[size * size];
-        var r = size * 0.5f;
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r)) / r;
-            var a = Mathf.Clamp01(1f - d);
-            pixels[y * size + x] = new Color(1, 1, 1, a * a);
-        }
-        return Texture2D.Create(size, size, pixels, "Soft Disc");
-    }
 }

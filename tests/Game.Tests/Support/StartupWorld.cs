@@ -113,5 +113,10 @@ internal sealed class StartupWorld : IDisposable
         ChapterInfo.ResetState();
         CoinHud.ResetState();
         ServiceBridge.Reset();
+        Result.ResetState();
+        Continue.ResetState();
+        ComingSoon.ResetState();
+        ResultBridge.ResetState();
+        BonusGameParams.coin = 0;
     }
 }

@@ -4,27 +4,37 @@ using Norvane.Autoplay;
 
 namespace Norvane.Game.Practice;
 
-/// <summary>Plays a practice round by itself: presses Start, lets the round run a moment, then presses Win.</summary>
+/// <summary>
+/// Plays a practice round by itself: presses Start after a look at the screen, lets the round run a
+/// moment, then presses Win, so a watcher sees each state.
+/// </summary>
 public sealed class PracticeAutoplay : AutoplayPlayer
 {
-    /// <summary>Seconds of play before Win, so a watcher sees the round run.</summary>
+    public const float START_SECONDS = 1f;
     public const float PLAY_SECONDS = 2f;
 
     public Button? startButton;
     public Button? winButton;
 
-    private float _winSeenAt = -1f;
+    private readonly Patience _start = new(START_SECONDS);
+    private readonly Patience _win = new(PLAY_SECONDS);
 
-    public override AutoplayTap? NextTap()
+    public override AutoplayTap? NextTap() => _start.Next(AutoplayTargets.Press(startButton)) ?? _win.Next(AutoplayTargets.Press(winButton));
+
+    /// <summary>Holds a press back until its button has been pressable for a while.</summary>
+    private sealed class Patience(float seconds)
     {
-        if (AutoplayTargets.Press(startButton) is { } start) return start;
-        var win = AutoplayTargets.Press(winButton);
-        if (win == null)
+        private float _since = -1f;
+
+        public AutoplayTap? Next(AutoplayTap? tap)
         {
-            _winSeenAt = -1f;
-            return null;
+            if (tap == null)
+            {
+                _since = -1f;
+                return null;
+            }
+            if (_since < 0f) _since = Time.time;
+            return Time.time - _since >= seconds ? tap : null;
         }
-        if (_winSeenAt < 0f) _winSeenAt = Time.time;
-        return Time.time - _winSeenAt >= PLAY_SECONDS ? win : null;
     }
 }

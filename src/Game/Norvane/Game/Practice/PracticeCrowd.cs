@@ -5,7 +5,10 @@ using Norvane.Common.Scripts;
 
 namespace Norvane.Game.Practice;
 
-/// <summary>Names the stand-in characters: character 0 is the player, the others get random names and flags.</summary>
+/// <summary>
+/// Names the stand-in characters: character 0 is the player, dressed in the player's skins, the others get
+/// random names and flags.
+/// </summary>
 public sealed class PracticeCrowd : Behaviour
 {
     public const int PLAYER_ID = 0;
@@ -15,9 +18,11 @@ public sealed class PracticeCrowd : Behaviour
     public List<Transform> characters = [];
     public Camera? worldCamera;
     public HUDController? hud;
+    public SkinAssignHelper? playerSkin;
 
     protected override void Start()
     {
+        this.DressInUserSkin(() => playerSkin);
         if (hud == null || worldCamera == null)
         {
             Log.Error("[PracticeCrowd.Start] hud 또는 camera 가 설정되지 않았습니다.");

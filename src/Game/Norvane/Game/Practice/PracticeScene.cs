@@ -26,6 +26,7 @@ public sealed class PracticeScene(PracticeGame game) : SceneDefinition
     {
         var camera = World();
         var characters = Characters();
+        var playerSkin = SkinAssignHelper.AddTo(characters[PracticeCrowd.PLAYER_ID].GetComponent<HumanoidRig>()!);
 
         var state = new GlobalGameState();
         var remain = new FloatVariable(PracticeGameManager.TIME_LIMIT);
@@ -37,7 +38,11 @@ public sealed class PracticeScene(PracticeGame game) : SceneDefinition
             m.remainTimer = remain;
         });
         var shell = PracticeShell.Build(game, state, remain, manager);
-        manager.onBonusWon = (g, profit) => shell.SuccessTitle.text = PracticeShell.BonusTitle(g, profit);
+        manager.onBonusWon = (g, profit) =>
+        {
+            shell.SuccessTitle.text = PracticeShell.BonusTitle(g);
+            shell.BonusProfit.text = PracticeShell.BonusProfitText(profit);
+        };
 
         var hud = HUDBuilder.Build();
         hud.gameObject.AddComponent<PracticeCrowd>(c =>
@@ -45,6 +50,7 @@ public sealed class PracticeScene(PracticeGame game) : SceneDefinition
             c.characters = characters;
             c.worldCamera = camera;
             c.hud = hud;
+            c.playerSkin = playerSkin;
         });
     }
 

@@ -25,22 +25,21 @@ public static class PracticeShell
     private static readonly Vector2 WideButton = new(640, 170);
     private static readonly Vector2 HalfButton = new(430, 170);
 
-    public sealed record Parts(UIManager Manager, Button Start, Button Win, Button Lose, Text SuccessTitle, UITimer Timer);
+    public sealed record Parts(UIManager Manager, Button Start, Button Win, Button Lose, Text SuccessTitle, Text BonusProfit, UITimer Timer);
 
     public static Parts Build(PracticeGame game, GlobalGameState state, FloatVariable remain, PracticeGameManager manager)
     {
         var canvas = UIParts.Canvas("Shell", SortingOrders.Screen).transform;
-        Banner(canvas, game);
         var timer = Timer(canvas, state, remain);
 
+        // While waiting, the chapter overlay holds the top of the screen: the line sits above the start button.
         var waiting = View(canvas, "Waiting");
         waiting.gameObject.AddComponent<UIWaitingToStart>();
-        var hint = UIParts.Panel(waiting, "Hint", UIParts.Bottom, new Vector2(0, 540), new Vector2(760, 100), Palette.Panel.WithAlpha(0.85f));
-        hint.raycastTarget = false;
-        UIParts.Fill(hint.transform, "Text", "Press Start when you are ready", TextSizes.Caption, Palette.Title);
+        Banner(waiting, game, UIParts.Bottom, new Vector2(0, 600));
         var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 330), WideButton);
 
         var running = View(canvas, "Running");
+        Banner(running, game, UIParts.Top, new Vector2(0, -150));
         var tapEvent = new GameEventVec3("ShowTap");
         running.gameObject.AddComponent<UIRunning>(r =>
         {
@@ -52,10 +51,14 @@ public static class PracticeShell
         var lose = UIParts.Button(running, "Lose", LOSE_LABEL, UIParts.Bottom, new Vector2(250, 330), HalfButton, ButtonStyle.Danger);
 
         var fail = View(canvas, "GameFail");
+        Banner(fail, game, UIParts.Top, new Vector2(0, -150));
         fail.gameObject.AddComponent<UIGameFail>(v => v.titleText = Title(fail, FAIL_TITLE, Palette.Danger));
         var success = View(canvas, "GameSuccess");
+        Banner(success, game, UIParts.Top, new Vector2(0, -150));
         var successTitle = Title(success, SUCCESS_TITLE, Palette.Gold);
         success.gameObject.AddComponent<UIGameSuccess>(v => v.titleText = successTitle);
+        var profit = UIParts.Label(success, "Profit", "", UIParts.Centre, new Vector2(0, -80), TextSizes.Title, Palette.Gold, FontStyle.Bold);
+        Outlined(profit);
 
         start.onClick.AddListener(manager.StartPlay);
         win.onClick.AddListener(manager.Win);
@@ -74,16 +77,18 @@ public static class PracticeShell
             a.startButton = start;
             a.winButton = win;
         });
-        return new Parts(ui, start, win, lose, successTitle, timer);
+        return new Parts(ui, start, win, lose, successTitle, profit, timer);
     }
 
-    /// <summary>The success title of a won bonus game: the multiplier and the coins it paid.</summary>
-    public static string BonusTitle(PracticeGame game, int profit) =>
-        string.Format(CultureInfo.InvariantCulture, "X{0:0.0}\n+{1:#,##0}", game.BonusMultiplier, profit);
+    /// <summary>The success title of a won bonus game: the multiplier.</summary>
+    public static string BonusTitle(PracticeGame game) => string.Format(CultureInfo.InvariantCulture, "X{0:0.0}", game.BonusMultiplier);
 
-    private static void Banner(Transform canvas, PracticeGame game)
+    /// <summary>The coins a won bonus game paid, under its title.</summary>
+    public static string BonusProfitText(int profit) => string.Format(CultureInfo.InvariantCulture, "+{0:#,##0}", profit);
+
+    private static void Banner(Transform view, PracticeGame game, Vector2 anchor, Vector2 position)
     {
-        var card = UIParts.Panel(canvas, "Banner", UIParts.Top, new Vector2(0, -150), new Vector2(980, 190), Palette.Panel.WithAlpha(0.92f));
+        var card = UIParts.Panel(view, "Banner", anchor, position, new Vector2(980, 190), Palette.Panel.WithAlpha(0.92f));
         card.raycastTarget = false;
         var text = UIParts.Fill(card.transform, "Text", game.Banner, TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold, 36);
         text.resizeTextForBestFit = true;
@@ -99,7 +104,18 @@ public static class PracticeShell
     }
 
     private static Text Title(Transform view, string text, Color color) =>
-        UIParts.Block(view, "Title", text, UIParts.Centre, new Vector2(0, 120), new Vector2(1000, 420), TextSizes.Display, color, TextAnchor.MiddleCenter, FontStyle.Bold);
+        Outlined(UIParts.Block(view, "Title", text, UIParts.Centre, new Vector2(0, 120), new Vector2(1000, 260), TextSizes.Display, color, TextAnchor.MiddleCenter, FontStyle.Bold));
+
+    // A dark rim keeps big titles readable over light and dark grounds alike.
+    private static Text Outlined(Text text)
+    {
+        text.gameObject.AddComponent<Outline>(o =>
+        {
+            o.effectColor = Palette.Ink.WithAlpha(0.85f);
+            o.effectDistance = new Vector2(4, 4);
+        });
+        return text;
+    }
 
     // The countdown sits outside the views: it stays on screen whatever the state, and shows its own background.
     private static UITimer Timer(Transform canvas, GlobalGameState state, FloatVariable remain)
