@@ -23,7 +23,7 @@ public sealed class ChapterInfoScene : SceneDefinition
 
         // One sheet from the top edge (its upper corners off screen) holds everything, so the game's own
         // top labels do not show through between the overlay's parts.
-        var sheet = UIParts.Panel(root, "Sheet", UIParts.Top, new Vector2(0, SHEET_OVERHANG), new Vector2(1120, SHEET_HEIGHT), Palette.Panel.WithAlpha(0.97f));
+        var sheet = UIParts.Panel(root, "Sheet", UIParts.Top, new Vector2(0, SHEET_OVERHANG), new Vector2(1120, SHEET_HEIGHT), Palette.Panel);
         sheet.rectTransform.pivot = new Vector2(0.5f, 1f);
         sheet.raycastTarget = false;
         var round = UIParts.Label(sheet.transform, "RoundText", "", UIParts.Top, new Vector2(0, -SHEET_OVERHANG - 262), TextSizes.Title, Palette.Title, FontStyle.Bold);
