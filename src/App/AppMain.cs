@@ -64,6 +64,7 @@ public static class AppMain
             Log.Error($"[AppMain] unknown scene '{sceneName}'. Known scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Concat(StandaloneBenches.Names).Order())}");
             return 1;
         }
+        if (cl.Autoplay) Norvane.Autoplay.Autoplay.Install(engine);
         engine.LoadScene(sceneName);
         var startupMs = startup.Elapsed.TotalMilliseconds;
 

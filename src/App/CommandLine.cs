@@ -13,6 +13,7 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Bench { get; private set; }
+    public bool Autoplay { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -26,6 +27,7 @@ public sealed class CommandLine
           --seed N            seed the random numbers
           --screenshot FILE   write the last frame as PNG (window only)
           --bench             run uncapped and print frame-time figures at exit
+          --autoplay          the game plays itself from the lobby, round after round
           --help              show this text
         """;
 
@@ -46,6 +48,7 @@ public sealed class CommandLine
             {
                 case "--headless": c.Headless = true; break;
                 case "--bench": c.Bench = true; break;
+                case "--autoplay": c.Autoplay = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--frames":
                     if (Value() is not { } f || !int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)

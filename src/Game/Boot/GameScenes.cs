@@ -1,5 +1,7 @@
 using Engine;
+using Norvane.Common.Scripts;
 using Norvane.Core;
+using Norvane.Game.Practice;
 using Norvane.UI;
 
 namespace Norvane.Boot;
@@ -12,8 +14,9 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
-        Norvane.Sounds.SoundBank.Register();
         SkinContent.RegisterResources();
+        FlagPainter.RegisterAll();
+        Norvane.Sounds.SoundBank.Register();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
@@ -36,5 +39,7 @@ public static class GameScenes
         scenes.Register(ChapterCheckScene.SceneName, () => new ChapterCheckScene());
         scenes.Register(CoinCheckScene.SceneName, () => new CoinCheckScene());
         scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
+        // Last, so a game that has its own scene keeps it.
+        PracticeGames.Register(scenes);
     }
 }

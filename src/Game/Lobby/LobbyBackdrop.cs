@@ -3,8 +3,9 @@ using Engine;
 using Norvane.UI.Style;
 
 /// <summary>
-/// Builds the lobby's 3D backdrop: an evening playground with the player's character on a round
-/// stage in the middle, contestants waiting behind, a wall of coloured blocks and balloons.
+/// Builds the lobby's 3D backdrop: an evening playground with the player's character (dressed in
+/// the player's skins) on a round stage in the middle, contestants waiting behind, a wall of
+/// coloured blocks and balloons.
 /// </summary>
 public static class LobbyBackdrop
 {
@@ -23,7 +24,7 @@ public static class LobbyBackdrop
         Color.Hex("#3FBF86"), Color.Hex("#5AA9F2"), Color.Hex("#F2C14E"), Color.Hex("#9B6BF2"), Color.Hex("#F28A5C"), Color.Hex("#34C3D9"), Color.Hex("#8A9AA8"),
     ];
 
-    /// <summary>The player's own colours until skins dress the character.</summary>
+    /// <summary>The player's colours under a body skin (and with none selected).</summary>
     public static readonly HumanoidColors PlayerColors = HumanoidColors.Default with
     {
         Shirt = Palette.Accent,
@@ -67,6 +68,7 @@ public static class LobbyBackdrop
         player.transform.localPosition = new Vector3(0f, STAGE_TOP, 0f);
         player.transform.localRotation = EulerMath.Euler(0f, -8f, 0f);
         if (player.shadow != null) player.shadow.groundHeight = STAGE_TOP;
+        var playerSkin = SkinAssignHelper.AddTo(player);
 
         var crowd = BuildCrowd(root.transform);
         var confetti = BuildConfetti(root.transform);
@@ -76,6 +78,7 @@ public static class LobbyBackdrop
             s.cameraPivot = pivot.transform;
             s.cameraTransform = cam.transform;
             s.player = player;
+            s.playerSkin = playerSkin;
             s.crowd = crowd;
             s.confetti = confetti;
             s.startAnimator = startAnimator;

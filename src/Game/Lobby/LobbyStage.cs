@@ -3,7 +3,8 @@ using Engine;
 using Engine.Tweening;
 
 /// <summary>
-/// The lobby's 3D backdrop at play: the camera sways gently around the player's character, and when
+/// The lobby's 3D backdrop at play: the player's character wears the player's skins, the camera
+/// sways gently around it, and when
 /// the lobby's start animation sends its "go" event, the camera moves in, the character jumps and
 /// cheers with the crowd, and confetti bursts.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed class LobbyStage : Behaviour
     public Transform? cameraPivot;
     public Transform? cameraTransform;
     public HumanoidRig? player;
+    public SkinAssignHelper? playerSkin;
     public HumanoidRig[] crowd = [];
     public ParticleSystem? confetti;
     /// <summary>The lobby screen's animator, whose start clip sends <see cref="GO_EVENT"/>.</summary>
@@ -41,6 +43,9 @@ public sealed class LobbyStage : Behaviour
     {
         if (startAnimator != null) startAnimator.clipEvent -= OnClipEvent;
     }
+
+    // Dressed in the player's selection now and again whenever it changes (the starter pack, the shop).
+    protected override void Start() => this.DressInUserSkin(() => playerSkin);
 
     protected override void OnDestroy() => previousLighting?.Apply();
 

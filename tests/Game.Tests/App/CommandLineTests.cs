@@ -27,7 +27,7 @@ public class CommandLineTests
     [Fact]
     public void Every_flag_is_read()
     {
-        var c = CommandLine.Parse("--headless --frames 12 --seconds 2.5 --scene Lobby --data-dir /tmp/x --seed -4 --screenshot a.png --bench".Split(' '), out var error);
+        var c = CommandLine.Parse("--headless --frames 12 --seconds 2.5 --scene Lobby --data-dir /tmp/x --seed -4 --screenshot a.png --bench --autoplay".Split(' '), out var error);
         Assert.Null(error);
         Assert.NotNull(c);
         Assert.True(c!.Headless);
@@ -38,12 +38,14 @@ public class CommandLineTests
         Assert.Equal(-4, c.Seed);
         Assert.Equal("a.png", c.Screenshot);
         Assert.True(c.Bench);
+        Assert.True(c.Autoplay);
     }
 
     [Theory]
     [InlineData(0, "--headless --frames 5")]
     [InlineData(0, "--headless --seconds 0.5")]
     [InlineData(0, "--help")]
+    [InlineData(0, "--headless --autoplay --frames 30")]
     [InlineData(1, "--headless --frames 5 --scene NoSuchScene")]
     [InlineData(2, "--headless --frames")]
     [InlineData(2, "--bogus")]

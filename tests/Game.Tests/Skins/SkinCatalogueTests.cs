@@ -65,7 +65,7 @@ public sealed class SkinCatalogueTests : IDisposable
     [Fact]
     public void A_shirt_number_lands_on_the_front_of_the_torso_and_not_its_sides()
     {
-        // The green track suit's number is printed round u = 0.25, the torso's front.
+        // The orange track suit's number is printed round u = 0.25, the torso's front.
         var torso = SkinSettings.Instance!.FindSkin("1")!.Mesh!.Parts[HumanoidParts.IndexOf(HumanoidSkeleton.Torso)];
         var texture = torso.Material.mainTexture!;
         int WhiteBetween(float u0, float u1) =>

@@ -8,7 +8,7 @@ namespace Game.Tests.Skins;
 
 public sealed class SkinSettingsTests : IDisposable
 {
-    private const int GreenTrackSuit = 1, BlueTrackSuit = 2, Hoodie = 3, Astronaut = 6;
+    private const int OrangeTrackSuit = 1, BlueTrackSuit = 2, Hoodie = 3, Astronaut = 6;
     private const int NoHead = 21, Cap = 22, Crown = 28;
 
     private readonly SceneWorld _world = new(builtInSheets: true);
@@ -55,7 +55,7 @@ public sealed class SkinSettingsTests : IDisposable
             Assert.Same(astronaut.Parts[i].Material.mainTexture, part.material.mainTexture);
         }
 
-        Wear(helper, GreenTrackSuit);
+        Wear(helper, OrangeTrackSuit);
         _world.Host.Step();
         Assert.Equal("1", Worn(helper));
         Assert.DoesNotContain(rig.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => r.name.StartsWith("6 "));
@@ -125,7 +125,7 @@ public sealed class SkinSettingsTests : IDisposable
         var shipped = SkinContent.Build();
         UseSettings(new SkinSettings(shipped.Skins, shipped.Heads.Append(new HeadData { Name = "Head_Broken" })));
         var (rig, helper) = SceneWorld.Character();
-        Wear(helper, GreenTrackSuit, Cap);
+        Wear(helper, OrangeTrackSuit, Cap);
         _world.Log.Clear();
 
         SkinSettings.Instance!.AssignSkin(skinId is { } id ? Skin(id) : null, withHelper ? helper : null);

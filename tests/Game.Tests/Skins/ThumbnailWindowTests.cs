@@ -19,7 +19,7 @@ public sealed class ThumbnailWindowTests
         SkinContent.RegisterResources();
         StaticData.RemoteConfigs((RemoteConfig.RESOURCE_PATH_SKIN_THUMBNAIL, "test/window-thumbs/" + Guid.NewGuid().ToString("N")));
         Assert.True(DataBase.Parse<Skin>(Sheets.Of(["id", "key", "shop", "tap", "resource_name", "thumbnail"],
-            new { id = 1, key = "SKIN_TRACKSUIT_GREEN", shop = "SHOP", tap = "SKIN", resource_name = "1", thumbnail = "green" },
+            new { id = 1, key = "SKIN_TRACKSUIT_ORANGE", shop = "SHOP", tap = "SKIN", resource_name = "1", thumbnail = "orange" },
             new { id = 22, key = "HEAD_CAP", shop = "SHOP", tap = "HEAD", resource_name = "Head_Cap", thumbnail = "cap" })));
         var backend = new RaylibBackend(540, 960, "thumbnail test", uncapped: true);
         using var engine = new GameEngine(backend, new EngineOptions { InMemorySettings = true });

@@ -32,14 +32,14 @@ public static class BodyLooks
 
     public static readonly BodyLook[] All =
     [
-        new("1", "Green track suit")
+        new("1", "Orange track suit")
         {
-            Torso = SideStriped("#2f8f6f", White).With(
-                new Print("456", 0.25f, 0.42f, 0.17f, White),
-                new Print("456", 0.75f, 0.42f, 0.24f, White)),
-            UpperArms = SideStriped("#2f8f6f", White),
-            LowerArms = SideStriped("#2f8f6f", White),
-            Hips = SideStriped("#2f8f6f", White),
+            Torso = SideStriped("#e2742f", White).With(
+                new Print("07", 0.25f, 0.42f, 0.17f, White),
+                new Print("07", 0.75f, 0.42f, 0.24f, White)),
+            UpperArms = SideStriped("#e2742f", White),
+            LowerArms = SideStriped("#e2742f", White),
+            Hips = SideStriped("#e2742f", White),
             Feet = "#f4f4f0",
         },
         new("2", "Blue track suit")
@@ -48,7 +48,7 @@ public static class BodyLooks
                 new Stripe(0.25f, 0.008f, Color.Hex("#dfe6f5"), 0.08f, 0.9f),
                 new Band(0.27f, 0.32f, White),
                 new Band(0.32f, 0.35f, Color.Hex("#e0443a")),
-                new Print("218", 0.75f, 0.5f, 0.24f, White)),
+                new Print("21", 0.75f, 0.5f, 0.24f, White)),
             UpperArms = DoubleStriped("#2857c5", White),
             LowerArms = DoubleStriped("#2857c5", White),
             Hips = DoubleStriped("#2857c5", White),

@@ -3,6 +3,8 @@ namespace Norvane.UI.Style;
 /// <summary>Canvas sorting orders: which layer draws over which and takes the pointer first.</summary>
 public static class SortingOrders
 {
+    /// <summary>Name tags over the characters, under the scene's own screen.</summary>
+    public const int NameTags = -10;
     /// <summary>The scene's own screen.</summary>
     public const int Screen = 0;
     /// <summary>Screens loaded on top of a scene (popups, the chapter overlay).</summary>

@@ -1,0 +1,15 @@
+using Engine;
+using PlatformServices.AdNetwork;
+
+namespace Norvane.Autoplay;
+
+/// <summary>Closes a full-screen advert once it can be closed, as a player waiting it out would.</summary>
+public sealed class AdAutoplay : IAutoplayPlayer
+{
+    public AutoplayTap? NextTap()
+    {
+        var view = GameObject.FindObjectOfType<AdOverlay>()?.fullScreen;
+        if (view == null || !view.gameObject.activeInHierarchy) return null;
+        return AutoplayTargets.Press(view.closeButton, "Close advert");
+    }
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Norvane.Game.Pello_Common.Scripts;
+using Norvane.Game.Scripts.Pello_Template.ScriptableObjects;
+using Norvane.Game.Scripts.UI;
+using Norvane.UI.Style;
+using Pello_Template;
+
+namespace Norvane.Game.Practice;
+
+/// <summary>
+/// The screen of a practice round: the line saying which game will be here, and the shell's views for
+/// waiting, running (countdown, Win, Lose, tap effects), failed and won.
+/// </summary>
+public static class PracticeShell
+{
+    public const string START_LABEL = "Start";
+    public const string WIN_LABEL = "Win";
+    public const string LOSE_LABEL = "Lose";
+    public const string FAIL_TITLE = "FAILED";
+    public const string SUCCESS_TITLE = "CLEAR!";
+
+    private static readonly Vector2 WideButton = new(640, 170);
+    private static readonly Vector2 HalfButton = new(430, 170);
+
+    public sealed record Parts(UIManager Manager, Button Start, Button Win, Button Lose, Text SuccessTitle, Text BonusProfit, UITimer Timer);
+
+    public static Parts Build(PracticeGame game, GlobalGameState state, FloatVariable remain, PracticeGameManager manager)
+    {
+        var canvas = UIParts.Canvas("Shell", SortingOrders.Screen).transform;
+        var timer = Timer(canvas, state, remain);
+
+        // While waiting, the chapter overlay holds the top of the screen: the line sits above the start button.
+        var waiting = View(canvas, "Waiting");
+        waiting.gameObject.AddComponent<UIWaitingToStart>();
+        Banner(waiting, game, UIParts.Bottom, new Vector2(0, 600));
+        var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 330), WideButton);
+
+        var running = View(canvas, "Running");
+        Banner(running, game, UIParts.Top, new Vector2(0, -150));
+        var tapEvent = new GameEventVec3("ShowTap");
+        running.gameObject.AddComponent<UIRunning>(r =>
+        {
+            r.showTapEvent = tapEvent;
+            r.tapEffectPrefab = TapEffect(running);
+        });
+        running.gameObject.AddComponent<PracticeTapRelay>(r => r.showTapEvent = tapEvent);
+        var win = UIParts.Button(running, "Win", WIN_LABEL, UIParts.Bottom, new Vector2(-250, 330), HalfButton, ButtonStyle.Positive);
+        var lose = UIParts.Button(running, "Lose", LOSE_LABEL, UIParts.Bottom, new Vector2(250, 330), HalfButton, ButtonStyle.Danger);
+
+        var fail = View(canvas, "GameFail");
+        Banner(fail, game, UIParts.Top, new Vector2(0, -150));
+        fail.gameObject.AddComponent<UIGameFail>(v => v.titleText = Title(fail, FAIL_TITLE, Palette.Danger));
+        var success = View(canvas, "GameSuccess");
+        Banner(success, game, UIParts.Top, new Vector2(0, -150));
+        var successTitle = Title(success, SUCCESS_TITLE, Palette.Gold);
+        success.gameObject.AddComponent<UIGameSuccess>(v => v.titleText = successTitle);
+        var profit = UIParts.Label(success, "Profit", "", UIParts.Centre, new Vector2(0, -80), TextSizes.Title, Palette.Gold, FontStyle.Bold);
+        Outlined(profit);
+
+        start.onClick.AddListener(manager.StartPlay);
+        win.onClick.AddListener(manager.Win);
+        lose.onClick.AddListener(manager.Lose);
+
+        var ui = canvas.gameObject.AddComponent<UIManager>(m =>
+        {
+            m.gameState = state;
+            m.uiViewWaitingToStart = waiting.gameObject;
+            m.uiViewRunning = running.gameObject;
+            m.uiViewGameFail = fail.gameObject;
+            m.uiViewSuccess = success.gameObject;
+        });
+        canvas.gameObject.AddComponent<PracticeAutoplay>(a =>
+        {
+            a.startButton = start;
+            a.winButton = win;
+        });
+        return new Parts(ui, start, win, lose, successTitle, profit, timer);
+    }
+
+    /// <summary>The success title of a won bonus game: the multiplier.</summary>
+    public static string BonusTitle(PracticeGame game) => string.Format(CultureInfo.InvariantCulture, "X{0:0.0}", game.BonusMultiplier);
+
+    /// <summary>The coins a won bonus game paid, under its title.</summary>
+    public static string BonusProfitText(int profit) => string.Format(CultureInfo.InvariantCulture, "+{0:#,##0}", profit);
+
+    private static void Banner(Transform view, PracticeGame game, Vector2 anchor, Vector2 position)
+    {
+        var card = UIParts.Panel(view, "Banner", anchor, position, new Vector2(980, 190), Palette.Panel.WithAlpha(0.92f));
+        card.raycastTarget = false;
+        var text = UIParts.Fill(card.transform, "Text", game.Banner, TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold, 36);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = TextSizes.Caption;
+        text.resizeTextMaxSize = TextSizes.Heading;
+    }
+
+    private static RectTransform View(Transform canvas, string name)
+    {
+        var view = DefaultControls.CreateStretched(name, canvas);
+        view.gameObject.SetActive(false);
+        return view;
+    }
+
+    private static Text Title(Transform view, string text, Color color) =>
+        Outlined(UIParts.Block(view, "Title", text, UIParts.Centre, new Vector2(0, 120), new Vector2(1000, 260), TextSizes.Display, color, TextAnchor.MiddleCenter, FontStyle.Bold));
+
+    // A dark rim keeps big titles readable over light and dark grounds alike.
+    private static Text Outlined(Text text)
+    {
+        text.gameObject.AddComponent<Outline>(o =>
+        {
+            o.effectColor = Palette.Ink.WithAlpha(0.85f);
+            o.effectDistance = new Vector2(4, 4);
+        });
+        return text;
+    }
+
+    // The countdown sits outside the views: it stays on screen whatever the state, and shows its own background.
+    private static UITimer Timer(Transform canvas, GlobalGameState state, FloatVariable remain)
+    {
+        var holder = DefaultControls.CreateRect("Timer", canvas, UIParts.Top, new Vector2(0, -340), new Vector2(360, 130));
+        var bg = UIParts.Panel(holder, "TimerBg", UIParts.Centre, Vector2.Zero, new Vector2(360, 130), Palette.Backdrop.WithAlpha(0.8f));
+        bg.raycastTarget = false;
+        bg.gameObject.SetActive(false);
+        // Seconds end just left of the colon, hundredths start just right of it.
+        var seconds = UIParts.Block(holder, "Seconds", "", UIParts.Centre, new Vector2(-95, 0), new Vector2(150, 120), TextSizes.Title, Color.White, TextAnchor.MiddleRight, FontStyle.Bold);
+        UIParts.Block(holder, "Colon", ":", UIParts.Centre, new Vector2(0, 6), new Vector2(40, 120), TextSizes.Title, Palette.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var hundredths = UIParts.Block(holder, "Hundredths", "", UIParts.Centre, new Vector2(95, -10), new Vector2(150, 120), TextSizes.Heading, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        return holder.gameObject.AddComponent<UITimer>(t =>
+        {
+            t.gameState = state;
+            t.remainTimer = remain;
+            t.OBJ_TimerBg = bg.gameObject;
+            t.RTX_Timer_Seconds = seconds;
+            t.RTX_Timer_Milliseconds = hundredths;
+        });
+    }
+
+    // A ring with a hint label, hidden: the running view's pool clones it for each tap.
+    private static GameObject TapEffect(Transform view)
+    {
+        var ring = DefaultControls.CreateRect("TapEffect", view, Vector2.Zero, Vector2.Zero, new Vector2(120, 120));
+        ring.gameObject.AddComponent<Image>(i =>
+        {
+            i.sprite = DefaultControls.CircleSprite;
+            i.color = Palette.Title.WithAlpha(0.45f);
+            i.raycastTarget = false;
+        });
+        UIParts.Label(ring, "Hint", "", UIParts.Centre, new Vector2(0, 100), TextSizes.Caption, Palette.Gold, FontStyle.Bold);
+        ring.gameObject.SetActive(false);
+        return ring.gameObject;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+using Game.Tests.Support;
+using Norvane.Common.Scripts;
+using Norvane.Core;
+using Norvane.Game.Common.Scripts;
+
+namespace Game.Tests.NameTags;
+
+public sealed class HUDTests : IDisposable
+{
+    private readonly GameSandbox _sandbox = new();
+    private readonly HeadlessHost _host = new(new EngineOptions { InMemorySettings = true });
+    private readonly List<Transform> _characters = [];
+    private readonly Sprite _npcFlag = new(Texture2D.Create(2, 2, new Color[4]));
+    private Camera _camera = null!;
+    private HUDController _hud = null!;
+
+    public HUDTests()
+    {
+        FlagPainter.RegisterAll();
+        _host.LoadNew("Tags", _ =>
+        {
+            // At the origin looking along +Z.
+            _camera = new GameObject("Camera").AddComponent<Camera>();
+            for (var i = 0; i < 3; i++)
+            {
+                var c = new GameObject($"C{i}").transform;
+                c.position = new Vector3(i - 1, 0, 10);
+                _characters.Add(c);
+            }
+            _hud = HUDBuilder.Build();
+        });
+        _host.Step();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _sandbox.Dispose();
+    }
+
+    private void Init(params string[] names) => _hud.Init(_camera, names, id => _characters[id].position, () => _npcFlag);
+
+    private Vector2 Expected(int id)
+    {
+        var screen = _camera.WorldToScreenPoint(_characters[id].position);
+        var ratio = _hud.GetComponent<Canvas>()!.scaleFactor;
+        return new Vector2(screen.X, screen.Y) / ratio;
+    }
+
+    private Vector2 TagAt(int id) => _hud.GetHUD(id)!.RTF_Self!.anchoredPosition;
+
+    [Fact]
+    public void Each_tag_follows_its_character_in_canvas_units()
+    {
+        Init("Ann", "Bo", "Cy");
+        _host.Step();
+        _characters[2].position += new Vector3(0.5f, 1f, 0);
+        _host.Step();
+
+        Assert.Equal(["Ann", "Bo", "Cy"], _hud.AllHuds.Select(h => h!.Nickname));
+        Assert.Equal([0, 1, 2], _hud.AllHuds.Select(h => h!.Id));
+        Assert.NotEqual(1f, _hud.GetComponent<Canvas>()!.scaleFactor);
+        for (var id = 0; id < 3; id++) Assert.Equal(Expected(id), TagAt(id));
+        Assert.Same(_npcFlag, _hud.GetHUD(1)!.IMG_Flag!.sprite);
+        Assert.False(_hud._hudOrg!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -5f)]
+    [InlineData(40f, 0f, 10f)]
+    [InlineData(0f, -30f, 10f)]
+    public void A_character_behind_the_camera_or_off_screen_parks_its_tag_until_it_is_seen_again(float x, float y, float z)
+    {
+        Init("Ann", "Bo", "Cy");
+        var home = _characters[1].position;
+        _characters[1].position = new Vector3(x, y, z);
+        _host.Step();
+        Assert.Equal(new Vector2(-200, -200), TagAt(1));
+        Assert.Equal(Expected(0), TagAt(0));
+
+        _characters[1].position = home;
+        _host.Step();
+        Assert.Equal(Expected(1), TagAt(1));
+    }
+
+    [Fact]
+    public void A_resized_window_changes_the_ratio_of_every_tag()
+    {
+        Init("Ann", "Bo");
+        _host.Step();
+        var before = TagAt(0);
+
+        _host.Backend.Width = 1080;
+        _host.Backend.Height = 1920;
+        _host.Step(2);
+
+        Assert.Equal(1.5f, _hud.GetComponent<Canvas>()!.scaleFactor, 0.001f);
+        Assert.Equal(Expected(0), TagAt(0));
+        Assert.Equal(before, TagAt(0));
+    }
+
+    [Theory]
+    [InlineData("", "US", "Player")]
+    [InlineData("Mina", "KR", "Mina")]
+    public void The_players_tag_shows_the_profile_in_cyan(string nickname, string country, string shown)
+    {
+        User.NickName = nickname;
+        User.Country = country;
+        Init("Ann", "Bo");
+
+        var tag = _hud.GetHUD(1)!;
+        tag.SetToUser();
+
+        Assert.True(tag.IsUser);
+        Assert.False(_hud.GetHUD(0)!.IsUser);
+        Assert.Equal(shown, tag.TXT_Name!.text);
+        Assert.Equal(new Color(0f, 0.9843137f, 1f, 1f), tag.TXT_Name.color);
+        Assert.Equal(25f, tag.TXT_Name.fontSize);
+        Assert.Equal(new Vector2(25, 25), ((RectTransform)tag.IMG_Flag!.transform).sizeDelta);
+        Assert.Same(Resources.Load<Sprite>("Sprite/flag/ICON_FLAG_" + country), tag.IMG_Flag.sprite);
+        Assert.Equal(Color.White, tag.IMG_Flag.color);
+    }
+
+    [Fact]
+    public void Out_of_range_ids_are_logged_by_the_lookup_and_ignored_by_the_switch()
+    {
+        Init("Ann", "Bo");
+
+        Assert.Null(_hud.GetHUD(2));
+        Assert.Null(_hud.GetHUD(-1));
+        _hud.SetVisibleHUD(5, false);
+        _hud.SetVisibleHUD(1, false);
+
+        Assert.Equal(
+            ["[HUDController.GetHUD] 범위를 벗어난 HUD 를 요청했습니다. id: 2", "[HUDController.GetHUD] 범위를 벗어난 HUD 를 요청했습니다. id: -1"],
+            _host.Errors.Select(e => e.Message));
+        Assert.Equal([true, false], _hud.AllHuds.Select(h => h!.gameObject.activeSelf));
+
+        _hud.SetVisibleAllHUDs(false);
+        Assert.All(_hud.AllHuds, h => Assert.False(h!.gameObject.activeSelf));
+        _hud.SetVisibleAllHUDs(true);
+        Assert.All(_hud.AllHuds, h => Assert.True(h!.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void A_second_init_and_release_destroy_the_earlier_tags()
+    {
+        Init("Ann", "Bo");
+        var first = _hud.AllHuds.ToArray();
+        Init("Cy");
+        _host.Step();
+
+        Assert.All(first, h => Assert.True(h!.IsDestroyed));
+        Assert.All(first, h => Assert.Equal(-1, h!.Id));
+        Assert.Equal("Cy", Assert.Single(_hud.AllHuds)!.Nickname);
+
+        var second = _hud.AllHuds[0]!;
+        _hud.Release();
+        _host.Step();
+        Assert.Empty(_hud.AllHuds);
+        Assert.True(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void Tags_that_cannot_be_made_are_logged_and_keep_their_place()
+    {
+        _hud._hudOrg = null;
+        Init("Ann", "Bo");
+
+        Assert.Equal([null, null], _hud.AllHuds);
+        Assert.Equal("[HUDController.Init] hud 를 생성하지 못했습니다. index: 1, nickname: Bo", _host.Errors.Last().Message);
+        Assert.Null(_hud.GetHUD(1));
+        Assert.Equal(2, _host.Errors.Count());
+    }
+
+    [Fact]
+    public void The_live_controller_is_reachable_until_it_is_destroyed()
+    {
+        Assert.Same(_hud, HUDController.AliveController);
+        GameObject.Destroy(_hud.gameObject);
+        _host.Step();
+        Assert.Null(HUDController.AliveController);
+    }
+
+    [Fact]
+    public void Tags_fade_in_and_out_smoothly()
+    {
+        Init("Ann");
+        var tag = _hud.GetHUD(0)!;
+        tag.gameObject.SetActive(false);
+
+        tag.ShowSmooth(0.5f);
+        Assert.True(tag.gameObject.activeSelf);
+        Assert.Equal(0f, tag.TXT_Name!.color.a);
+        _host.Seconds(0.25f);
+        Assert.InRange(tag.TXT_Name.color.a, 0.3f, 0.7f);
+        Assert.Equal(tag.TXT_Name.color.a, tag.IMG_Flag!.color.a);
+        _host.Seconds(0.35f);
+        Assert.Equal(1f, tag.TXT_Name.color.a);
+
+        tag.HideSmooth(0.5f);
+        _host.Seconds(0.25f);
+        Assert.InRange(tag.IMG_Flag.color.a, 0.3f, 0.7f);
+        _host.Seconds(0.35f);
+        Assert.Equal(0f, tag.TXT_Name.color.a);
+        Assert.False(tag.gameObject.activeSelf);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine;
+using Engine.Testing;
+using Engine.UI;
+
+using Norvane.Boot;
+using Norvane.Statics;
+
+namespace Game.Tests.Support;
+
+/// <summary>
+/// The game's scenes in a headless engine over a sandbox (temporary data folder, fresh profile), with the
+/// built-in data sheets loaded, for playing the game scenes, the result screen and the lobby. The screens'
+/// process-wide state is put back before and after.
+/// </summary>
+internal sealed class PracticeWorld : IDisposable
+{
+    public GameSandbox Sandbox { get; } = new();
+    public HeadlessHost Host { get; }
+
+    public PracticeWorld()
+    {
+        ResetScreens();
+        Host = new HeadlessHost(new EngineOptions { InMemorySettings = true });
+        GameScenes.Register(Host.Engine);
+        Helper.Init(new Parser());
+        Helper.Load(null);
+    }
+
+    public string ActiveScene => SceneManager.GetActiveScene().name;
+
+    public IEnumerable<string> Errors => Host.Errors.Select(e => e.Message);
+
+    public void Load(string scene)
+    {
+        Host.Load(scene);
+        Host.Step();
+    }
+
+    /// <summary>Presses and releases the pointer on a button, as a finger would.</summary>
+    public void Tap(Selectable button) => Host.Tap(((RectTransform)button.transform).screenRect.center);
+
+    public bool StepUntil(Func<bool> condition, float seconds = 30f) => Host.StepUntil(condition, (int)(seconds * 60));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetScreens();
+        Norvane.Autoplay.Autoplay.ClearPlayers();
+        Sandbox.Dispose();
+    }
+
+    private static void ResetScreens()
+    {
+        Result.ResetState();
+        ResultBridge.ResetState();
+        ComingSoon.ResetState();
+        ChapterInfo.ResetState();
+        Norvane.Core.Loading.ResetState();
+        Norvane.UI.Toast.ResetState();
+        Norvane.Ads.AdManager.ResetState();
+        BonusGameParams.coin = 0;
+    }
+}
