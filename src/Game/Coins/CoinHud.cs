@@ -97,6 +97,11 @@ public sealed partial class CoinHud : UIMono
     {
         var centre = m_SpreadCoinCenter;
         if (centre == null) return;
+        if (!float.IsFinite(worldPosition.X) || !float.IsFinite(worldPosition.Y))
+        {
+            Log.Error($"[CoinHud.SetSpreadCenter_WorldPosition_WithoutZ] 잘못된 위치입니다. position: {worldPosition}"); // not a position
+            return;
+        }
         var parent = centre.parentRect;
         if (parent == null)
         {

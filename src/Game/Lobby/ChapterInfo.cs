@@ -35,6 +35,8 @@ public sealed class ChapterInfo : UIMono
     // A requested load not yet built, so that two quick calls do not stack two overlays.
     private static AsyncOperation? _pendingLoad;
     private static GameEngine? _pendingEngine;
+    // A hide that came while the overlay was still loading: it goes as soon as it is up.
+    private static bool _hideWhenLoaded;
 
     private static ChapterInfo? Live => _instance is { IsDestroyed: false } c ? c : null;
 
@@ -50,7 +52,11 @@ public sealed class ChapterInfo : UIMono
     /// <summary>Takes the overlay away, if one is open.</summary>
     public static void Hide()
     {
-        if (Live == null) return;
+        if (Live == null)
+        {
+            if (IsLoading) _hideWhenLoaded = true;
+            return;
+        }
         SceneManager.UnloadSceneAsync(SCENE_NAME);
     }
 
@@ -60,16 +66,24 @@ public sealed class ChapterInfo : UIMono
     /// </summary>
     internal static void ShowOverNextScene() => Load(evenIfOpen: true);
 
+    private static bool IsLoading => _pendingLoad is { isDone: false } && _pendingEngine != null && _pendingEngine == GameEngine.Current;
+
+    // Over a coming scene change a load still pending is no help: the change will take it away.
     private static void Load(bool evenIfOpen = false)
     {
-        var engine = GameEngine.Current;
-        if (_pendingLoad is { isDone: false } && _pendingEngine == engine && engine != null) return;
-        if (!evenIfOpen && Live != null) return;
+        if (!evenIfOpen && (IsLoading || Live != null)) return;
+        _hideWhenLoaded = false;
         _pendingLoad = SceneManager.LoadSceneAsync(SCENE_NAME, LoadSceneMode.Additive);
-        _pendingEngine = engine;
+        _pendingEngine = GameEngine.Current;
     }
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        Refresh();
+        if (!_hideWhenLoaded) return;
+        _hideWhenLoaded = false;
+        Hide();
+    }
 
     protected override void OnDestroy()
     {
@@ -117,5 +131,6 @@ public sealed class ChapterInfo : UIMono
         _instance = null;
         _pendingLoad = null;
         _pendingEngine = null;
+        _hideWhenLoaded = false;
     }
 }

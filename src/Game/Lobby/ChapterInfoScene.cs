@@ -5,24 +5,30 @@ using Norvane.Common.Scripts.ChapterNavigation;
 using Norvane.UI.Style;
 
 /// <summary>
-/// The chapter overlay's scene "ChapterInfo": over the game, a card with the round and the row of
-/// stages, the options and skin-shop buttons in the top corners and the coin counter between them.
+/// The chapter overlay's scene "ChapterInfo": over the top of the game, a sheet with the options and
+/// skin-shop buttons in its corners, the coin counter between them, the round and the row of stages.
 /// Only its buttons take the pointer; the game underneath gets every other tap.
 /// </summary>
 public sealed class ChapterInfoScene : SceneDefinition
 {
     public const float ICON_BUTTON_SIZE = 136f;
+    public const float SHEET_HEIGHT = 700f;
+    /// <summary>How far the sheet reaches above the screen, hiding its upper corners.</summary>
+    public const float SHEET_OVERHANG = 40f;
 
     public override void Build(Scene scene)
     {
         var canvas = UIParts.Canvas(ChapterInfo.SCENE_NAME, SortingOrders.Popup);
         var root = canvas.transform;
 
-        var card = UIParts.Panel(root, "Card", UIParts.Top, new Vector2(0, -490), new Vector2(1010, 430), Palette.Panel.WithAlpha(0.94f));
-        card.raycastTarget = false;
-        var round = UIParts.Label(card.transform, "RoundText", "", UIParts.Top, new Vector2(0, -82), TextSizes.Title, Palette.Title, FontStyle.Bold);
-        var row = ChapterRowBuilder.Build(card.transform, UIParts.Centre, new Vector2(0, -20));
-        UIParts.Label(card.transform, "Hint", "WIN ALL SIX TO OPEN THE BONUS", UIParts.Bottom, new Vector2(0, 52), TextSizes.Small, Palette.Muted, FontStyle.Bold);
+        // One sheet from the top edge (its upper corners off screen) holds everything, so the game's own
+        // top labels do not show through between the overlay's parts.
+        var sheet = UIParts.Panel(root, "Sheet", UIParts.Top, new Vector2(0, SHEET_OVERHANG), new Vector2(1120, SHEET_HEIGHT), Palette.Panel);
+        sheet.rectTransform.pivot = new Vector2(0.5f, 1f);
+        sheet.raycastTarget = false;
+        var round = UIParts.Label(sheet.transform, "RoundText", "", UIParts.Top, new Vector2(0, -SHEET_OVERHANG - 262), TextSizes.Title, Palette.Title, FontStyle.Bold);
+        var row = ChapterRowBuilder.Build(sheet.transform, UIParts.Top, new Vector2(0, -SHEET_OVERHANG - 428));
+        UIParts.Label(sheet.transform, "Hint", "WIN ALL SIX TO OPEN THE BONUS", UIParts.Bottom, new Vector2(0, 56), TextSizes.Small, Palette.Muted, FontStyle.Bold);
 
         var option = IconButton(root, "Option", IconArt.Gear, new Vector2(0f, 1f), new Vector2(116, -104), "OPTIONS");
         var shop = IconButton(root, "Shop", IconArt.Shirt, new Vector2(1f, 1f), new Vector2(-116, -104), "SKINS");
@@ -47,7 +53,7 @@ public sealed class ChapterInfoScene : SceneDefinition
     private static Button IconButton(Transform root, string name, Sprite icon, Vector2 anchor, Vector2 position, string caption)
     {
         var size = new Vector2(ICON_BUTTON_SIZE, ICON_BUTTON_SIZE);
-        var disc = UIParts.Panel(root, name, anchor, position, size, Palette.Panel.WithAlpha(0.94f), ICON_BUTTON_SIZE * 0.5f);
+        var disc = UIParts.Panel(root, name, anchor, position, size, Palette.PanelRaised, ICON_BUTTON_SIZE * 0.5f);
         disc.gameObject.AddComponent<Outline>(o =>
         {
             o.effectColor = Color.White.WithAlpha(0.18f);

@@ -159,6 +159,17 @@ public sealed class CoinHudTests : IDisposable
     }
 
     [Fact]
+    public void A_spread_centre_that_is_not_a_point_is_refused_and_the_last_one_kept()
+    {
+        _hud.SetSpreadCenter_WorldPosition_WithoutZ(new Vector3(80f, 90f, 0f));
+
+        _hud.SetSpreadCenter_WorldPosition_WithoutZ(new Vector3(float.NaN, 1f, 0f));
+
+        Assert.Equal(new Vector3(80f, 90f, 0f), CoinHud.WorldPositionOf(_hud.m_SpreadCoinCenter!), new ApproxVector(0.01f));
+        Assert.Single(_host.Errors);
+    }
+
+    [Fact]
     public void Coins_end_their_flight_on_the_coin_icon()
     {
         User.Coin += 40;

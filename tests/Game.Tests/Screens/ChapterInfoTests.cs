@@ -133,8 +133,8 @@ public sealed class ChapterInfoTests : IDisposable
         });
         _world.OpenChapterOver("Tappable");
 
-        // The middle of the round card and the middle of the screen.
-        var card = (RectTransform)ChapterInfo._instance!.transform.Find("Card")!;
+        // The middle of the overlay's sheet and the middle of the screen.
+        var card = (RectTransform)ChapterInfo._instance!.transform.Find("Sheet")!;
         _world.Host.Tap(card.screenRect.center);
         _world.Host.Tap(new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f));
 

@@ -46,6 +46,34 @@ public sealed class LobbyRoutesTests : IDisposable
     }
 
     [Fact]
+    public void A_game_that_hides_the_overlay_before_it_has_loaded_does_not_get_it()
+    {
+        _world.Host.Load(UserData.GetGameSceneName(1, 1));
+        ChapterInfo.Show();
+        // A game whose play begins at once: it hides the overlay in the frame the overlay is asked for.
+        global::Lobby.HideChapterInfo();
+        _world.Host.Step(3);
+
+        Assert.Null(SceneManager.GetSceneByName(ChapterInfo.SCENE_NAME));
+        Assert.Null(ChapterInfo._instance);
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
+    public void An_overlay_asked_for_just_before_a_scene_change_still_shows_over_the_new_scene()
+    {
+        _world.Host.Load(UserData.GetGameSceneName(1, 1));
+        ChapterInfo.Show();
+        User.Stage = 2;
+        global::Lobby.ReloadStageScene();
+        _world.Host.Step(2);
+
+        Assert.Equal(UserData.GetGameSceneName(1, 2), _world.ActiveScene);
+        Assert.NotNull(ChapterInfo._instance);
+        Assert.Single(GameObject.FindObjectsOfType<ChapterInfo>());
+    }
+
+    [Fact]
     public void Hiding_the_overlay_unloads_it_and_hiding_again_does_nothing()
     {
         var game = UserData.GetGameSceneName(1, 1);
