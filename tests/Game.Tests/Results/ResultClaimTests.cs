@@ -70,6 +70,7 @@ public sealed class ResultClaimTests : IDisposable
 
         _world.EndGame(isSuccess: true, stage: User.Stage, prize: User.LastLoseCoin);
         Assert.Equal(Result.Coins(prize), _world.Screen.RTX_PrizeCoinAmount!.text);
+        Assert.Empty(_world.Host.Errors);
     }
 
     [Fact]
