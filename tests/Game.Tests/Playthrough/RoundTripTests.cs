@@ -87,8 +87,6 @@ public sealed class RoundTripTests : IDisposable
         var profit = PracticeGames.Find(bonus)!.BonusProfit(paid);
         Assert.True(profit > 0);
         Assert.Equal((paid + profit, paid + profit, 0), (User.Coin, User.Score, User.RoundCoin));
-        // The chapter overlay's stage row logs one error each time it opens over a game (its current block
-        // starts a routine before it is active); that is the overlay's own, and reported to its developer.
-        Assert.DoesNotContain(_world.Errors, e => !e.StartsWith("[StageBlock.StartCoroutine]"));
+        Assert.Empty(_world.Errors);
     }
 }
