@@ -31,7 +31,7 @@ public sealed class ThumbnailWindowTests
         var cap = SkinResourceManager.Instance.GetThumbnail(DataBase.Get<Skin>(22))!;
         engine.RunFrames(3);
 
-        foreach (var (sprite, colour) in new[] { (body, Color.Hex("#2f8f6f")), (cap, Color.Hex("#d93a3a")) })
+        foreach (var (sprite, colour) in new[] { (body, Color.Hex("#e2742f")), (cap, Color.Hex("#d93a3a")) })
         {
             var texture = (RenderTexture)sprite.texture;
             Assert.True(texture.ReadPixels());
