@@ -26,7 +26,8 @@ public sealed class ResultScene : SceneDefinition
         ResultWinnerView.Build(canvas, parts);
 
         var strip = ChapterRowBuilder.Build(canvas, UIParts.Top, new Vector2(0, -215));
-        var noThanks = UIParts.Button(canvas, "No Thanks", "", UIParts.Bottom, new Vector2(0, 190), new Vector2(460, 100), ButtonStyle.Secondary);
+        // Clear of the banner strip at the bottom of the screen.
+        var noThanks = UIParts.Button(canvas, "No Thanks", "", UIParts.Bottom, new Vector2(0, 232), new Vector2(460, 96), ButtonStyle.Secondary);
         parts[Result.BTN.NoThanks] = noThanks;
         parts[Result.RTX.NoThanks] = noThanks.GetComponentInChildren<Text>();
         // Last, so the claimed coins fly over everything else.
