@@ -28,9 +28,10 @@ internal static class BehaviourHookScan
         return hooks;
     }
 
-    private static bool Overrides(Type type, string method)
+    /// <summary>Whether <paramref name="type"/> overrides the behaviour hook of that name and parameters.</summary>
+    internal static bool Overrides(Type type, string method, params Type[] parameters)
     {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
     }
 }

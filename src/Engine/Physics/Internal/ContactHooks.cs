@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Engine.PhysicsInternals;
 
@@ -36,9 +35,5 @@ internal static class ContactHookScan
         return hooks;
     }
 
-    private static bool Overrides(Type type, string method, Type arg)
-    {
-        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [arg]);
-        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
-    }
+    private static bool Overrides(Type type, string method, Type arg) => BehaviourHookScan.Overrides(type, method, arg);
 }
