@@ -40,6 +40,7 @@ public static class GameScenes
         scenes.Register(CoinCheckScene.SceneName, () => new CoinCheckScene());
         scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
         // Last, so a game that has its own scene keeps it.
+        scenes.Register(TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, () => new TarvoGame.RedLightGreenLight.RedLightGreenLightScene());
         PracticeGames.Register(scenes);
     }
 }

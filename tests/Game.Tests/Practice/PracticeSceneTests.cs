@@ -15,7 +15,10 @@ public sealed class PracticeSceneTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Concat(UserData.BonusGameSceneList)];
+    /// <summary>Games that have their own scene now: no stand-in opens under their names.</summary>
+    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME];
+
+    public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Concat(UserData.BonusGameSceneList).Except(BuiltGames)];
 
     private static PracticeShellView Shell() => new(GameObject.FindObjectOfType<UIManager>()!);
 
