@@ -74,6 +74,20 @@ public sealed class RedLightGreenLightTests : IDisposable
     }
 
     [Fact]
+    public void When_time_runs_out_everyone_still_on_the_field_is_shot_and_the_player_gets_the_offer()
+    {
+        var stage = Started();
+
+        Assert.True(_world.StepUntil(() => Continue.IsShowing, seconds: RLGL_Stage.PLAY_DURATION + 3f));
+        Assert.Equal(RLGL_Character.EState.Dead, stage.user!.State);
+        Assert.DoesNotContain(stage.characters, c => c.State == RLGL_Character.EState.Live);
+
+        _world.Tap(Continue.instance!.m_Btn[(int)Continue.BTN.NoThanks]!);
+        Assert.True(_world.StepUntil(() => _world.ActiveScene == Result.SCENE_NAME, seconds: 10f));
+        Assert.Equal(Result.State.Fail, Result.PARAM.state);
+    }
+
+    [Fact]
     public void The_autoplay_crosses_the_line_alive_and_the_result_shows_success()
     {
         Autoplay.Install(_world.Host.Engine);

@@ -7,7 +7,7 @@ namespace TarvoGame.RedLightGreenLight;
 public sealed class RLGL_CameraFollow : Behaviour
 {
     public static readonly Vector3 Offset = new(0f, 6.5f, -10f);
-    public static readonly Vector3 LookAhead = new(0f, 1f, 8f);
+    public static readonly Vector3 LookAhead = new(0f, 1.5f, 14f);
     /// <summary>How quickly the camera catches up, per second.</summary>
     public const float CATCH_UP = 4f;
 

@@ -14,10 +14,15 @@ public sealed class RLGL_Stage : Behaviour
     public const float PLAY_DURATION = 40f;
     public const float FIRST_GREEN = 4f;
     public const float TURN_SECONDS = 0.75f;
-    /// <summary>How long a sweep watches for movers after the doll has turned.</summary>
-    public const float SWEEP_SECONDS = 0.6f;
-    /// <summary>Seconds the fall or the win plays before the result screen.</summary>
-    public const float END_DELAY = 2f;
+    /// <summary>A sweep ends once this long has passed without a shot.</summary>
+    public const float SWEEP_QUIET_SECONDS = 1f;
+    public const float SHOT_INTERVAL = 0.05f;
+    /// <summary>Seconds a taken continue adds to the countdown.</summary>
+    public const float REVIVE_BONUS = 10f;
+    /// <summary>Seconds the win plays before the result screen.</summary>
+    public const float SUCCESS_DELAY = 2f;
+    /// <summary>Seconds the fall plays before the result screen.</summary>
+    public const float FAIL_DELAY = 3.5f;
     public const float CHANT_SECONDS = 4f;
 
     public RLGL_Boss? boss;
@@ -27,12 +32,14 @@ public sealed class RLGL_Stage : Behaviour
     public MeshRenderer? finishLine;
     public Material? finishRed;
     public Material? finishGreen;
+    public HUDController? hud;
     /// <summary>Told the outcome once: true when the player crossed the line.</summary>
     public Action<bool>? onFinish;
 
     private float _remain = PLAY_DURATION;
     private bool _playing;
-    private bool _sweeping;
+    private bool _timeOver;
+    private Coroutine? _coIngameUpdate;
     private bool _timerPause;
     private bool _isRevived;
     private bool _finished;
@@ -52,13 +59,12 @@ public sealed class RLGL_Stage : Behaviour
         }
         _playing = true;
         sceneUI?.ShowTimerUI(_remain, LiveCount);
-        StartCoroutine(Co_UpdateIngame());
+        _coIngameUpdate = StartCoroutine(Co_UpdateIngame());
     }
 
     protected override void Update()
     {
-        if (!_playing || _finished) return;
-        if (_sweeping) Sweep();
+        if (!_playing || _finished || _timeOver) return;
         if (!_timerPause) _remain = MathF.Max(0f, _remain - Time.deltaTime);
         sceneUI?.SetTimer(_remain, LiveCount);
         if (_remain <= 0f) TimeOver();
@@ -78,9 +84,7 @@ public sealed class RLGL_Stage : Behaviour
 
             SetLight(ELightState.Red, TURN_SECONDS);
             yield return new WaitForSeconds(TURN_SECONDS);
-            _sweeping = true;
-            yield return new WaitForSeconds(SWEEP_SECONDS);
-            _sweeping = false;
+            yield return Co_KillCharacters();
             if (user?.State == RLGL_Character.EState.Dead) yield return Co_UserDied();
             if (_finished) yield break;
 
@@ -100,15 +104,34 @@ public sealed class RLGL_Stage : Behaviour
         else if (_playing) SoundManager.PlaySFX(SoundName.RED_GREENLIGHT);
     }
 
-    // Everyone caught moving while the doll looks is shot.
-    private void Sweep()
+    // Everyone caught moving while the doll looks is shot, one after another; the sweep goes on until a
+    // whole quiet second has passed, so whoever sets off during it is caught too.
+    private IEnumerator Co_KillCharacters()
     {
-        foreach (var c in characters)
+        var quiet = 0f;
+        var shots = 0;
+        var interval = new WaitForSeconds(SHOT_INTERVAL);
+        while (quiet < SWEEP_QUIET_SECONDS)
         {
-            if (!c.IsMoving) continue;
-            c.Kill();
-            SoundManager.PlaySFX(SoundName.GUN_4_1);
+            foreach (var c in characters.ToArray())
+            {
+                if (!c.IsMoving) continue;
+                // Every other shot is heard, so a volley does not drown the field.
+                Shoot(c, loud: shots % 2 == 0);
+                shots++;
+                quiet = 0f;
+                yield return interval;
+            }
+            yield return null;
+            quiet += Time.deltaTime;
         }
+    }
+
+    private void Shoot(RLGL_Character c, bool loud)
+    {
+        c.Kill();
+        hud?.SetVisibleHUD(c.Id, false);
+        if (loud) SoundManager.PlaySFX(SoundName.GUN_4_1);
     }
 
     // The first death offers the continue (the countdown waits); a second one, or a refusal, ends the game.
@@ -125,7 +148,12 @@ public sealed class RLGL_Stage : Behaviour
         Continue.Show(Continue.Reward.Time, null, taken => answer = taken);
         yield return new WaitUntil(() => answer != null);
         _timerPause = false;
-        if (answer == true) user?.Revive();
+        if (answer == true && user != null)
+        {
+            user.Revive();
+            hud?.SetVisibleHUD(user.Id, true);
+            _remain += REVIVE_BONUS;
+        }
         else Finish(false);
     }
 
@@ -134,25 +162,43 @@ public sealed class RLGL_Stage : Behaviour
         if (character == user) Finish(true);
     }
 
+    // Time up: whoever has not crossed is shot; the player still gets the continue, which adds time and
+    // starts the light cycle afresh.
     private void TimeOver()
     {
-        foreach (var c in characters)
-            if (c.State == RLGL_Character.EState.Live) c.Kill();
-        Finish(false);
+        if (user?.State == RLGL_Character.EState.Survived) return;
+        _timeOver = true;
+        if (_coIngameUpdate != null) StopCoroutine(_coIngameUpdate);
+        _coIngameUpdate = null;
+        StartCoroutine(Co_TimeOver());
+    }
+
+    private IEnumerator Co_TimeOver()
+    {
+        var interval = new WaitForSeconds(0.01f);
+        foreach (var c in characters.ToArray())
+        {
+            if (c.State != RLGL_Character.EState.Live) continue;
+            Shoot(c, loud: true);
+            yield return interval;
+        }
+        if (user?.State == RLGL_Character.EState.Dead) yield return Co_UserDied();
+        if (_finished) yield break;
+        _timeOver = false;
+        _coIngameUpdate = StartCoroutine(Co_UpdateIngame());
     }
 
     private void Finish(bool success)
     {
         if (_finished) return;
         _finished = true;
-        _sweeping = false;
         foreach (var c in characters) c.SetRunning(false);
         StartCoroutine(Co_Finish(success));
     }
 
     private IEnumerator Co_Finish(bool success)
     {
-        yield return new WaitForSeconds(END_DELAY);
+        yield return new WaitForSeconds(success ? SUCCESS_DELAY : FAIL_DELAY);
         onFinish?.Invoke(success);
     }
 }

@@ -17,6 +17,7 @@ public sealed class RedLightGreenLightScene : SceneDefinition
     public const float SPAWN_DEPTH = 20f;
     public const float FINISH_Z = 60f;
     public const float DOLL_Z = 68f;
+    public const float DOLL_SCALE = 1.5f;
 
     private static readonly Color[] Shirts =
     [
@@ -51,6 +52,7 @@ public sealed class RedLightGreenLightScene : SceneDefinition
         });
 
         var hud = HUDBuilder.Build();
+        stage.hud = hud;
         hud.gameObject.AddComponent<PracticeCrowd>(c =>
         {
             c.characters = stage.characters.Select(ch => ch.transform).ToList();
@@ -104,6 +106,7 @@ public sealed class RedLightGreenLightScene : SceneDefinition
     {
         var root = new GameObject("RLGL_Boss");
         root.transform.position = new Vector3(0f, 0f, DOLL_Z);
+        root.transform.localScale = new Vector3(DOLL_SCALE);
         Block("Dress", MeshShapes.Cone(2.2f, 5f), Color.Hex("#F28C28"), new Vector3(0f, 0f, 0f), root.transform);
         Block("Shirt", MeshShapes.Cylinder(1.1f, 1.6f), Color.Hex("#F5D547"), new Vector3(0f, 4.6f, 0f), root.transform);
         var head = new GameObject("Head", root.transform);
