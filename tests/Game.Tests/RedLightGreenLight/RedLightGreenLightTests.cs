@@ -124,6 +124,29 @@ public sealed class RedLightGreenLightTests : IDisposable
         Assert.True(stage.LiveCount < RedLightGreenLightScene.TOTAL_CHARACTER_COUNT);
     }
 
+    [Fact]
+    public void A_turn_to_red_reads_green_then_a_short_orange_then_red_with_the_warning_at_the_end()
+    {
+        var stage = Started();
+        var boss = stage.boss!;
+        var alphas = new List<float>();
+        boss.onChangeWarningAlpha = alphas.Add;
+        var readings = new List<ELightState>();
+
+        boss.SetState(ELightState.Red, RLGL_Stage.TURN_SECONDS);
+        for (var frame = 0; frame < 50; frame++)
+        {
+            _world.Host.Step();
+            readings.Add(boss.LightState);
+        }
+
+        // 0.75 s at 60 frames a second: green to 0.525 s, orange to the end of the turn, then red.
+        Assert.InRange(readings.IndexOf(ELightState.Orange), 30, 33);
+        Assert.InRange(readings.IndexOf(ELightState.Red), 44, 46);
+        Assert.All(readings.Skip(readings.IndexOf(ELightState.Red)), r => Assert.Equal(ELightState.Red, r));
+        Assert.Equal([1f], alphas);
+    }
+
     [Theory]
     [InlineData(40f, "40", "00")]
     [InlineData(39.996f, "39", "99")]

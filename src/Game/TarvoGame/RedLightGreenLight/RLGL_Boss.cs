@@ -5,8 +5,8 @@ using Engine;
 namespace TarvoGame.RedLightGreenLight;
 
 /// <summary>
-/// The doll at the far end: faces away on green and turns its head round to the field on red. The state
-/// changes as soon as it is asked for, the head follows over the given seconds.
+/// The doll at the far end: faces away on green and turns its head round to the field on red. Green holds
+/// for most of the turn to red, then a short orange warning, and red once the head faces the field.
 /// </summary>
 public sealed class RLGL_Boss : Behaviour
 {
@@ -14,7 +14,12 @@ public sealed class RLGL_Boss : Behaviour
     public const float LOOK_ANGLE = 0f;
     public const float AWAY_ANGLE = 180f;
 
+    /// <summary>Share of a turn to red after which the light reads orange.</summary>
+    public const float ORANGE_AT = 0.7f;
+
     public Transform? headTf;
+    /// <summary>Told how strong the red warning should be: 0 on green, 1 once red.</summary>
+    public Action<float>? onChangeWarningAlpha;
 
     private ELightState _lightState = ELightState.Red;
     private Coroutine? _coChangeState;
@@ -25,24 +30,36 @@ public sealed class RLGL_Boss : Behaviour
     public void SetState(ELightState state, float duration)
     {
         if (state == _lightState) return;
-        _lightState = state;
         if (_coChangeState != null) StopCoroutine(_coChangeState);
-        _coChangeState = StartCoroutine(Co_TurnHead(state == ELightState.Green ? AWAY_ANGLE : LOOK_ANGLE, duration));
+        _coChangeState = StartCoroutine(Co_ChangeState(state, duration));
     }
 
-    private IEnumerator Co_TurnHead(float target, float duration)
+    private IEnumerator Co_ChangeState(ELightState to, float duration)
     {
+        var toRed = to != ELightState.Green;
+        // Either way round reads as facing the field; the pick only changes which way the head swings.
+        var target = toRed ? (Rng.Value < 0.5f ? 360f : 0f) : AWAY_ANGLE;
+        if (!toRed)
+        {
+            _lightState = ELightState.Green;
+            _curHeadRotY = Rng.Value < 0.5f ? 360f : 0f;
+            onChangeWarningAlpha?.Invoke(0f);
+        }
         var from = _curHeadRotY;
         for (var t = 0f; t < duration; t += Time.deltaTime)
         {
-            ApplyHead(from + (target - from) * Smooth(t / duration));
+            if (toRed && t >= ORANGE_AT * duration) _lightState = ELightState.Orange;
+            ApplyHead(from + (target - from) * t / duration);
             yield return null;
         }
-        ApplyHead(target);
+        ApplyHead(target % 360f);
+        if (toRed)
+        {
+            _lightState = ELightState.Red;
+            onChangeWarningAlpha?.Invoke(1f);
+        }
         _coChangeState = null;
     }
-
-    private static float Smooth(float x) => x * x * (3f - 2f * x);
 
     private void ApplyHead(float angle)
     {

@@ -22,11 +22,11 @@ public sealed class RLGL_ContestantAI : Behaviour
     {
         if (character == null || onGetBossState == null || isPlaying?.Invoke() != true) return;
         var light = onGetBossState();
-        if (light != _seen)
+        if (light != _seen && (light == ELightState.Green) != (_seen == ELightState.Green))
         {
             _seen = light;
-            // A late one keeps going past the doll's turn (0.75 s) into the sweep.
-            _reactIn = light == ELightState.Green ? Rng.Range(0.1f, 0.8f) : Rng.Value < LATE_CHANCE ? Rng.Range(0.9f, 1.4f) : Rng.Range(0.05f, 0.6f);
+            // The warning leaves about a fifth of a second before the sweep: a late one runs into it.
+            _reactIn = light == ELightState.Green ? Rng.Range(0.1f, 0.8f) : Rng.Value < LATE_CHANCE ? Rng.Range(0.3f, 0.8f) : Rng.Range(0f, 0.12f);
         }
         if (_reactIn < 0f) return;
         _reactIn -= Time.deltaTime;

@@ -15,8 +15,8 @@ public sealed class RLGL_SceneUI : Behaviour
     public const string START_LABEL = "START";
     public const string RED_MESSAGE = "RED LIGHT";
     public const string GREEN_MESSAGE = "GREEN LIGHT";
-    /// <summary>Warning strength while the doll looks.</summary>
-    public const float WARNING_ALPHA = 0.28f;
+    /// <summary>Image alpha of a full warning: a flat full-screen tint must not hide the field.</summary>
+    public const float WARNING_MAX_ALPHA = 0.28f;
 
     public Button? BTN_StartIngame;
     public GameObject? OBJ_TimerBg;
@@ -45,7 +45,7 @@ public sealed class RLGL_SceneUI : Behaviour
     {
         set
         {
-            if (IMG_Warning != null) IMG_Warning.color = IMG_Warning.color.WithAlpha(Math.Clamp(value, 0f, 1f));
+            if (IMG_Warning != null) IMG_Warning.color = IMG_Warning.color.WithAlpha(Math.Clamp(value, 0f, 1f) * WARNING_MAX_ALPHA);
         }
     }
 
@@ -78,7 +78,6 @@ public sealed class RLGL_SceneUI : Behaviour
     {
         OBJ_State_GreenLight?.SetActive(isGreenLight);
         OBJ_State_RedLight?.SetActive(!isGreenLight);
-        WarningAlpha = isGreenLight ? 0f : WARNING_ALPHA;
     }
 
     /// <summary>Builds the layer on its own canvas.</summary>

@@ -74,7 +74,7 @@ public sealed class RLGL_Stage : Behaviour
     {
         var level = 0f;
         var first = true;
-        SetLight(ELightState.Green, 0.5f);
+        SetGreen(0.5f);
         while (!_finished)
         {
             var green = first ? FIRST_GREEN : Rng.Range(2f - level, 3.5f - level);
@@ -82,26 +82,31 @@ public sealed class RLGL_Stage : Behaviour
             if (user?.State != RLGL_Character.EState.Survived) SoundManager.PlaySFX(SoundName.MUGUNGHWA_PURITY_4SEC, 0f, CHANT_SECONDS / (green + 0.35f), 1f);
             yield return new WaitForSeconds(green);
 
-            SetLight(ELightState.Red, TURN_SECONDS);
+            boss?.SetState(ELightState.Red, TURN_SECONDS);
+            SoundManager.PlaySFX(SoundName.RED_REDLIGHT2);
             yield return new WaitForSeconds(TURN_SECONDS);
+            ShowLight(false);
             yield return Co_KillCharacters();
             if (user?.State == RLGL_Character.EState.Dead) yield return Co_UserDied();
             if (_finished) yield break;
 
-            SetLight(ELightState.Green, TURN_SECONDS);
+            SetGreen(TURN_SECONDS);
             yield return new WaitForSeconds(TURN_SECONDS);
             level = MathF.Min(0.75f, level + 0.05f);
         }
     }
 
-    private void SetLight(ELightState state, float duration)
+    private void SetGreen(float duration)
     {
-        boss?.SetState(state, duration);
-        var green = state == ELightState.Green;
+        boss?.SetState(ELightState.Green, duration);
+        SoundManager.PlaySFX(SoundName.RED_GREENLIGHT);
+        ShowLight(true);
+    }
+
+    private void ShowLight(bool green)
+    {
         if (finishLine != null && (green ? finishGreen : finishRed) is { } m) finishLine.material = m;
         sceneUI?.ShowLightMessage(green);
-        if (!green) SoundManager.PlaySFX(SoundName.RED_REDLIGHT2);
-        else if (_playing) SoundManager.PlaySFX(SoundName.RED_GREENLIGHT);
     }
 
     // Everyone caught moving while the doll looks is shot, one after another; the sweep goes on until a

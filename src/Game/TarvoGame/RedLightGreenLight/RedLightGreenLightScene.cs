@@ -40,6 +40,7 @@ public sealed class RedLightGreenLightScene : SceneDefinition
 
         var ui = RLGL_SceneUI.Build();
         stage.sceneUI = ui;
+        stage.boss.onChangeWarningAlpha = alpha => ui.WarningAlpha = alpha;
         ui.gameObject.AddComponent<RLGL_Autoplay>(a =>
         {
             a.stage = stage;
@@ -107,7 +108,7 @@ public sealed class RedLightGreenLightScene : SceneDefinition
         var root = new GameObject("RLGL_Boss");
         root.transform.position = new Vector3(0f, 0f, DOLL_Z);
         root.transform.localScale = new Vector3(DOLL_SCALE);
-        Block("Dress", MeshShapes.Cone(2.2f, 5f), Color.Hex("#F28C28"), new Vector3(0f, 0f, 0f), root.transform);
+        Block("Dress", MeshShapes.Cone(2.2f, 5f), Color.Hex("#F28C28"), new Vector3(0f, 2.5f, 0f), root.transform);
         Block("Shirt", MeshShapes.Cylinder(1.1f, 1.6f), Color.Hex("#F5D547"), new Vector3(0f, 4.6f, 0f), root.transform);
         var head = new GameObject("Head", root.transform);
         head.transform.localPosition = new Vector3(0f, 6.4f, 0f);
