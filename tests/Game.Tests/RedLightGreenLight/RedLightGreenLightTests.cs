@@ -25,7 +25,10 @@ public sealed class RedLightGreenLightTests : IDisposable
         _world.Host.Step(5);
         _world.Tap(GameObject.FindObjectOfType<RLGL_SceneUI>()!.BTN_StartIngame!);
         var stage = Stage();
-        Assert.True(stage.IsPlaying);
+        // The camera glides in first; the light turns green when it is behind the player.
+        Assert.True(stage.IsStarting);
+        Assert.True(_world.StepUntil(() => stage.IsPlaying, seconds: 2f));
+        Assert.True(stage.cameraFollow!.IsFollowing);
         Assert.Equal(ELightState.Green, stage.BossLightState);
         return stage;
     }

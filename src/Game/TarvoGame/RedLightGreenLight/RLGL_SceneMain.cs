@@ -23,7 +23,7 @@ public sealed class RLGL_SceneMain : Behaviour
 
     public void StartIngame()
     {
-        if (stage == null || stage.IsPlaying) return;
+        if (stage == null || stage.IsStarting || stage.IsPlaying) return;
         Lobby.HideChapterInfo();
         stage.StartIngame();
     }

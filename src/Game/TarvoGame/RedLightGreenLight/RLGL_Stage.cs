@@ -33,17 +33,22 @@ public sealed class RLGL_Stage : Behaviour
     public Material? finishRed;
     public Material? finishGreen;
     public HUDController? hud;
+    public RLGL_CameraFollow? cameraFollow;
+    /// <summary>Seconds the camera takes from the opening view to behind the player.</summary>
+    public float openingDuration = 1.5f;
     /// <summary>Told the outcome once: true when the player crossed the line.</summary>
     public Action<bool>? onFinish;
 
     private float _remain = PLAY_DURATION;
     private bool _playing;
     private bool _timeOver;
+    private bool _starting;
     private Coroutine? _coIngameUpdate;
     private bool _timerPause;
     private bool _isRevived;
     private bool _finished;
 
+    public bool IsStarting => _starting;
     public bool IsPlaying => _playing;
     public bool IsFinished => _finished;
     public float Remain => _remain;
@@ -52,13 +57,21 @@ public sealed class RLGL_Stage : Behaviour
 
     public void StartIngame()
     {
-        if (_playing || _finished)
+        if (_starting || _playing || _finished)
         {
             Log.Error("[RedLightGreenLight.SceneObject.Stage.Init] 이미 게임이 진행 중 입니다.");
             return;
         }
-        _playing = true;
+        _starting = true;
+        StartCoroutine(Co_StartIngame());
+    }
+
+    private IEnumerator Co_StartIngame()
+    {
         sceneUI?.ShowTimerUI(_remain, LiveCount);
+        if (cameraFollow != null) yield return cameraFollow.Co_MoveToFollow(openingDuration);
+        _starting = false;
+        _playing = true;
         _coIngameUpdate = StartCoroutine(Co_UpdateIngame());
     }
 

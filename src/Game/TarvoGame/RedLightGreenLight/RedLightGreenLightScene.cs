@@ -35,7 +35,7 @@ public sealed class RedLightGreenLightScene : SceneDefinition
         stage.user.IsUser = true;
         stage.user.gameObject.name = "USER";
         var playerSkin = SkinAssignHelper.AddTo(stage.user.GetComponent<HumanoidRig>()!);
-        camera.gameObject.AddComponent<RLGL_CameraFollow>(f => f.target = stage.user.transform);
+        stage.cameraFollow = camera.gameObject.AddComponent<RLGL_CameraFollow>(f => f.target = stage.user.transform);
         stage.gameObject.AddComponent<RLGL_PlayerInput>(i => i.stage = stage);
 
         var ui = RLGL_SceneUI.Build();
