@@ -28,25 +28,15 @@ public sealed partial class GameObject : IDestroyable
     /// <summary>A new object right under <paramref name="parent"/>, in the parent's scene (or template).</summary>
     public GameObject(string name, Transform parent, bool ui = false) : this(name, ui, parent.gameObject._scene, parent) { }
 
-    private GameObject(string name, bool ui, Scene? scene, Transform parent)
+    private GameObject(string name, bool ui, Scene? scene, Transform? parent = null)
     {
         this.name = name;
         transform = ui ? new RectTransform() : new Transform();
         transform._gameObject = this;
         _components.Add(transform);
         _scene = scene;
-        transform.SetParentForClone(parent);
-        RefreshLiveness();
-    }
-
-    private GameObject(string name, bool ui, Scene? scene)
-    {
-        this.name = name;
-        transform = ui ? new RectTransform() : new Transform();
-        transform._gameObject = this;
-        _components.Add(transform);
-        _scene = scene;
-        scene?.AddRoot(this);
+        if (parent != null) transform.SetParentForClone(parent);
+        else scene?.AddRoot(this);
         RefreshLiveness();
     }
 
