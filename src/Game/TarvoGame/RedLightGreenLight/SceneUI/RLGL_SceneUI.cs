@@ -4,7 +4,7 @@ using Engine;
 using Engine.UI;
 using Norvane.UI.Style;
 
-namespace TarvoGame.RedLightGreenLight;
+namespace TarvoGame.RedLightGreenLight.SceneUI;
 
 /// <summary>
 /// The game's screen layer: the start button, the countdown in seconds and hundredths, the contestants-left
@@ -27,6 +27,13 @@ public sealed class RLGL_SceneUI : Behaviour
     public GameObject? OBJ_State_RedLight;
     public GameObject? OBJ_State_GreenLight;
     public Image? IMG_Warning;
+    public GameObject? OBJ_Tutorial;
+
+    /// <summary>Shows or hides the overlay that teaches the drag.</summary>
+    public bool VisibleTutorialUI
+    {
+        set => OBJ_Tutorial?.SetActive(value);
+    }
 
     public void Init(Action onClickStartIngame)
     {

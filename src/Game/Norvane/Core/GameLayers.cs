@@ -1,0 +1,31 @@
+using Engine;
+
+namespace Norvane.Core;
+
+/// <summary>The game's named physics layers; defined once before any scene that uses them is built.</summary>
+public static class GameLayers
+{
+    public const string RLGL_FINISH_LINE = "RLGL_FinishLine";
+    public const string RLGL_CHARACTER = "RLGL_Character";
+    public const string RLGL_TRAP = "RLGL_Trap";
+
+    private static readonly (int layer, string name)[] All =
+    [
+        (8, RLGL_FINISH_LINE),
+        (9, RLGL_CHARACTER),
+        (10, RLGL_TRAP),
+    ];
+
+    /// <summary>Names the layers; calling it again changes nothing.</summary>
+    public static void Define()
+    {
+        foreach (var (layer, name) in All)
+            if (Layers.LayerToName(layer) != name) Layers.Define(layer, name);
+    }
+
+    public static int Layer(string name)
+    {
+        Define();
+        return Layers.NameToLayer(name);
+    }
+}
