@@ -41,6 +41,25 @@ public static class IconArt
     /// <summary>A wrapped present with a ribbon and a bow.</summary>
     public static Sprite Gift => Get("Gift", GiftPixel);
 
+    /// <summary>A regular octagon, the stop sign's outline (tint it).</summary>
+    public static Sprite Octagon => Get("Octagon", p => Mask(PolygonDistance(p, OctagonOutline)));
+
+    /// <summary>A fat arrow pointing up the screen: run forward (tint it).</summary>
+    public static Sprite ArrowUp => Get("ArrowUp", p => Mask(PolygonDistance(p, ArrowOutline)));
+
+    /// <summary>A filled round disc (tint it; fills radially for gauges).</summary>
+    public static Sprite Disc => Get("Disc", p => Mask(p.Length() - 0.94f));
+
+    private static readonly Vector2[] OctagonOutline = Enumerable.Range(0, 8)
+        .Select(i => new Vector2(MathF.Cos((i * 45f + 22.5f) * MathF.PI / 180f), MathF.Sin((i * 45f + 22.5f) * MathF.PI / 180f)) * 0.95f)
+        .Reverse().ToArray();
+
+    // Clockwise from the tip.
+    private static readonly Vector2[] ArrowOutline =
+    [
+        new(0f, 0.92f), new(0.78f, 0.08f), new(0.3f, 0.08f), new(0.3f, -0.88f), new(-0.3f, -0.88f), new(-0.3f, 0.08f), new(-0.78f, 0.08f),
+    ];
+
     private static Sprite Get(string name, Func<Vector2, Color> shade)
     {
         lock (Cache)

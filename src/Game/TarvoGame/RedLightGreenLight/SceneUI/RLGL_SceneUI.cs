@@ -1,84 +1,62 @@
+using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.UI;
-using Norvane.UI.Style;
 
 namespace TarvoGame.RedLightGreenLight.SceneUI;
 
 /// <summary>
-/// The game's screen layer: the start button, the countdown in seconds and hundredths, the contestants-left
-/// counter, the red and green light messages and the full-screen red warning.
+/// The game's screen layer: the start button, the tutorial, the countdown in seconds and hundredths, the
+/// contestants-left counter, the red and green light messages and the full-screen red warning.
 /// </summary>
 public sealed class RLGL_SceneUI : Behaviour
 {
-    public const string START_LABEL = "START";
-    public const string RED_MESSAGE = "RED LIGHT";
-    public const string GREEN_MESSAGE = "GREEN LIGHT";
-    /// <summary>Image alpha of a full warning: a flat full-screen tint must not hide the field.</summary>
-    public const float WARNING_MAX_ALPHA = 0.28f;
-
-    public Button? BTN_StartIngame;
     public GameObject? OBJ_TimerBg;
-    public Text? seconds;
-    public Text? hundredths;
-    public GameObject? OBJ_LiveBox;
-    public Text? liveText;
+    public Text? TXT_Seconds;
+    public Text? TXT_Hundredths;
+    public Text? TXT_Message;
     public GameObject? OBJ_State_RedLight;
     public GameObject? OBJ_State_GreenLight;
-    public Image? IMG_Warning;
+    public Button? BTN_StartIngame;
+    public GameObject? OBJ_LiveBox;
+    public Text? TXT_LiveCount;
     public GameObject? OBJ_Tutorial;
+    public Image? IMG_Warning;
 
-    /// <summary>Shows or hides the overlay that teaches the drag.</summary>
+    private float _timer;
+    private int _liveCount;
+    private Coroutine? _coUpdateTimer;
+
+    public float Timer => _timer;
+    public int LiveCount => _liveCount;
+
+    public void Init(Action onClickStartIngame)
+    {
+        VisibleTutorialUI = false;
+        OBJ_TimerBg?.SetActive(false);
+        TXT_Message?.gameObject.SetActive(false);
+        OBJ_State_RedLight?.SetActive(false);
+        OBJ_State_GreenLight?.SetActive(false);
+        OBJ_LiveBox?.SetActive(false);
+        WarningAlpha = 0f;
+        if (BTN_StartIngame == null) return;
+        BTN_StartIngame.gameObject.SetActive(true);
+        BTN_StartIngame.onClick.RemoveAllListeners();
+        BTN_StartIngame.onClick.AddListener(() => onClickStartIngame?.Invoke());
+    }
+
     public bool VisibleTutorialUI
     {
         set => OBJ_Tutorial?.SetActive(value);
     }
 
-    public void Init(Action onClickStartIngame)
-    {
-        OBJ_TimerBg?.SetActive(false);
-        OBJ_LiveBox?.SetActive(false);
-        OBJ_State_RedLight?.SetActive(false);
-        OBJ_State_GreenLight?.SetActive(false);
-        WarningAlpha = 0f;
-        if (BTN_StartIngame == null) return;
-        BTN_StartIngame.gameObject.SetActive(true);
-        BTN_StartIngame.onClick.RemoveAllListeners();
-        BTN_StartIngame.onClick.AddListener(() => onClickStartIngame());
-    }
-
+    /// <summary>The warning's strength, 0 to 1; only the image's alpha changes.</summary>
     public float WarningAlpha
     {
         set
         {
-            if (IMG_Warning != null) IMG_Warning.color = IMG_Warning.color.WithAlpha(Math.Clamp(value, 0f, 1f) * WARNING_MAX_ALPHA);
+            if (IMG_Warning != null) IMG_Warning.color = IMG_Warning.color.WithAlpha(Math.Clamp(value, 0f, 1f));
         }
-    }
-
-    public void ShowTimerUI(float maxTime, int totalCharCount)
-    {
-        OBJ_TimerBg?.SetActive(true);
-        OBJ_LiveBox?.SetActive(true);
-        BTN_StartIngame?.gameObject.SetActive(false);
-        SetTimer(maxTime, totalCharCount);
-    }
-
-    public void SetTimer(float time, int liveCount)
-    {
-        var (s, h) = TimerDigits(time);
-        if (seconds != null) seconds.text = s;
-        if (hundredths != null) hundredths.text = h;
-        if (liveText != null) liveText.text = Math.Max(0, liveCount).ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Whole seconds and hundredths, truncated, two digits each; "00" "00" at zero and below.</summary>
-    public static (string seconds, string hundredths) TimerDigits(float time)
-    {
-        if (time <= 0f) return ("00", "00");
-        var whole = (int)MathF.Floor(time);
-        var centi = (int)MathF.Floor((time - whole) * 100f + 1e-3f) % 100;
-        return (whole.ToString("00", CultureInfo.InvariantCulture), centi.ToString("00", CultureInfo.InvariantCulture));
     }
 
     public void ShowLightMessage(bool isGreenLight)
@@ -87,40 +65,83 @@ public sealed class RLGL_SceneUI : Behaviour
         OBJ_State_RedLight?.SetActive(!isGreenLight);
     }
 
-    /// <summary>Builds the layer on its own canvas.</summary>
-    public static RLGL_SceneUI Build()
+    public void TurnOffLive()
     {
-        var canvas = UIParts.Canvas("RLGL_SceneUI", SortingOrders.Screen).transform;
-        var warning = UIParts.FullScreen(canvas, "IMG_Warning", Palette.Danger.WithAlpha(0f));
-        warning.raycastTarget = false;
+        _liveCount = Math.Max(0, _liveCount - 1);
+        ShowLiveCount();
+    }
 
-        var timerBg = UIParts.Panel(canvas, "OBJ_TimerBg", UIParts.Top, new Vector2(0, -200), new Vector2(360, 130), Palette.Backdrop.WithAlpha(0.8f));
-        timerBg.raycastTarget = false;
-        var secs = UIParts.Block(timerBg.transform, "Seconds", "", UIParts.Centre, new Vector2(-95, 0), new Vector2(150, 120), TextSizes.Title, Color.White, TextAnchor.MiddleRight, FontStyle.Bold);
-        UIParts.Block(timerBg.transform, "Colon", ":", UIParts.Centre, new Vector2(0, 6), new Vector2(40, 120), TextSizes.Title, Palette.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var hund = UIParts.Block(timerBg.transform, "Hundredths", "", UIParts.Centre, new Vector2(95, -10), new Vector2(150, 120), TextSizes.Heading, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+    public void RiviveLive()
+    {
+        _liveCount++;
+        ShowLiveCount();
+    }
 
-        var liveBox = UIParts.Panel(canvas, "OBJ_LiveBox", new Vector2(1f, 1f), new Vector2(-170, -200), new Vector2(240, 110), Palette.Backdrop.WithAlpha(0.8f));
-        liveBox.raycastTarget = false;
-        var live = UIParts.Block(liveBox.transform, "Live", "", UIParts.Centre, Vector2.Zero, new Vector2(220, 100), TextSizes.Heading, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
+    public void SetReadyMessage(string message)
+    {
+        if (TXT_Message == null) return;
+        TXT_Message.gameObject.SetActive(true);
+        TXT_Message.text = message;
+    }
 
-        var red = UIParts.Block(canvas, "OBJ_State_RedLight", RED_MESSAGE, UIParts.Top, new Vector2(0, -380), new Vector2(900, 140), TextSizes.Title, Palette.Danger, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var green = UIParts.Block(canvas, "OBJ_State_GreenLight", GREEN_MESSAGE, UIParts.Top, new Vector2(0, -380), new Vector2(900, 140), TextSizes.Title, Palette.Positive, TextAnchor.MiddleCenter, FontStyle.Bold);
-        foreach (var t in new[] { secs, hund, live, red, green }) t.raycastTarget = false;
+    public void ShowTimerUI(float maxTime, int totalCharCount)
+    {
+        OBJ_TimerBg?.SetActive(true);
+        if (TXT_Seconds != null) TXT_Seconds.text = TwoDigits((int)maxTime);
+        if (TXT_Hundredths != null) TXT_Hundredths.text = "00";
+        _timer = maxTime;
+        _liveCount = totalCharCount;
+        ShowLiveCount();
+        OBJ_LiveBox?.SetActive(true);
+        BTN_StartIngame?.gameObject.SetActive(false);
+    }
 
-        var start = UIParts.Button(canvas, "BTN_StartIngame", START_LABEL, UIParts.Bottom, new Vector2(0, 330), new Vector2(640, 170), ButtonStyle.Positive);
+    public void SetTimer(float time) => _timer = time;
 
-        return canvas.gameObject.AddComponent<RLGL_SceneUI>(u =>
+    public void ShowStartMessage()
+    {
+        VisibleTutorialUI = true;
+        StartUpdateTimer();
+    }
+
+    public void StartUpdateTimer()
+    {
+        if (_coUpdateTimer != null) StopCoroutine(_coUpdateTimer);
+        _coUpdateTimer = StartCoroutine(Co_UpdateTimer());
+    }
+
+    private IEnumerator Co_UpdateTimer()
+    {
+        while (_timer >= 0f)
         {
-            u.BTN_StartIngame = start;
-            u.OBJ_TimerBg = timerBg.gameObject;
-            u.seconds = secs;
-            u.hundredths = hund;
-            u.OBJ_LiveBox = liveBox.gameObject;
-            u.liveText = live;
-            u.OBJ_State_RedLight = red.gameObject;
-            u.OBJ_State_GreenLight = green.gameObject;
-            u.IMG_Warning = warning;
-        });
+            ShowDigits(_timer);
+            yield return null;
+        }
+        ShowDigits(-1f);
+        _coUpdateTimer = null;
+    }
+
+    private void ShowDigits(float time)
+    {
+        var (s, h) = TimerDigits(time);
+        if (TXT_Seconds != null) TXT_Seconds.text = s;
+        if (TXT_Hundredths != null) TXT_Hundredths.text = h;
+    }
+
+    /// <summary>Whole seconds and hundredths, truncated, two digits each; "00" "00" below zero.</summary>
+    public static (string seconds, string hundredths) TimerDigits(float time)
+    {
+        if (!(time >= 0f)) return ("00", "00");
+        var whole = (int)MathF.Floor(time);
+        // The small nudge keeps 5.5 from showing 49 hundredths through float rounding.
+        var centi = Math.Clamp((int)MathF.Floor((time - whole) * 100f + 1e-3f), 0, 99);
+        return (TwoDigits(whole), TwoDigits(centi));
+    }
+
+    private static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
+
+    private void ShowLiveCount()
+    {
+        if (TXT_LiveCount != null) TXT_LiveCount.text = _liveCount.ToString(CultureInfo.InvariantCulture);
     }
 }
