@@ -71,7 +71,6 @@ public sealed class RLGL_Boss : RLGL_BossBase
             Haptic.Medium();
         }
         else if (to == ELightState.Green) SetRadersVisible(false);
-        _coChangeState = null;
     }
 
     private void ApplyHead(float angle)

@@ -14,6 +14,11 @@ public abstract class RLGL_BossBase : Behaviour
 
     public virtual ELightState LightState => _lightState;
 
+    /// <summary>A change of light is under way: what a watching player sees as the doll turning.</summary>
+    public bool IsTurning => _turning;
+
+    private bool _turning;
+
     public virtual void Init(ELightState firstState, float raderOffset, Action<float>? onChangeWarningAlpha)
     {
         Release();
@@ -26,6 +31,7 @@ public abstract class RLGL_BossBase : Behaviour
     {
         if (_coChangeState != null) StopCoroutine(_coChangeState);
         _coChangeState = null;
+        _turning = false;
     }
 
     /// <summary>Turns to a light over the seconds given; asking for the light it already shows does nothing.</summary>
@@ -33,7 +39,15 @@ public abstract class RLGL_BossBase : Behaviour
     {
         if (state == _lightState) return;
         if (_coChangeState != null) StopCoroutine(_coChangeState);
-        _coChangeState = StartCoroutine(Co_ChangeState(state, duration));
+        _coChangeState = StartCoroutine(Co_Change(state, duration));
+    }
+
+    private IEnumerator Co_Change(ELightState to, float duration)
+    {
+        _turning = true;
+        yield return Co_ChangeState(to, duration);
+        _turning = false;
+        _coChangeState = null;
     }
 
     protected abstract IEnumerator Co_ChangeState(ELightState to, float duration);

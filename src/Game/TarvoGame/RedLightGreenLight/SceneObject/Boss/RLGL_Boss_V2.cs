@@ -60,7 +60,6 @@ public sealed class RLGL_Boss_V2 : RLGL_BossBase
             SetWarningAlpha(1f);
             Haptic.Medium();
         }
-        _coChangeState = null;
     }
 
     private void PlayTrigger(string trigger, float speed)

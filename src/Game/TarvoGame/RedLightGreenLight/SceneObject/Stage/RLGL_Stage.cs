@@ -54,9 +54,9 @@ public sealed partial class RLGL_Stage : Behaviour
     private List<int>? _machineGunIndice;
     private GameObject? _trapRoot;
 
-    public bool IsStateReady => _coStartIngame != null;
-    public bool IsStatePlaying => _coIngameUpdate != null;
-    public bool IsStateFinish => _coTimeOver != null;
+    public bool IsStateReady => _coStartIngame is { IsDone: false };
+    public bool IsStatePlaying => _coIngameUpdate is { IsDone: false };
+    public bool IsStateFinish => _coTimeOver is { IsDone: false };
 
     public ELightState BossLightState => _boss != null ? _boss.LightState : ELightState.Red;
     public RLGL_Character? UserCharacter => _userCharacter;
