@@ -17,6 +17,7 @@ public static class GameScenes
         SkinContent.RegisterResources();
         FlagPainter.RegisterAll();
         Norvane.Sounds.SoundBank.Register();
+        TarvoGame.RedLightGreenLight.SceneObject.RLGL_CharacterTemplate.Register();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
