@@ -56,6 +56,7 @@ public static class RLGL_CharacterTemplate
             c.radius = COLLIDER_RADIUS;
             c.height = COLLIDER_HEIGHT;
             c.center = new Vector3(0f, COLLIDER_HEIGHT / 2f, 0f);
+            c.material = Slick.Value;
         });
 
         var nickname = new GameObject("NicknameAnchor", root.transform).transform;
@@ -84,6 +85,13 @@ public static class RLGL_CharacterTemplate
         });
         return root;
     }
+
+    // The run sets the velocity itself: no ground friction eating into it, and crowds slide past each other.
+    private static readonly Lazy<PhysicMaterial> Slick = new(() => new PhysicMaterial("RLGL_Character")
+    {
+        friction = 0f,
+        frictionCombine = PhysicMaterialCombine.Minimum,
+    });
 
     private static readonly Lazy<Mesh> Ring = new(() => RingMesh(0.42f, 0.6f, 32));
 
