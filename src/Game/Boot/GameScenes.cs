@@ -39,6 +39,7 @@ public static class GameScenes
         scenes.Register(ChapterCheckScene.SceneName, () => new ChapterCheckScene());
         scenes.Register(CoinCheckScene.SceneName, () => new CoinCheckScene());
         scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
+        scenes.Register(TarvoGame.RedLightGreenLight.SceneObject.RLGL_HazardPreviewScene.SceneName, () => new TarvoGame.RedLightGreenLight.SceneObject.RLGL_HazardPreviewScene());
         // Last, so a game that has its own scene keeps it.
         scenes.Register(TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, () => new TarvoGame.RedLightGreenLight.RedLightGreenLightScene());
         PracticeGames.Register(scenes);
