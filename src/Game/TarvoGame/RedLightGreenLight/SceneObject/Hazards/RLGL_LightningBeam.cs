@@ -11,8 +11,8 @@ public sealed class RLGL_LightningBeam : Behaviour
 {
     public Transform? target;
     public Transform[] segments = Array.Empty<Transform>();
-    public float width = 0.12f;
-    public float jitter = 0.35f;
+    public float width = 0.13f;
+    public float jitter = 0.9f;
     public int framesPerShape = 2;
 
     private readonly RandomStream _random = new(5);

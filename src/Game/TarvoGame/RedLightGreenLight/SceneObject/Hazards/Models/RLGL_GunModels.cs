@@ -26,8 +26,8 @@ public static class RLGL_GunModels
     private const string Black = "#1B1E29";
     private const string LampOff = "#6E1D22";
     private const string LampOn = "#FF2A2A";
-    private const string Bolt = "#E8F6FF";
-    private const string BoltGlow = "#5CC8FF";
+    private const string Bolt = "#FFF7A8";
+    private const string BoltGlow = "#2E9BFF";
     private const string Laser = "#FF3B3B";
 
     /// <summary>A gun post at <paramref name="position"/> under <paramref name="parent"/>; the second kind is the turret.</summary>
@@ -53,12 +53,12 @@ public static class RLGL_GunModels
         var host = new GameObject("Lightning", root);
         host.transform.localPosition = Muzzle1;
         var end = Node("LightningEnd", host.transform, new Vector3(0f, 0f, 10f));
-        var segments = new Transform[6];
+        var segments = new Transform[9];
         for (var i = 0; i < segments.Length; i++)
         {
             var seg = Part($"Bolt{i}", host.transform, Beam, Glow(Bolt), Vector3.Zero);
-            var halo = Part("Glow", seg.transform, Beam, Glow(BoltGlow, 0.45f), Vector3.Zero);
-            halo.transform.localScale = new Vector3(3.2f, 3.2f, 1f);
+            var halo = Part("Glow", seg.transform, Beam, Glow(BoltGlow, 0.55f), Vector3.Zero);
+            halo.transform.localScale = new Vector3(2.3f, 2.3f, 1f);
             segments[i] = seg.transform;
         }
         host.AddComponent<RLGL_LightningBeam>(b =>

@@ -12,6 +12,8 @@ public sealed class RLGL_HazardPreviewScene : SceneDefinition
 {
     public const string SceneName = "RLGL_HazardPreview";
     public const string BackgroundVariable = "PLAYGROUND_RLGL_BG";
+    /// <summary>"guns" or "walls" moves the camera close to those models.</summary>
+    public const string ViewVariable = "PLAYGROUND_RLGL_VIEW";
 
     private static readonly Vector3[] Figures =
     [
@@ -24,11 +26,17 @@ public sealed class RLGL_HazardPreviewScene : SceneDefinition
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>(c =>
         {
-            c.fieldOfView = 55f;
+            c.fieldOfView = 62f;
             c.backgroundColor = Color.Hex("#BFE3F2");
         });
-        cam.transform.position = new Vector3(0f, 11f, -12f);
-        cam.transform.LookAt(new Vector3(0f, 0f, 24f));
+        var (eye, look) = Environment.GetEnvironmentVariable(ViewVariable) switch
+        {
+            "guns" => (new Vector3(-9f, 9f, 17f), new Vector3(-21.5f, 4f, 31f)),
+            "walls" => (new Vector3(0f, 12f, 4f), new Vector3(0f, 0f, 28f)),
+            _ => (new Vector3(0f, 26f, -20f), new Vector3(0f, 0f, 30f)),
+        };
+        cam.transform.position = eye;
+        cam.transform.LookAt(look);
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>(l => l.intensity = 1.1f);
         sun.transform.rotation = EulerMath.Euler(50f, -30f, 0f);
