@@ -22,6 +22,17 @@ public sealed partial class Animator
     /// <summary>How far the current fade has gone, 0..1; 0 when not fading.</summary>
     public float transitionProgress => _next >= 0 && _fadeDuration > 0f ? Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f) : 0f;
 
+    /// <summary>
+    /// How many clips the current state of a layer plays: 1 for a state with a clip, 0 without one
+    /// (or before a controller is set). There is only the base layer, 0; other layers play nothing.
+    /// </summary>
+    public int GetCurrentAnimatorClipInfoCount(int layerIndex)
+    {
+        if (layerIndex != 0 || EnsureCompiled() is not { } c || c.States.Length == 0) return 0;
+        var state = _current >= 0 && _current < c.States.Length ? _current : c.DefaultState;
+        return state >= 0 && c.States[state].clip != null ? 1 : 0;
+    }
+
     public bool HasState(string stateName) => EnsureCompiled() is { } c && c.StateIndex.ContainsKey(stateName);
 
     /// <summary>Switches to a state at once, at a normalised time (0 = its start).</summary>

@@ -17,6 +17,7 @@ public static class GameScenes
         SkinContent.RegisterResources();
         FlagPainter.RegisterAll();
         Norvane.Sounds.SoundBank.Register();
+        TarvoGame.RedLightGreenLight.SceneObject.RLGL_CharacterTemplate.Register();
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
@@ -39,6 +40,7 @@ public static class GameScenes
         scenes.Register(ChapterCheckScene.SceneName, () => new ChapterCheckScene());
         scenes.Register(CoinCheckScene.SceneName, () => new CoinCheckScene());
         scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
+        scenes.Register(TarvoGame.RedLightGreenLight.SceneObject.RLGL_HazardPreviewScene.SceneName, () => new TarvoGame.RedLightGreenLight.SceneObject.RLGL_HazardPreviewScene());
         // Last, so a game that has its own scene keeps it.
         scenes.Register(TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, () => new TarvoGame.RedLightGreenLight.RedLightGreenLightScene());
         PracticeGames.Register(scenes);

@@ -4,7 +4,10 @@ using Engine.Tweening;
 
 namespace TarvoGame.Marble.SceneObject;
 
-// CONTRACT STUB: filled in on the characters branch.
+/// <summary>
+/// A camera pose placed in a scene: its own transform is the pose; the two curves shape the progress of
+/// a move into it over 0..1 (none means a straight, even move).
+/// </summary>
 public sealed class Marble_CameraProperty : Behaviour
 {
     public AnimationCurve? _curvePosition;

@@ -1,20 +1,106 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Tweening;
 using TarvoGame.Marble.SceneObject;
 
 namespace TarvoGame.RedLightGreenLight.SceneObject;
 
-// CONTRACT STUB: filled in on the characters branch.
+/// <summary>
+/// The game camera: follows the player's character at an offset, and glides to a pose over a time
+/// along the pose's two curves (its moves run on the owning scene component).
+/// </summary>
 public sealed class CameraController
 {
+    /// <summary>Share of the remaining way the camera covers each frame while following.</summary>
+    public const float FOLLOW_FRACTION = 0.9f;
+    /// <summary>Closer than this the camera counts as arrived and stays put.</summary>
+    public const float FOLLOW_EPSILON = 0.001f;
+
+    private Camera? _camera;
+    private Transform? _cameraTf;
+    private RLGL_Character? _user;
+    private Vector3 _cameraOffset;
+    private Behaviour? _owner;
+    private Coroutine? _coMoveTo;
+
     public bool IsInited { get; private set; }
     public bool IsFollowingUser { get; set; }
 
-    public void Init(Behaviour owner, Camera camera, RLGL_Character user, Vector3 cameraOffset) => IsInited = true;
-    public void Release() => IsInited = false;
+    /// <summary>A move started with <see cref="MoveTo"/> is still running.</summary>
+    public bool IsMoving => _coMoveTo != null && !_coMoveTo.IsDone;
+
+    public Camera? Camera => _camera;
+
+    public void Init(Behaviour owner, Camera camera, RLGL_Character user, Vector3 cameraOffset)
+    {
+        _owner = owner;
+        _camera = camera;
+        _cameraTf = camera != null ? camera.transform : null;
+        _user = user;
+        _cameraOffset = cameraOffset;
+        IsInited = true;
+    }
+
+    public void Release()
+    {
+        if (_owner != null) _owner.StopCoroutine(_coMoveTo);
+        _coMoveTo = null;
+        IsInited = false;
+        _camera = null;
+        _cameraTf = null;
+        _user = null;
+    }
+
     /// <summary>The per-frame step; the stage calls it while the light cycle runs.</summary>
-    public void Update() { }
-    public void MoveTo(Marble_CameraProperty property, Vector3 offset, float duration) { }
-    public IEnumerator Co_MoveTo(Marble_CameraProperty property, Vector3 offset, float duration) { yield break; }
+    public void Update()
+    {
+        if (!IsInited || !IsFollowingUser || _cameraTf == null || _user == null) return;
+        var target = _user.transform.position + _cameraOffset;
+        var position = _cameraTf.position;
+        if (Vector3.Distance(position, target) <= FOLLOW_EPSILON) return;
+        // A fixed share per frame, not per second: the view sticks to the runner at any frame rate.
+        _cameraTf.position = position + (target - position) * FOLLOW_FRACTION;
+    }
+
+    /// <summary>Stops a move in progress and starts a new one on the owner.</summary>
+    public void MoveTo(Marble_CameraProperty property, Vector3 offset, float duration)
+    {
+        if (_owner == null)
+        {
+            Log.Error("[CameraController.MoveTo] 초기화되지 않았습니다.");
+            return;
+        }
+        _owner.StopCoroutine(_coMoveTo);
+        _coMoveTo = _owner.StartCoroutine(Co_MoveTo(property, offset, duration));
+    }
+
+    /// <summary>The move itself: from where the camera is to the pose (its position raised by the offset), ending exactly on it.</summary>
+    public IEnumerator Co_MoveTo(Marble_CameraProperty property, Vector3 offset, float duration)
+    {
+        if (_cameraTf == null || property == null)
+        {
+            Log.Error("[CameraController.Co_MoveTo] 카메라 또는 목표 위치가 없습니다.");
+            yield break;
+        }
+        var tf = _cameraTf;
+        var startPos = tf.position;
+        var startRot = tf.rotation;
+        var targetPos = property.Position + offset;
+        var targetRot = property.Rotation;
+        var positionCurve = property.CurvePosition;
+        var rotationCurve = property.CurveRotation;
+        for (var elapsed = 0f; elapsed < duration; elapsed += Time.deltaTime)
+        {
+            var t = elapsed / duration;
+            tf.position = startPos + (targetPos - startPos) * Progress(positionCurve, t);
+            tf.rotation = Quaternion.Lerp(startRot, targetRot, Progress(rotationCurve, t));
+            yield return null;
+        }
+        tf.position = targetPos;
+        tf.rotation = targetRot;
+    }
+
+    /// <summary>A curve's value at t, clamped to 0..1; straight when there is no curve.</summary>
+    private static float Progress(AnimationCurve? curve, float t) => Math.Clamp(curve?.Evaluate(t) ?? t, 0f, 1f);
 }

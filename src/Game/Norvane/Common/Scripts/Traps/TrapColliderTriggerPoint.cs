@@ -1,0 +1,28 @@
+using Engine;
+
+namespace Norvane.Common.Scripts;
+
+/// <summary>
+/// Sits on a child trigger of a trap and passes on contacts of the layers in its mask, so one trap
+/// can watch several zones and ignore its own moving parts.
+/// </summary>
+public sealed class TrapColliderTriggerPoint : Behaviour
+{
+    public TrapBase? trap;
+
+    /// <summary>Bit n set relays colliders on layer n (see <see cref="Layers.GetMask"/>).</summary>
+    public int layerMask;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (Relays(other)) trap!.TriggerEnter(other);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (Relays(other)) trap!.TriggerExit(other);
+    }
+
+    private bool Relays(Collider other) =>
+        TrapBase.Exists(other) && trap != null && !trap.IsDestroyed && (layerMask & (1 << other.gameObject.layer)) != 0;
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine;
+using Norvane.Core;
+
+namespace TarvoGame.RedLightGreenLight.SceneObject;
+
+/// <summary>
+/// The contestant template the stage clones for every character: the shared humanoid in the field's
+/// tracksuit, an upright physics body on the character layer, the name-tag anchor over the head, the
+/// player's marker ring under the feet and the skin helper. Loaded through
+/// <see cref="RLGL_Character.RESOURCE_PATH"/> once <see cref="Register"/> ran.
+/// </summary>
+public static class RLGL_CharacterTemplate
+{
+    public const float NICKNAME_HEIGHT = 2.15f;
+    public const float COLLIDER_RADIUS = 0.32f;
+    public const float COLLIDER_HEIGHT = HumanoidSkeleton.Height;
+    public const float BODY_MASS = 1f;
+
+    /// <summary>Every contestant wears the same tracksuit; the player stands out by the shirt and the ring.</summary>
+    public static readonly HumanoidColors Tracksuit = HumanoidColors.Default with
+    {
+        Shirt = Color.Hex("#2F8F6B"),
+        Pants = Color.Hex("#27775A"),
+        Shoes = Color.Hex("#F2F2F2"),
+        Hair = Color.Hex("#1E1B1A"),
+    };
+
+    public static readonly Color UserShirt = Color.Hex("#F2B134");
+    public static readonly Color MarkColor = Color.Hex("#FFD23F");
+
+    /// <summary>Makes the factory at the resource path; calling it again changes nothing.</summary>
+    public static void Register()
+    {
+        if (!Resources.Exists(RLGL_Character.RESOURCE_PATH)) Resources.RegisterFactory(RLGL_Character.RESOURCE_PATH, () => Build());
+    }
+
+    /// <summary>A new template, outside every scene (clone it with <see cref="GameObject.Instantiate(GameObject, Transform?, bool)"/>).</summary>
+    public static GameObject Build()
+    {
+        var rig = HumanoidRig.BuildTemplate(Tracksuit, "RLGL_Character");
+        var root = rig.gameObject;
+        root.layer = GameLayers.Layer(GameLayers.RLGL_CHARACTER);
+        var animator = rig.animator;
+        animator.controller = RLGL_CharacterAnimations.Controller;
+        var skin = SkinAssignHelper.AddTo(rig);
+
+        var rigid = root.AddComponent<Rigidbody>(r =>
+        {
+            r.mass = BODY_MASS;
+            r.useGravity = true;
+            r.constraints = RigidbodyConstraints.FreezeRotation;
+        });
+        var col = root.AddComponent<CapsuleCollider>(c =>
+        {
+            c.radius = COLLIDER_RADIUS;
+            c.height = COLLIDER_HEIGHT;
+            c.center = new Vector3(0f, COLLIDER_HEIGHT / 2f, 0f);
+            c.material = Slick.Value;
+        });
+
+        var nickname = new GameObject("NicknameAnchor", root.transform).transform;
+        nickname.localPosition = new Vector3(0f, NICKNAME_HEIGHT, 0f);
+
+        var mark = BottomMark(root.transform);
+        mark.SetActive(false);
+
+        var matUser = new Material(UserShirt, "RLGL_User");
+        root.AddComponent<RLGL_Character>(c =>
+        {
+            c._animator = animator;
+            c._aniTriggers_Idle = [RLGL_CharacterAnimations.IDLE];
+            c._aniTriggers_Run = [RLGL_CharacterAnimations.RUN];
+            c._aniTriggers_Die = [RLGL_CharacterAnimations.DIE];
+            c._aniTriggers_dive = [RLGL_CharacterAnimations.DIVE];
+            c._aniTriggers_Survived = [RLGL_CharacterAnimations.SURVIVED];
+            c._renderer = rig.Part(HumanoidSkeleton.Torso);
+            c._userMaterialParts = [rig.Part(HumanoidSkeleton.LeftUpperArm)!, rig.Part(HumanoidSkeleton.RightUpperArm)!];
+            c._matUser = matUser;
+            c._skinAssignHelper = skin;
+            c._nicknameTf = nickname;
+            c._bottomMark = mark;
+            c._rigid = rigid;
+            c._col = col;
+        });
+        return root;
+    }
+
+    // The run sets the velocity itself: no ground friction eating into it, and crowds slide past each other.
+    private static readonly Lazy<PhysicMaterial> Slick = new(() => new PhysicMaterial("RLGL_Character")
+    {
+        friction = 0f,
+        frictionCombine = PhysicMaterialCombine.Minimum,
+    });
+
+    private static readonly Lazy<Mesh> Ring = new(() => RingMesh(0.42f, 0.6f, 32));
+
+    /// <summary>A flat ring just above the ground, drawn unlit so it reads under any light.</summary>
+    private static GameObject BottomMark(Transform parent)
+    {
+        var go = new GameObject("BottomMark", parent);
+        go.transform.localPosition = new Vector3(0f, 0.03f, 0f);
+        go.AddComponent<MeshFilter>(f => f.mesh = Ring.Value);
+        var material = new Material(MarkColor, "RLGL_BottomMark") { unlit = true, doubleSided = true };
+        go.AddComponent<MeshRenderer>(r => r.material = material);
+        return go;
+    }
+
+    private static Mesh RingMesh(float inner, float outer, int segments)
+    {
+        var b = new MeshBuilder();
+        for (var j = 0; j <= segments; j++)
+        {
+            var (s, c) = MathF.SinCos(MathF.Tau * j / segments);
+            var u = (float)j / segments;
+            b.AddVertex(new Vector3(inner * c, 0f, inner * s), Vector3.UnitY, new Vector2(u, 0f));
+            b.AddVertex(new Vector3(outer * c, 0f, outer * s), Vector3.UnitY, new Vector2(u, 1f));
+        }
+        for (var j = 0; j < segments; j++)
+        {
+            var i0 = 2 * j;
+            var o0 = i0 + 1;
+            var i1 = i0 + 2;
+            var o1 = i0 + 3;
+            b.AddTriangle(i0, o1, o0);
+            b.AddTriangle(i0, i1, o1);
+        }
+        return b.ToMesh("RLGL_BottomRing");
+    }
+}
