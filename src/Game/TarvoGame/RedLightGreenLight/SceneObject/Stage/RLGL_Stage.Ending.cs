@@ -14,6 +14,9 @@ public sealed partial class RLGL_Stage
     public const float DIRECTING_MOVE_TIME = 1.5f;
     public const float DIRECTING_HOLD_TIME = 2f;
 
+    /// <summary>Opens the continue offer and reports the answer once; tests answer it themselves.</summary>
+    public Action<Action<bool>> offerContinue = onResult => Continue.Show(Continue.Reward.Time, null, onResult);
+
     /// <summary>True once the outcome has been reported.</summary>
     public bool IsFinishReported { get; private set; }
 
@@ -35,7 +38,7 @@ public sealed partial class RLGL_Stage
 
         _timerPause = true;
         bool? answer = null;
-        Continue.Show(Continue.Reward.Time, null, taken => answer ??= taken);
+        offerContinue(taken => answer ??= taken);
         while (answer == null) yield return null;
         _timerPause = false;
 

@@ -53,6 +53,7 @@ public sealed partial class RLGL_Stage : Behaviour
     private Vector3 _hidingCharacterPos = new(0f, 0f, -100f);
     private List<int>? _machineGunIndice;
     private GameObject? _trapRoot;
+    private bool _dressing;
 
     public bool IsStateReady => _coStartIngame is { IsDone: false };
     public bool IsStatePlaying => _coIngameUpdate is { IsDone: false };
@@ -122,6 +123,12 @@ public sealed partial class RLGL_Stage : Behaviour
         _userCharacter = _allCharacters[userIndex];
         _userCharacter.SetToUserCharacter();
         _userCharacter.gameObject.name = "USER";
+        // Dressed from the opening view on, and again whenever the player changes skin.
+        if (!_dressing)
+        {
+            _dressing = true;
+            this.DressInUserSkin(() => _userCharacter?._skinAssignHelper);
+        }
         var userPos = _userCharacter.transform.position;
         _userCharacter.transform.position = new Vector3(
             Mathf.Lerp(rect.xMin, rect.xMax, level?.UserSpawnX ?? 0.5f),
