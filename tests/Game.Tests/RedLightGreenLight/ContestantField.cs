@@ -52,7 +52,7 @@ internal sealed class ContestantField : IDisposable
 
         Root = new GameObject("Characters").transform;
         Camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-        UI = RLGL_SceneUI.Build();
+        UI = RLGL_SceneUIBuilder.Build();
         Tutorial = new GameObject("OBJ_Tutorial", UI.transform);
         UI.OBJ_Tutorial = Tutorial;
         _driver = new GameObject("StageDriver").AddComponent<StageDriver>(d => d.field = this);

@@ -13,10 +13,11 @@ public sealed class EndingTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private void Use(RlglWorld world)
+    private void Use(Func<RlglWorld> world)
     {
+        // One engine at a time: the old world goes before the new one is made.
         _w.Dispose();
-        _w = world;
+        _w = world();
     }
 
     [Fact]
@@ -114,7 +115,7 @@ public sealed class EndingTests : IDisposable
     [Fact]
     public void When_time_runs_out_the_field_is_shot_one_by_one_then_a_taken_continue_restarts_the_cycle()
     {
-        Use(new RlglWorld(playDuration: 5f));
+        Use(() => new RlglWorld(playDuration: 5f));
         var stage = _w.Start();
         var shotAt = new List<float>();
         stage.CharacterShot += _ => shotAt.Add(Time.time);

@@ -31,14 +31,15 @@ public sealed class RedLightGreenLightScene : SceneDefinition
         BuildSun();
         RLGL_FieldModels.BuildGround();
         RLGL_FieldModels.BuildTree();
-        RLGL_BackgroundModels.Build(null);
+        RLGL_BackgroundModels.Build(new GameObject("Background").transform);
         RLGL_BossBase boss = UseAnimatedBoss ? RLGL_DollModels.BuildAnimated(L.DollPosition) : RLGL_DollModels.BuildTurningHead(L.DollPosition);
         var red = new Material(FinishRed, "FinishRed") { emission = FinishRed * 0.25f };
         var green = new Material(FinishGreen, "FinishGreen") { emission = FinishGreen * 0.25f };
         var finishLine = RLGL_FieldModels.BuildFinishLine(red);
+        var gunRoot = new GameObject("MachineGuns").transform;
         var guns = new RLGL_MachineGunBase[L.GunPositions.Length];
         // Posts alternate between the two kinds: lit beacons on one, turning laser guns on the next.
-        for (var i = 0; i < guns.Length; i++) guns[i] = RLGL_GunModels.Build(null, L.GunPositions[i], secondKind: i % 4 >= 2);
+        for (var i = 0; i < guns.Length; i++) guns[i] = RLGL_GunModels.Build(gunRoot, L.GunPositions[i], secondKind: i % 4 >= 2);
 
         var characterRoot = new GameObject("Characters").transform;
         var poses = RLGL_CameraPoses.Build();

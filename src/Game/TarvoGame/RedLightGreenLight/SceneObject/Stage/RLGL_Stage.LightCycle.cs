@@ -45,6 +45,7 @@ public sealed partial class RLGL_Stage
         {
             var greenTime = first ? FIRST_GREEN_TIME : Rng.Range(2f - level, 3.5f - level);
             first = false;
+            LastGreenTime = greenTime;
             if (_userCharacter?.State != RLGL_Character.EState.Survived)
                 SoundManager.PlaySFX(SoundName.MUGUNGHWA_PURITY_4SEC, 0f, SoundName.MUGUNGHWA_4SEC_LENGTH / (greenTime + CHANT_TAIL), 1f);
             if (_isUserLive && !_isUserSurvived && _stopIndicator != null)
@@ -56,7 +57,6 @@ public sealed partial class RLGL_Stage
                 }
                 _stopIndicator.SetTimer(greenTime);
             }
-            LastGreenTime = greenTime;
             yield return new WaitForSeconds(greenTime);
 
             foreach (var gun in _machineGuns) gun?.SetVisibleRedLight(true);
