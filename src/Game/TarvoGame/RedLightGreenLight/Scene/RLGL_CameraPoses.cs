@@ -15,8 +15,8 @@ public static class RLGL_CameraPoses
 {
     public static readonly Vector3 OpeningPosition = new(0f, 19f, -12f);
     public static readonly Quaternion OpeningRotation = EulerMath.Euler(38f, 0f, 0f);
-    public static readonly Vector3 FollowingOffset = new(0f, 7.5f, -10.5f);
-    public static readonly Quaternion FollowingRotation = EulerMath.Euler(24f, 0f, 0f);
+    public static readonly Vector3 FollowingOffset = new(0f, 6.5f, -10f);
+    public static readonly Quaternion FollowingRotation = EulerMath.Euler(15f, 0f, 0f);
     public static readonly Vector3 DiedOffset = new(2.6f, 2.6f, 4.6f);
     public static readonly Quaternion DiedRotation = EulerMath.Euler(20f, 210f, 0f);
     public static readonly Vector3 SurvivedOffset = new(-1.8f, 2.4f, 5.2f);

@@ -11,7 +11,7 @@ namespace TarvoGame.RedLightGreenLight;
 /// </summary>
 public static class RLGL_DollModels
 {
-    public const float SCALE = 1.6f;
+    public const float SCALE = 1.25f;
 
     private static readonly Color Skin = Color.Hex("#F6D2B0");
     private static readonly Color Dress = Color.Hex("#F08A24");
@@ -20,7 +20,7 @@ public static class RLGL_DollModels
     private static readonly Color Cheek = Color.Hex("#F29A9A");
     private static readonly Color Shoe = Color.Hex("#B8322E");
     private static readonly Color Sock = Color.Hex("#FFFFFF");
-    private static readonly Color Beam = Color.Hex("#FFF27A").WithAlpha(0.22f);
+    private static readonly Color Beam = Color.Hex("#FFF27A").WithAlpha(0.16f);
 
     /// <summary>The doll whose head turns (the head's z axis points up its neck).</summary>
     public static RLGL_Boss BuildTurningHead(Vector3 position)

@@ -20,10 +20,10 @@ public static class RLGL_SceneUIArt
         {
             var dx = MathF.Abs((x + 0.5f) / w * 2f - 1f);
             var dy = MathF.Abs((y + 0.5f) / h * 2f - 1f);
-            // Squarish falloff: strong along every edge, gone by the middle third.
-            var edge = MathF.Max(MathF.Pow(dx, 3f), MathF.Pow(dy, 4f));
-            var a = Math.Clamp((edge - 0.08f) / 0.7f, 0f, 1f);
-            pixels[y * w + x] = Color.Hex("#E5202A").WithAlpha(a * 0.85f);
+            // A band along every edge, clear well before the middle, so the field stays readable at full warning.
+            var edge = MathF.Max(MathF.Pow(dx, 6f), MathF.Pow(dy, 10f));
+            var a = Math.Clamp((edge - 0.05f) / 0.8f, 0f, 1f);
+            pixels[y * w + x] = Color.Hex("#E5202A").WithAlpha(a * 0.6f);
         }
         return new Sprite(Texture2D.Create(w, h, pixels, "RLGL Warning Vignette"));
     }
