@@ -55,7 +55,7 @@ public sealed class CameraController
     /// <summary>The per-frame step; the stage calls it while the light cycle runs.</summary>
     public void Update()
     {
-        if (!IsInited || !IsFollowingUser || _cameraTf == null || _user == null) return;
+        if (!IsInited || !IsFollowingUser || _cameraTf == null || _user == null || _user.IsDestroyed || _cameraTf.IsDestroyed) return;
         var target = _user.transform.position + _cameraOffset;
         var position = _cameraTf.position;
         if (Vector3.Distance(position, target) <= FOLLOW_EPSILON) return;
