@@ -12,7 +12,7 @@ public sealed class RLGL_HazardPreviewScene : SceneDefinition
 {
     public const string SceneName = "RLGL_HazardPreview";
     public const string BackgroundVariable = "PLAYGROUND_RLGL_BG";
-    /// <summary>"guns" or "walls" moves the camera close to those models.</summary>
+    /// <summary>"guns", "lattice" or "walls" moves the camera close to those models.</summary>
     public const string ViewVariable = "PLAYGROUND_RLGL_VIEW";
 
     private static readonly Vector3[] Figures =
@@ -32,6 +32,7 @@ public sealed class RLGL_HazardPreviewScene : SceneDefinition
         var (eye, look) = Environment.GetEnvironmentVariable(ViewVariable) switch
         {
             "guns" => (new Vector3(-9f, 9f, 17f), new Vector3(-21.5f, 4f, 31f)),
+            "lattice" => (new Vector3(-11f, 8f, -1f), new Vector3(-21.5f, 4.5f, 10f)),
             "walls" => (new Vector3(0f, 12f, 4f), new Vector3(0f, 0f, 28f)),
             _ => (new Vector3(0f, 26f, -20f), new Vector3(0f, 0f, 30f)),
         };
