@@ -83,12 +83,17 @@ public sealed class MachineGunTests : IDisposable
     }
 
     [Fact]
-    public void Posts_on_either_side_face_the_field()
+    public void Posts_stand_outside_the_field_on_alternate_sides_and_face_it()
     {
-        var left = RLGL_GunModels.Build(_world.Root, new Vector3(-21f, 0f, 10f), false);
-        var right = RLGL_GunModels.Build(_world.Root, new Vector3(21f, 0f, 10f), true);
-        Assert.True(left.transform.forward.X > 0.99f);
-        Assert.True(right.transform.forward.X < -0.99f);
+        var places = RLGL_GunModels.SidePositions(5);
+        for (var i = 0; i < places.Length; i++)
+        {
+            Assert.True(MathF.Abs(places[i].X) > 20f, $"post {i} at {places[i]} stands on the field");
+            var gun = RLGL_GunModels.Build(_world.Root, places[i], i % 2 == 1);
+            var inward = -MathF.Sign(places[i].X);
+            Assert.True(gun.transform.forward.X * inward > 0.99f, $"post {i} at {places[i]} faces {gun.transform.forward}");
+            if (i > 0) Assert.True(MathF.Sign(places[i].X) != MathF.Sign(places[i - 1].X));
+        }
     }
 
     /// <summary>Every object's active flag and placement in the tree.</summary>

@@ -52,11 +52,8 @@ public sealed class RLGL_HazardPreviewScene : SceneDefinition
         var selector = RLGL_BackgroundModels.Build(field);
 
         var guns = new List<RLGL_MachineGunBase>();
-        for (var i = 0; i < 6; i++)
-        {
-            var side = i % 2 == 0 ? -1f : 1f;
-            guns.Add(RLGL_GunModels.Build(field, new Vector3(side * 21.5f, 0f, 10f + (i / 2) * 20f), secondKind: i % 4 >= 2));
-        }
+        var places = RLGL_GunModels.SidePositions(6);
+        for (var i = 0; i < places.Length; i++) guns.Add(RLGL_GunModels.Build(field, places[i], secondKind: i % 4 >= 2));
 
         RLGL_TrapModels.RailWall(field, new Vector3(-8f, 0f, 18f), 12f, 5f, 0.6f, RLGL_Trap_RailWall.State.Left);
         RLGL_TrapModels.RotateWall(field, new Vector3(8f, 0f, 27f), 8f, 120f);
