@@ -26,8 +26,8 @@ public static class RLGL_GunModels
     private const string Black = "#1B1E29";
     private const string LampOff = "#6E1D22";
     private const string LampOn = "#FF2A2A";
-    private const string Bolt = "#FFF7A8";
-    private const string BoltGlow = "#2E9BFF";
+    private const string Bolt = "#FFFFFF";
+    private const string BoltGlow = "#1E8BFF";
     private const string Laser = "#FF3B3B";
 
     /// <summary>Where a post stands clear of the field's side: this far out from the field's edge.</summary>
@@ -76,8 +76,8 @@ public static class RLGL_GunModels
         for (var i = 0; i < segments.Length; i++)
         {
             var seg = Part($"Bolt{i}", host.transform, Beam, Glow(Bolt), Vector3.Zero);
-            var halo = Part("Glow", seg.transform, Beam, Glow(BoltGlow, 0.55f), Vector3.Zero);
-            halo.transform.localScale = new Vector3(2.3f, 2.3f, 1f);
+            var halo = Part("Glow", seg.transform, Beam, Glow(BoltGlow, 0.5f), Vector3.Zero);
+            halo.transform.localScale = new Vector3(2.4f, 2.4f, 1f);
             segments[i] = seg.transform;
         }
         host.AddComponent<RLGL_LightningBeam>(b =>
