@@ -13,6 +13,17 @@ public sealed class TrapColliderTriggerPoint : Behaviour
     /// <summary>Bit n set relays colliders on layer n (see <see cref="Layers.GetMask"/>).</summary>
     public int layerMask;
 
+    /// <summary>The trap's own moving parts inside this trigger: never paired with it, so the physics skips their overlap test.</summary>
+    public Collider[] ignoredColliders = Array.Empty<Collider>();
+
+    protected override void Start()
+    {
+        var own = GetComponent<Collider>();
+        if (own == null) return;
+        foreach (var part in ignoredColliders)
+            if (part != null) Physics.IgnoreCollision(own, part);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (Relays(other)) trap!.TriggerEnter(other);

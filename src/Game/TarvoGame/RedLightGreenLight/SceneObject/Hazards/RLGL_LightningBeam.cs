@@ -11,7 +11,7 @@ public sealed class RLGL_LightningBeam : Behaviour
 {
     public Transform? target;
     public Transform[] segments = Array.Empty<Transform>();
-    public float width = 0.13f;
+    public float width = 0.15f;
     public float jitter = 0.9f;
     public int framesPerShape = 2;
 

@@ -26,11 +26,14 @@ public static class RLGL_GunModels
     private const string Black = "#1B1E29";
     private const string LampOff = "#6E1D22";
     private const string LampOn = "#FF2A2A";
-    private const string Bolt = "#FFF7A8";
-    private const string BoltGlow = "#2E9BFF";
+    private const string Bolt = "#FFFFFF";
+    private const string BoltGlow = "#1E8BFF";
     private const string Laser = "#FF3B3B";
 
-    /// <summary>A gun post at <paramref name="position"/> under <paramref name="parent"/>; the second kind is the turret.</summary>
+    /// <summary>Where a post stands clear of the field's side: this far out from the field's edge.</summary>
+    public const float SIDE_CLEARANCE = 1.5f;
+
+    /// <summary>A gun post at the local <paramref name="position"/> under <paramref name="parent"/>; the second kind is the turret.</summary>
     public static RLGL_MachineGunBase Build(Transform parent, Vector3 position, bool secondKind)
     {
         var root = new GameObject(secondKind ? "RLGL_MachineGun_2" : "RLGL_MachineGun", parent);
@@ -39,6 +42,22 @@ public static class RLGL_GunModels
         var yaw = MathF.Abs(position.X) < 1f ? 180f : position.X > 0f ? -90f : 90f;
         root.transform.localRotation = EulerMath.Euler(0f, yaw, 0f);
         return secondKind ? Turret(root.transform) : LatticeGun(root.transform);
+    }
+
+    /// <summary>
+    /// Places for <paramref name="count"/> posts, alternating left and right just outside a field
+    /// <paramref name="fieldHalfWidth"/> from its middle, evenly from <paramref name="nearZ"/> to <paramref name="farZ"/>.
+    /// </summary>
+    public static Vector3[] SidePositions(int count, float fieldHalfWidth = 20f, float nearZ = 10f, float farZ = 56f)
+    {
+        var places = new Vector3[Math.Max(0, count)];
+        for (var i = 0; i < places.Length; i++)
+        {
+            var t = places.Length == 1 ? 0.5f : (float)i / (places.Length - 1);
+            var side = i % 2 == 0 ? -1f : 1f;
+            places[i] = new Vector3(side * (fieldHalfWidth + SIDE_CLEARANCE), 0f, nearZ + (farZ - nearZ) * t);
+        }
+        return places;
     }
 
     private static RLGL_MachineGun LatticeGun(Transform root)
@@ -57,8 +76,8 @@ public static class RLGL_GunModels
         for (var i = 0; i < segments.Length; i++)
         {
             var seg = Part($"Bolt{i}", host.transform, Beam, Glow(Bolt), Vector3.Zero);
-            var halo = Part("Glow", seg.transform, Beam, Glow(BoltGlow, 0.55f), Vector3.Zero);
-            halo.transform.localScale = new Vector3(2.3f, 2.3f, 1f);
+            var halo = Part("Glow", seg.transform, Beam, Glow(BoltGlow, 0.5f), Vector3.Zero);
+            halo.transform.localScale = new Vector3(2.4f, 2.4f, 1f);
             segments[i] = seg.transform;
         }
         host.AddComponent<RLGL_LightningBeam>(b =>

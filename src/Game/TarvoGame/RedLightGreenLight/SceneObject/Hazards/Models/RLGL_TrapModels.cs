@@ -68,7 +68,7 @@ public static class RLGL_TrapModels
         Solid(hub, new Vector3(0.8f, 2.2f, 0.8f), new Vector3(0f, 1.1f, 0f));
 
         var wall = Part("Wall", root, Mesh($"rlgl.rotate.bar{wallLength}", () => BarMesh(wallLength)), Painted, Vector3.Zero);
-        Moving(wall, new Vector3(wallLength, ROTATE_WALL_BAR_HEIGHT, 0.35f), new Vector3(0f, ROTATE_WALL_BAR_BOTTOM + ROTATE_WALL_BAR_HEIGHT / 2f, 0f));
+        var bar = Moving(wall, new Vector3(wallLength, ROTATE_WALL_BAR_HEIGHT, 0.35f), new Vector3(0f, ROTATE_WALL_BAR_BOTTOM + ROTATE_WALL_BAR_HEIGHT / 2f, 0f));
 
         var trap = root.gameObject.AddComponent<RLGL_Trap_RotateWall>(t =>
         {
@@ -86,6 +86,7 @@ public static class RLGL_TrapModels
         {
             p.trap = trap;
             p.layerMask = 1 << GameLayers.Layer(GameLayers.RLGL_CHARACTER);
+            p.ignoredColliders = [bar];
         });
         return trap;
     }
@@ -136,10 +137,10 @@ public static class RLGL_TrapModels
     }
 
     /// <summary>A fixed obstacle: a static collider on the part.</summary>
-    private static void Solid(GameObject part, Vector3 size, Vector3 center)
+    private static BoxCollider Solid(GameObject part, Vector3 size, Vector3 center)
     {
         part.layer = GameLayers.Layer(GameLayers.RLGL_TRAP);
-        part.AddComponent<BoxCollider>(c =>
+        return part.AddComponent<BoxCollider>(c =>
         {
             c.size = size;
             c.center = center;
@@ -147,14 +148,15 @@ public static class RLGL_TrapModels
     }
 
     /// <summary>A part the trap moves: a kinematic body sweeps to each new placement and shoves what it meets.</summary>
-    private static void Moving(GameObject part, Vector3 size, Vector3 center)
+    private static BoxCollider Moving(GameObject part, Vector3 size, Vector3 center)
     {
-        Solid(part, size, center);
+        var collider = Solid(part, size, center);
         part.AddComponent<Rigidbody>(b =>
         {
             b.isKinematic = true;
             b.useGravity = false;
         });
+        return collider;
     }
 
     // One unit of rail, six long: a dark bed with two steel rails and yellow edges (stretched along x).

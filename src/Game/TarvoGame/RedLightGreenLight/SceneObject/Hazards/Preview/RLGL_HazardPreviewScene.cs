@@ -12,7 +12,7 @@ public sealed class RLGL_HazardPreviewScene : SceneDefinition
 {
     public const string SceneName = "RLGL_HazardPreview";
     public const string BackgroundVariable = "PLAYGROUND_RLGL_BG";
-    /// <summary>"guns" or "walls" moves the camera close to those models.</summary>
+    /// <summary>"guns", "lattice" or "walls" moves the camera close to those models.</summary>
     public const string ViewVariable = "PLAYGROUND_RLGL_VIEW";
 
     private static readonly Vector3[] Figures =
@@ -32,6 +32,7 @@ public sealed class RLGL_HazardPreviewScene : SceneDefinition
         var (eye, look) = Environment.GetEnvironmentVariable(ViewVariable) switch
         {
             "guns" => (new Vector3(-9f, 9f, 17f), new Vector3(-21.5f, 4f, 31f)),
+            "lattice" => (new Vector3(-11f, 8f, -1f), new Vector3(-21.5f, 4.5f, 10f)),
             "walls" => (new Vector3(0f, 12f, 4f), new Vector3(0f, 0f, 28f)),
             _ => (new Vector3(0f, 26f, -20f), new Vector3(0f, 0f, 30f)),
         };
@@ -51,11 +52,8 @@ public sealed class RLGL_HazardPreviewScene : SceneDefinition
         var selector = RLGL_BackgroundModels.Build(field);
 
         var guns = new List<RLGL_MachineGunBase>();
-        for (var i = 0; i < 6; i++)
-        {
-            var side = i % 2 == 0 ? -1f : 1f;
-            guns.Add(RLGL_GunModels.Build(field, new Vector3(side * 21.5f, 0f, 10f + (i / 2) * 20f), secondKind: i % 4 >= 2));
-        }
+        var places = RLGL_GunModels.SidePositions(6);
+        for (var i = 0; i < places.Length; i++) guns.Add(RLGL_GunModels.Build(field, places[i], secondKind: i % 4 >= 2));
 
         RLGL_TrapModels.RailWall(field, new Vector3(-8f, 0f, 18f), 12f, 5f, 0.6f, RLGL_Trap_RailWall.State.Left);
         RLGL_TrapModels.RotateWall(field, new Vector3(8f, 0f, 27f), 8f, 120f);
