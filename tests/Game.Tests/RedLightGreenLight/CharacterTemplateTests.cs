@@ -41,7 +41,7 @@ public sealed class CharacterTemplateTests(ITestOutputHelper output) : IDisposab
             Assert.Equal(c == user ? USER_MASS : RLGL_CharacterTemplate.BODY_MASS, c._rigid.mass);
             var shirt = Rig(c).Part(HumanoidSkeleton.Torso)!.material!;
             Assert.Equal(c == user, ReferenceEquals(shirt, c._matUser));
-            Assert.Equal(c == user ? RLGL_CharacterTemplate.UserShirt : RLGL_CharacterTemplate.Tracksuit.Shirt, shirt.color);
+            Assert.Equal(c == user ? RLGL_CharacterTemplate.UserShirt : RLGL_CharacterTemplate.ShirtColours[c.Id % RLGL_CharacterTemplate.ShirtColours.Length], shirt.color);
         }
         // The template itself is untouched by the player's dressing.
         Assert.Equal(RLGL_CharacterTemplate.Tracksuit.Shirt, _field.Template.GetComponent<HumanoidRig>()!.Part(HumanoidSkeleton.Torso)!.material!.color);

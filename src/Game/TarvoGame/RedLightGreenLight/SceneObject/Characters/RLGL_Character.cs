@@ -32,6 +32,8 @@ public sealed partial class RLGL_Character : Behaviour
     /// <summary>Further parts that wear the player's material with <see cref="_renderer"/> (the sleeves).</summary>
     public MeshRenderer[]? _userMaterialParts;
     public Material? _matUser;
+    /// <summary>Shared shirt colours; a contestant wears the one its id picks, so the crowd is mixed but still batches.</summary>
+    public Material[]? _shirtMaterials;
     public SkinAssignHelper? _skinAssignHelper;
     public Transform? _nicknameTf;
     public GameObject? _bottomMark;
@@ -79,7 +81,17 @@ public sealed partial class RLGL_Character : Behaviour
         _onGetBossState = onGetBossState;
         _onSurvived = onSurvived;
         _bottomMark?.SetActive(false);
+        WearShirt(_shirtMaterials is { Length: > 0 } shirts ? shirts[id % shirts.Length] : null);
         PlayAnimation(EState.Idle);
+    }
+
+    private void WearShirt(Material? material)
+    {
+        if (material == null) return;
+        if (_renderer != null) _renderer.material = material;
+        if (_userMaterialParts == null) return;
+        foreach (var part in _userMaterialParts)
+            if (part != null) part.material = material;
     }
 
     public void Release() => IsUser = false;
@@ -90,10 +102,7 @@ public sealed partial class RLGL_Character : Behaviour
         _bottomMark?.SetActive(true);
         if (_rigid != null) _rigid.mass = USER_MASS;
         if (_matUser == null) return;
-        if (_renderer != null) _renderer.material = _matUser;
-        if (_userMaterialParts == null) return;
-        foreach (var part in _userMaterialParts)
-            if (part != null) part.material = _matUser;
+        WearShirt(_matUser);
     }
 
     /// <summary>Dresses the character in the player's current skin (the settings log when they cannot load).</summary>

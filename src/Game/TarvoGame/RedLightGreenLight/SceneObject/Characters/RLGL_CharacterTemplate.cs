@@ -17,14 +17,20 @@ public static class RLGL_CharacterTemplate
     public const float COLLIDER_HEIGHT = HumanoidSkeleton.Height;
     public const float BODY_MASS = 1f;
 
-    /// <summary>Every contestant wears the same tracksuit; the player stands out by the shirt and the ring.</summary>
+    /// <summary>Everyday sportswear: navy trousers under a shirt from <see cref="ShirtColours"/>; the player stands out by a yellow shirt and the ring.</summary>
     public static readonly HumanoidColors Tracksuit = HumanoidColors.Default with
     {
-        Shirt = Color.Hex("#2F8F6B"),
-        Pants = Color.Hex("#27775A"),
+        Shirt = Color.Hex("#F25C54"),
+        Pants = Color.Hex("#2E3A59"),
         Shoes = Color.Hex("#F2F2F2"),
         Hair = Color.Hex("#1E1B1A"),
     };
+
+    /// <summary>The crowd's shirts; none is the player's yellow.</summary>
+    public static readonly Color[] ShirtColours =
+    [
+        Color.Hex("#F25C54"), Color.Hex("#3F86F2"), Color.Hex("#9B6BF2"), Color.Hex("#34C3D9"), Color.Hex("#F27BB5"), Color.Hex("#7A8BA6"),
+    ];
 
     public static readonly Color UserShirt = Color.Hex("#F2B134");
     public static readonly Color MarkColor = Color.Hex("#FFD23F");
@@ -66,6 +72,7 @@ public static class RLGL_CharacterTemplate
         mark.SetActive(false);
 
         var matUser = new Material(UserShirt, "RLGL_User");
+        var shirts = ShirtColours.Select((c, i) => new Material(c, $"RLGL_Shirt{i}")).ToArray();
         root.AddComponent<RLGL_Character>(c =>
         {
             c._animator = animator;
@@ -77,6 +84,7 @@ public static class RLGL_CharacterTemplate
             c._renderer = rig.Part(HumanoidSkeleton.Torso);
             c._userMaterialParts = [rig.Part(HumanoidSkeleton.LeftUpperArm)!, rig.Part(HumanoidSkeleton.RightUpperArm)!];
             c._matUser = matUser;
+            c._shirtMaterials = shirts;
             c._skinAssignHelper = skin;
             c._nicknameTf = nickname;
             c._bottomMark = mark;
