@@ -13,8 +13,8 @@ namespace TarvoGame.RedLightGreenLight;
 /// </summary>
 public static class RLGL_CameraPoses
 {
-    public static readonly Vector3 OpeningPosition = new(0f, 19f, -12f);
-    public static readonly Quaternion OpeningRotation = EulerMath.Euler(38f, 0f, 0f);
+    public static readonly Vector3 OpeningPosition = new(0f, 15f, -13f);
+    public static readonly Quaternion OpeningRotation = EulerMath.Euler(24f, 0f, 0f);
     public static readonly Vector3 FollowingOffset = new(0f, 6.5f, -10f);
     public static readonly Quaternion FollowingRotation = EulerMath.Euler(15f, 0f, 0f);
     public static readonly Vector3 DiedOffset = new(2.6f, 2.6f, 4.6f);

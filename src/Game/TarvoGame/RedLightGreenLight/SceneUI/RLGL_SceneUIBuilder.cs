@@ -40,10 +40,12 @@ public static class RLGL_SceneUIBuilder
         message.raycastTarget = false;
         var tutorial = Tutorial(canvas);
 
-        var hint = UIParts.Block(canvas, "TXT_StartHint", START_HINT, UIParts.Bottom, new Vector2(0, 560), new Vector2(960, 90), TextSizes.Body, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-        hint.raycastTarget = false;
         var start = UIParts.Button(canvas, "BTN_StartIngame", START_LABEL, UIParts.Bottom, new Vector2(0, 380), new Vector2(640, 180), ButtonStyle.Positive);
-        hint.transform.SetParent(start.transform, true);
+        // The hint goes with the button: both leave the screen when the game starts.
+        var hintBack = UIParts.Panel(start.transform, "StartHint", UIParts.Top, new Vector2(0, 80), new Vector2(900, 100), Palette.Backdrop.WithAlpha(0.78f), 50f);
+        hintBack.raycastTarget = false;
+        var hint = UIParts.Fill(hintBack.transform, "TXT_StartHint", START_HINT, TextSizes.Caption, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        hint.raycastTarget = false;
 
         return canvas.gameObject.AddComponent<RLGL_SceneUI>(u =>
         {
