@@ -10,6 +10,12 @@ public sealed class BenchReport : IDisposable
     private readonly FrameStats _cost = new();
     private readonly FrameStats _frameTimes = new();
     private readonly FrameStats _physics = new();
+    private readonly FrameStats _solver = new();
+    private readonly FrameStats _warmCost = new();
+    private int _frames;
+
+    /// <summary>Frames left out of the warm figure: start-up, first loads and code still being compiled.</summary>
+    public const int WarmUpFrames = 180;
     private readonly IDisposable _hook;
 
     public BenchReport(GameEngine engine)
@@ -17,27 +23,34 @@ public sealed class BenchReport : IDisposable
         _engine = engine;
         // Last in the fixed step, after the physics world's own step has timed itself.
         _hook = engine.AddHook(LoopPhase.FixedStep, SamplePhysics, int.MaxValue);
+        engine.Profile.Enabled = true;
     }
 
     public void AddFrame(double costMilliseconds, double frameMilliseconds)
     {
         _cost.Add(costMilliseconds);
         _frameTimes.Add(frameMilliseconds);
+        if (++_frames > WarmUpFrames) _warmCost.Add(costMilliseconds);
     }
 
     private void SamplePhysics()
     {
-        if (_engine.FindSystem<PhysicsWorld>() is { } world) _physics.Add(world.lastStepMilliseconds);
+        if (_engine.FindSystem<PhysicsWorld>() is not { } world) return;
+        _physics.Add(world.lastStepMilliseconds);
+        _solver.Add(world.lastSolverMilliseconds);
     }
 
     public void Print(double startupMilliseconds, double wallSeconds, bool headless)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench start-up: {startupMilliseconds:0.0} ms to the first scene"));
         Console.WriteLine(_cost.Format("frame cost (engine step)", wallSeconds));
+        if (_warmCost.Count > 0) Console.WriteLine(_warmCost.Format($"frame cost after the first {WarmUpFrames} frames", wallSeconds));
         if (!headless) Console.WriteLine(_frameTimes.Format("frame time (window)", wallSeconds));
         if (_engine.FindSystem<PhysicsWorld>() is { } world && _physics.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench physics step: steps {_physics.Count}, median {_physics.Percentile(50):0.000} ms, p95 {_physics.Percentile(95):0.000} ms, p99 {_physics.Percentile(99):0.000} ms, bodies {world.bodyCount} ({world.awakeBodyCount} awake)"));
+                $"bench physics step: steps {_physics.Count}, median {_physics.Percentile(50):0.000} ms, p95 {_physics.Percentile(95):0.000} ms, p99 {_physics.Percentile(99):0.000} ms (solver median {_solver.Percentile(50):0.000} ms), bodies {world.bodyCount} ({world.awakeBodyCount} awake)"));
+        foreach (var (part, ms) in _engine.Profile.PerFrame().Where(p => p.msPerFrame >= 0.005).Take(20))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench part: {part}: {ms:0.000} ms a frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench memory: {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB managed, {Environment.WorkingSet / (1024.0 * 1024.0):0.0} MB working set"));
     }
 

@@ -119,10 +119,15 @@ public sealed class GameEngine : IDisposable
     {
         foreach (var a in _byPhase[(int)phase])
         {
+            var t = Profile.Begin();
             try { a(); }
             catch (Exception e) { Log.Exception(e, $"[GameEngine.{phase}] system step"); }
+            Profile.End(a, t);
         }
     }
+
+    /// <summary>Per-part frame timing for benchmarks; off unless switched on.</summary>
+    public FrameProfile Profile { get; } = new();
 
     public void Quit() => _quit = true;
 
@@ -139,7 +144,9 @@ public sealed class GameEngine : IDisposable
         CheckFocus();
 
         RunHooks(LoopPhase.Input);
+        var t = Profile.Begin();
         Lifecycle.RunPendingStarts();
+        Profile.End("Start", t);
 
         var steps = 0;
         while (Clock.FixedAccumulator + Clock.FixedDeltaTime * 1e-4 >= Clock.FixedDeltaTime && steps < MaxFixedStepsPerFrame)
@@ -149,7 +156,9 @@ public sealed class GameEngine : IDisposable
             Clock.InFixedStep = true;
             try
             {
+                t = Profile.Begin();
                 Lifecycle.RunFixedUpdate();
+                Profile.End("FixedUpdate", t);
                 RunHooks(LoopPhase.FixedStep);
                 Routines.RunFixedWaits();
             }
@@ -159,11 +168,17 @@ public sealed class GameEngine : IDisposable
         }
         if (steps == MaxFixedStepsPerFrame) Clock.FixedAccumulator = Math.Min(Clock.FixedAccumulator, Clock.FixedDeltaTime);
 
+        t = Profile.Begin();
         Lifecycle.RunUpdate();
+        Profile.End("Update", t);
+        t = Profile.Begin();
         Reactive.EngineProviders.RunUpdate(this);
         Routines.RunFrameWaits();
+        Profile.End("Routines", t);
         RunHooks(LoopPhase.AfterUpdate);
+        t = Profile.Begin();
         Lifecycle.RunLateUpdate();
+        Profile.End("LateUpdate", t);
         RunHooks(LoopPhase.Tweens);
         RunHooks(LoopPhase.PreDraw);
 
@@ -173,9 +188,12 @@ public sealed class GameEngine : IDisposable
 
         Routines.RunEndOfFrameWaits();
         RunHooks(LoopPhase.EndOfFrame);
+        t = Profile.Begin();
         Destroyer.Flush(Clock.Time);
         Scenes.ProcessRequests();
         Lifecycle.Compact();
+        Profile.End("Destroys and scene changes", t);
+        Profile.EndFrame();
         try { FrameEnded?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "[GameEngine.FrameEnded]"); }
         LastFrameMilliseconds = _frameTimer.Elapsed.TotalMilliseconds;

@@ -85,6 +85,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Steps on Jitter's worker threads (on by default with four or more processors).</summary>
     public bool multithreaded { get; set; }
 
+    /// <summary>Below this many moving bodies a step runs on the calling thread: waking the workers costs more than it saves.</summary>
+    public const int MultithreadedMovers = 150;
+
     /// <summary>Solver sub-steps per physics step (1–8); more is stiffer and costs more.</summary>
     public int substeps
     {
@@ -243,7 +246,7 @@ public sealed class PhysicsWorld : IDisposable
             foreach (var j in _joints) j.BeforeStep(dt);
             _sync.ApplyMotion(dt);
             var solverStart = Stopwatch.GetTimestamp();
-            Jitter.Step(dt, multithreaded);
+            Jitter.Step(dt, multithreaded && Registry.Movers.Count >= MultithreadedMovers);
             lastSolverMilliseconds = Stopwatch.GetElapsedTime(solverStart).TotalMilliseconds;
             _sync.PushResults();
             _contacts.BeginStep();

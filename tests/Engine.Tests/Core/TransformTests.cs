@@ -28,6 +28,26 @@ public class TransformTests
         Near(new Vector3(0, 0, 1), parent.InverseTransformPoint(new Vector3(12, 0, 0)));
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0f, 0f, 0f)]
+    [InlineData(2f, 0.5f, 3f, 30f, 45f, 60f)]
+    [InlineData(-1f, 1f, 0.25f, -80f, 170f, 5f)]
+    public void The_local_matrix_is_scale_then_rotation_then_position(float sx, float sy, float sz, float ex, float ey, float ez)
+    {
+        var t = GameObject.CreateTemplate("t").transform;
+        var scale = new Vector3(sx, sy, sz);
+        var rotation = EulerMath.Euler(ex, ey, ez);
+        var position = new Vector3(3f, -2f, 7f);
+        t.localScale = scale;
+        t.localRotation = rotation;
+        t.localPosition = position;
+        var expected = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+        var actual = t.localToWorldMatrix;
+        for (var r = 0; r < 4; r++)
+        for (var c = 0; c < 4; c++)
+            Assert.Equal(expected[r, c], actual[r, c], 4);
+    }
+
     [Fact]
     public void SetParent_keeps_world_placement_only_when_asked()
     {

@@ -8,7 +8,8 @@ public sealed class AdAutoplay : IAutoplayPlayer
 {
     public AutoplayTap? NextTap()
     {
-        var view = GameObject.FindObjectOfType<AdOverlay>()?.fullScreen;
+        var overlay = AdOverlay.Live;
+        var view = overlay is { IsDestroyed: false } ? overlay.fullScreen : null;
         if (view == null || !view.gameObject.activeInHierarchy) return null;
         return AutoplayTargets.Press(view.closeButton, "Close advert");
     }

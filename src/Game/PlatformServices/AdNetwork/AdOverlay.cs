@@ -12,6 +12,9 @@ public sealed class AdOverlay : Behaviour
     public FullScreenAdView? fullScreen;
     public BannerAdView? banner;
 
+    /// <summary>The overlay on screen, or none; players look it up every frame, so no search.</summary>
+    public static AdOverlay? Live { get; private set; }
+
     private AdNetwork? _network;
     private FullScreenAd? _presented;
     private AdProduct? _bannerProduct;
@@ -27,12 +30,17 @@ public sealed class AdOverlay : Behaviour
             return;
         }
         _network.Attach(this);
+        Live = this;
         DontDestroyOnLoad(gameObject);
         fullScreen?.gameObject.SetActive(false);
         banner?.gameObject.SetActive(false);
     }
 
-    protected override void OnDestroy() => _network?.Detach(this);
+    protected override void OnDestroy()
+    {
+        _network?.Detach(this);
+        if (Live == this) Live = null;
+    }
 
     protected override void LateUpdate()
     {
