@@ -17,10 +17,10 @@ public static class RLGL_CameraPoses
     public static readonly Quaternion OpeningRotation = EulerMath.Euler(24f, 0f, 0f);
     public static readonly Vector3 FollowingOffset = new(0f, 6.5f, -10f);
     public static readonly Quaternion FollowingRotation = EulerMath.Euler(15f, 0f, 0f);
-    public static readonly Vector3 DiedOffset = new(2.6f, 2.6f, 4.6f);
-    public static readonly Quaternion DiedRotation = EulerMath.Euler(20f, 210f, 0f);
-    public static readonly Vector3 SurvivedOffset = new(-1.8f, 2.4f, 5.2f);
-    public static readonly Quaternion SurvivedRotation = EulerMath.Euler(14f, 160f, 0f);
+    public static readonly Vector3 DiedOffset = new(2.8f, 3.4f, 4.8f);
+    public static readonly Quaternion DiedRotation = EulerMath.Euler(18f, 210f, 0f);
+    public static readonly Vector3 SurvivedOffset = new(3.2f, 3.0f, 5.5f);
+    public static readonly Quaternion SurvivedRotation = EulerMath.Euler(8f, 210f, 0f);
 
     public static RLGL_CameraPropertyController Build()
     {

@@ -7,13 +7,14 @@ public static class RLGL_FieldLayout
 {
     public const float FIELD_HALF_WIDTH = 20f;
     public const float FIELD_NEAR_Z = -14f;
-    public const float FIELD_FAR_Z = 84f;
+    public const float FIELD_FAR_Z = 92f;
     public const float START_LINE_Z = 21f;
     public const float FINISH_LINE_Z = 60f;
     public const float WALL_HEIGHT = 5f;
 
-    public static readonly Vector3 DollPosition = new(0f, 0f, 69f);
-    public static readonly Vector3 TreePosition = new(0f, 0f, 77f);
+    // Far enough past the line that a finishing dive never slides into the doll.
+    public static readonly Vector3 DollPosition = new(0f, 0f, 76f);
+    public static readonly Vector3 TreePosition = new(0f, 0f, 84f);
 
     /// <summary>The gun posts stand along both side walls, between the start and the finish.</summary>
     public static readonly Vector3[] GunPositions =

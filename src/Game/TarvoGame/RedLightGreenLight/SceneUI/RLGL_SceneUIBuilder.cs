@@ -89,14 +89,14 @@ public static class RLGL_SceneUIBuilder
     // A pill with a symbol on the left, the light's name and what to do.
     private static GameObject LightMessage(Transform canvas, string name, Color colour, Sprite symbol, string title, string hint)
     {
-        // Low on the screen, so the doll stays in view while the message shows.
-        var pill = UIParts.Panel(canvas, name, UIParts.Bottom, new Vector2(0, 190), new Vector2(820, 190), colour, 95f);
+        // Over the open field between the doll and the player, so neither is hidden while it shows.
+        var pill = UIParts.Panel(canvas, name, UIParts.Top, new Vector2(0, -770), new Vector2(760, 170), colour, 85f);
         pill.raycastTarget = false;
         var t = pill.transform;
-        var disc = Icon(t, "SymbolBack", IconArt.Disc, new Vector2(0f, 0.5f), new Vector2(105, 0), new Vector2(150, 150), Color.White);
-        Icon(disc.transform, "Symbol", symbol, UIParts.Centre, Vector2.Zero, new Vector2(108, 108), Palette.Ink);
-        var titleText = UIParts.Block(t, "Title", title, UIParts.Centre, new Vector2(85, 28), new Vector2(600, 100), TextSizes.Heading, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var hintText = UIParts.Block(t, "Hint", hint, UIParts.Centre, new Vector2(85, -50), new Vector2(600, 60), TextSizes.Body, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var disc = Icon(t, "SymbolBack", IconArt.Disc, new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(136, 136), Color.White);
+        Icon(disc.transform, "Symbol", symbol, UIParts.Centre, Vector2.Zero, new Vector2(98, 98), Palette.Ink);
+        var titleText = UIParts.Block(t, "Title", title, UIParts.Centre, new Vector2(75, 26), new Vector2(560, 90), TextSizes.Heading, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var hintText = UIParts.Block(t, "Hint", hint, UIParts.Centre, new Vector2(75, -46), new Vector2(560, 56), TextSizes.Body, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         titleText.raycastTarget = false;
         hintText.raycastTarget = false;
         return pill.gameObject;
@@ -104,14 +104,15 @@ public static class RLGL_SceneUIBuilder
 
     private static GameObject Tutorial(Transform canvas)
     {
-        var panel = UIParts.Panel(canvas, "OBJ_Tutorial", UIParts.Bottom, new Vector2(0, 470), new Vector2(860, 300), Palette.Backdrop.WithAlpha(0.72f));
+        // Between the light message and the player's tag, clear of the player.
+        var panel = UIParts.Panel(canvas, "OBJ_Tutorial", UIParts.Top, new Vector2(0, -1020), new Vector2(860, 250), Palette.Backdrop.WithAlpha(0.72f));
         panel.raycastTarget = false;
         var t = panel.transform;
-        var track = Icon(t, "Track", IconArt.ArrowUp, UIParts.Centre, new Vector2(-300, 10), new Vector2(110, 220), Color.White.WithAlpha(0.25f));
-        var finger = Icon(t, "Finger", IconArt.Disc, UIParts.Centre, new Vector2(-300, -70), new Vector2(80, 80), Palette.Gold);
-        finger.rectTransform.TweenAnchoredPosition(new Vector2(-300, 90), 0.9f).WithEase(EaseType.QuadInOut).WithLoops(-1, LoopMode.Restart);
-        var title = UIParts.Block(t, "Title", TUTORIAL_TITLE, UIParts.Centre, new Vector2(90, 55), new Vector2(620, 110), TextSizes.Body, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var hint = UIParts.Block(t, "Hint", TUTORIAL_HINT, UIParts.Centre, new Vector2(90, -65), new Vector2(620, 120), TextSizes.Caption, Palette.Title, TextAnchor.MiddleCenter);
+        var track = Icon(t, "Track", IconArt.ArrowUp, UIParts.Centre, new Vector2(-310, 0), new Vector2(100, 200), Color.White.WithAlpha(0.25f));
+        var finger = Icon(t, "Finger", IconArt.Disc, UIParts.Centre, new Vector2(-310, -65), new Vector2(72, 72), Palette.Gold);
+        finger.rectTransform.TweenAnchoredPosition(new Vector2(-310, 75), 0.9f).WithEase(EaseType.QuadInOut).WithLoops(-1, LoopMode.Restart);
+        var title = UIParts.Block(t, "Title", TUTORIAL_TITLE, UIParts.Centre, new Vector2(80, 50), new Vector2(640, 90), TextSizes.Body, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var hint = UIParts.Block(t, "Hint", TUTORIAL_HINT, UIParts.Centre, new Vector2(80, -50), new Vector2(640, 110), TextSizes.Caption, Palette.Title, TextAnchor.MiddleCenter);
         foreach (var g in new Graphic[] { track, finger, title, hint }) g.raycastTarget = false;
         return panel.gameObject;
     }

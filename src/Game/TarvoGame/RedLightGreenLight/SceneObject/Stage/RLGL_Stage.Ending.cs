@@ -80,6 +80,8 @@ public sealed partial class RLGL_Stage
             return;
         }
         Haptic.Success();
+        // Up from the dive to celebrate for the closing shot.
+        character.PlayAnimation(RLGL_Character.EState.Survived);
         StartCoroutine(Co_SurvivedDirecting());
     }
 
