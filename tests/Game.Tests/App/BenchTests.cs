@@ -39,8 +39,11 @@ public class BenchTests
         var text = Printed(() => report.Print(12.5, 0.5, headless: true));
 
         Assert.Contains("bench frame cost (engine step): frames 30,", text);
+        // Too short a run for a warm figure.
+        Assert.DoesNotContain("after the first", text);
         Assert.DoesNotContain("frame time (window)", text);
-        if (withBody) Assert.Matches(@"bench physics step: steps 30, median \d+\.\d{3} ms, p95 \d+\.\d{3} ms, p99 \d+\.\d{3} ms, bodies 1 \(1 awake\)", text);
+        if (withBody) Assert.Matches(@"bench physics step: steps 30, median \d+\.\d{3} ms, p95 \d+\.\d{3} ms, p99 \d+\.\d{3} ms \(solver median \d+\.\d{3} ms\), bodies 1 \(1 awake\)", text);
+        if (withBody) Assert.Matches(@"bench part: system PhysicsWorld\.FixedStep: \d+\.\d{3} ms a frame", text);
         else Assert.DoesNotContain("physics", text);
     }
 

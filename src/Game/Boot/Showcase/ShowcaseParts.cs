@@ -7,15 +7,8 @@ namespace Norvane.Boot.Showcase;
 internal static class ShowcaseParts
 {
     /// <summary>A mesh with a material at a (local) position and scale, under <paramref name="parent"/> when given.</summary>
-    public static GameObject Solid(string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null, Transform? parent = null)
-    {
-        var go = parent != null ? new GameObject(name, parent) : new GameObject(name);
-        go.transform.localPosition = position;
-        if (scale is { } s) go.transform.localScale = s;
-        go.AddComponent<MeshFilter>(f => f.mesh = mesh);
-        go.AddComponent<MeshRenderer>(r => r.material = material);
-        return go;
-    }
+    public static GameObject Solid(string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null, Transform? parent = null) =>
+        Norvane.Util.ModelParts.Solid(name, mesh, material, position, parent, scale);
 
     /// <summary>Shared materials of a palette, one per colour (so draws of one colour batch).</summary>
     public static Material[] Materials(string name, IReadOnlyList<Color> colours)

@@ -74,6 +74,8 @@ public sealed partial class RLGL_Stage
     private void Shoot(RLGL_Character c)
     {
         c.StopIngame(true);
+        // The player's own fall is heard over the guns.
+        if (c.IsUser) SoundManager.PlaySFX(SoundName.CONTESTANT_SCREAM, 0f, 0.85f, 1f);
         _sceneUI?.TurnOffLive();
         _hudController?.SetVisibleHUD(c.Id, false);
         ShowLaser(c);

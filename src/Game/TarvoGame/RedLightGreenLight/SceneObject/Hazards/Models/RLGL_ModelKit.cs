@@ -54,22 +54,12 @@ internal static class RLGL_ModelKit
     }
 
     /// <summary>A child showing a mesh.</summary>
-    public static GameObject Part(string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = localPosition;
-        go.AddComponent<MeshFilter>(f => f.mesh = mesh);
-        go.AddComponent<MeshRenderer>(r => r.material = material);
-        return go;
-    }
+    public static GameObject Part(string name, Transform parent, Mesh mesh, Material material, Vector3 localPosition) =>
+        Norvane.Util.ModelParts.Solid(name, mesh, material, localPosition, parent);
 
     /// <summary>An empty child placed at <paramref name="localPosition"/>.</summary>
-    public static Transform Node(string name, Transform parent, Vector3 localPosition)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = localPosition;
-        return go.transform;
-    }
+    public static Transform Node(string name, Transform parent, Vector3 localPosition) =>
+        Norvane.Util.ModelParts.Pivot(name, parent, localPosition);
 
     public static Color C(string hex) => Color.Hex(hex);
 }
