@@ -31,6 +31,7 @@ public sealed class BenchReport : IDisposable
         _cost.Add(costMilliseconds);
         _frameTimes.Add(frameMilliseconds);
         if (++_frames > WarmUpFrames) _warmCost.Add(costMilliseconds);
+        else if (_frames == WarmUpFrames) _engine.Profile.Reset();
     }
 
     private void SamplePhysics()
@@ -49,6 +50,7 @@ public sealed class BenchReport : IDisposable
         if (_engine.FindSystem<PhysicsWorld>() is { } world && _physics.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench physics step: steps {_physics.Count}, median {_physics.Percentile(50):0.000} ms, p95 {_physics.Percentile(95):0.000} ms, p99 {_physics.Percentile(99):0.000} ms (solver median {_solver.Percentile(50):0.000} ms), bodies {world.bodyCount} ({world.awakeBodyCount} awake)"));
+        // Where the frame goes, after the warm-up when the run was long enough.
         foreach (var (part, ms) in _engine.Profile.PerFrame().Where(p => p.msPerFrame >= 0.005).Take(20))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench part: {part}: {ms:0.000} ms a frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench memory: {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB managed, {Environment.WorkingSet / (1024.0 * 1024.0):0.0} MB working set"));

@@ -14,6 +14,13 @@ public sealed class FrameProfile
     public bool Enabled { get; set; }
     public int Frames { get; private set; }
 
+    /// <summary>Forgets what was summed so far (to leave start-up out).</summary>
+    public void Reset()
+    {
+        _ticks.Clear();
+        Frames = 0;
+    }
+
     internal long Begin() => Enabled ? Stopwatch.GetTimestamp() : 0;
 
     internal void End(string part, long start)
