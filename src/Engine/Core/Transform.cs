@@ -18,6 +18,7 @@ public class Transform : Component
     private bool _dirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _worldRotationStale = true;
 
     /// <summary>Bumped whenever the world placement may have changed; renderers and physics compare it.</summary>
     public int Version { get; private set; }
@@ -78,7 +79,17 @@ public class Transform : Component
 
     public Quaternion rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get
+        {
+            Refresh();
+            if (_worldRotationStale)
+            {
+                // Worked out on demand: most refreshes are for drawing, which needs only the matrix.
+                _worldRotation = _parent == null ? _localRotation : Quaternion.Normalize(_parent.rotation * _localRotation);
+                _worldRotationStale = false;
+            }
+            return _worldRotation;
+        }
         set
         {
             if (_parent == null) localRotation = value;
@@ -289,16 +300,8 @@ public class Transform : Component
     {
         if (!_dirty) return;
         var local = LocalMatrix(_localPosition, _localRotation, _localScale);
-        if (_parent == null)
-        {
-            _localToWorld = local;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            _localToWorld = local * _parent.localToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent._worldRotation * _localRotation);
-        }
+        _localToWorld = _parent == null ? local : local * _parent.localToWorldMatrix;
+        _worldRotationStale = true;
         _dirty = false;
     }
 
