@@ -49,6 +49,21 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_world_rotation_read_once_follows_a_later_turn_of_the_parent()
+    {
+        var parent = GameObject.CreateTemplate("p").transform;
+        var child = GameObject.CreateTemplate("c").transform;
+        child.SetParent(parent, false);
+        child.localRotation = EulerMath.Euler(0, 30, 0);
+        Near(Vector3.Transform(Vector3.UnitZ, EulerMath.Euler(0, 30, 0)), child.forward);
+        _ = child.localToWorldMatrix;
+
+        parent.localRotation = EulerMath.Euler(0, 60, 0);
+        Near(new Vector3(1, 0, 0), child.forward);
+        Near(new Vector3(1, 0, 0), Vector3.TransformNormal(Vector3.UnitZ, child.localToWorldMatrix));
+    }
+
+    [Fact]
     public void SetParent_keeps_world_placement_only_when_asked()
     {
         var a = GameObject.CreateTemplate("a").transform;
