@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Norvane.Util;
 
 namespace Norvane.Boot;
 
@@ -44,14 +45,8 @@ public sealed class RenderBenchScene : SceneDefinition
         }
     }
 
-    private static void Marker(Mesh mesh, Material mat, Vector3 pos, Vector3 scale)
-    {
-        var go = new GameObject("Line");
-        go.transform.position = pos;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>(f => f.mesh = mesh);
-        go.AddComponent<MeshRenderer>(r => r.material = mat);
-    }
+    private static void Marker(Mesh mesh, Material mat, Vector3 pos, Vector3 scale) =>
+        ModelParts.Solid("Line", mesh, mat, pos, scale: scale);
 
     /// <summary>The meshes and materials every figure shares (batched draws).</summary>
     private sealed class FigureParts
@@ -104,15 +99,8 @@ public sealed class RenderBenchScene : SceneDefinition
         return pivot.transform;
     }
 
-    private static Transform Part(Mesh mesh, Material mat, Transform parent, Vector3 at)
-    {
-        var go = new GameObject(mesh.name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = at;
-        go.AddComponent<MeshFilter>(f => f.mesh = mesh);
-        go.AddComponent<MeshRenderer>(r => r.material = mat);
-        return go.transform;
-    }
+    private static Transform Part(Mesh mesh, Material mat, Transform parent, Vector3 at) =>
+        ModelParts.Solid(mesh.name, mesh, mat, at, parent).transform;
 
     /// <summary>Walks a small circle, swinging arms and legs.</summary>
     private sealed class Walker : Behaviour

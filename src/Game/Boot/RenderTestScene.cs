@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Norvane.Util;
 
 namespace Norvane.Boot;
 
@@ -82,10 +83,7 @@ public sealed class RenderTestScene : SceneDefinition
 
     private static GameObject Shape(string name, Mesh mesh, Color color, Vector3 position, float shadow)
     {
-        var go = new GameObject(name);
-        go.transform.position = position;
-        go.AddComponent<MeshFilter>(f => f.mesh = mesh);
-        go.AddComponent<MeshRenderer>(r => r.material = new Material(color, name));
+        var go = ModelParts.Solid(name, mesh, new Material(color, name), position);
         go.AddComponent<BlobShadow>(s => s.radius = shadow);
         return go;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Norvane.UI.Style;
+using Norvane.Util;
 
 /// <summary>
 /// Builds the lobby's 3D backdrop: an evening playground with the player's character (dressed in
@@ -164,12 +165,6 @@ public static class LobbyBackdrop
         });
     }
 
-    private static GameObject Solid(Transform parent, string name, Mesh mesh, Color color, Vector3 position)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = position;
-        go.AddComponent<MeshFilter>(f => f.mesh = mesh);
-        go.AddComponent<MeshRenderer>(r => r.material = new Material(color, name));
-        return go;
-    }
+    private static GameObject Solid(Transform parent, string name, Mesh mesh, Color color, Vector3 position) =>
+        ModelParts.Solid(name, mesh, new Material(color, name), position, parent);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Norvane.UI.Style;
+using Norvane.Util;
 
 /// <summary>
 /// The 3D part of the result scene: the camera every view is drawn over, and for the round's end the
@@ -43,13 +44,8 @@ public static class ResultWinnerStage
         return new Parts(stage, background, rig, skin);
     }
 
-    private static void Solid(Transform parent, string name, Mesh mesh, Color color, Vector3 position)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<MeshFilter>(f => f.mesh = mesh);
-        go.AddComponent<MeshRenderer>(r => r.material = new Material(color, name));
-        go.transform.localPosition = position;
-    }
+    private static void Solid(Transform parent, string name, Mesh mesh, Color color, Vector3 position) =>
+        ModelParts.Solid(name, mesh, new Material(color, name), position, parent);
 
     private static void Confetti(Transform parent)
     {
