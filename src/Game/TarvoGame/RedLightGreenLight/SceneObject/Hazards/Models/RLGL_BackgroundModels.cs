@@ -5,15 +5,16 @@ using static TarvoGame.RedLightGreenLight.SceneObject.RLGL_ModelKit;
 namespace TarvoGame.RedLightGreenLight.SceneObject;
 
 /// <summary>
-/// The scenery round the field (40 wide, the doll's end near z 68), one painted mesh per variation so
+/// The scenery round the field (see <see cref="RLGL_FieldLayout"/>), one painted mesh per variation so
 /// each draws in a single call: a yard of high walls painted with sky and hills, a park of trees and
 /// far mountains, and a stadium with full stands. The remote setting picks one.
 /// </summary>
 public static class RLGL_BackgroundModels
 {
-    public const float FIELD_HALF_WIDTH = 20f;
-    public const float NEAR_Z = -16f;
-    public const float FAR_Z = 86f;
+    // The scenery stands around the field the scene lays out: behind its near wall and at its far end.
+    public const float FIELD_HALF_WIDTH = RLGL_FieldLayout.FIELD_HALF_WIDTH;
+    public const float NEAR_Z = RLGL_FieldLayout.FIELD_NEAR_Z - 2f;
+    public const float FAR_Z = RLGL_FieldLayout.FIELD_FAR_Z;
 
     /// <summary>Every variation under one selector, under <paramref name="parent"/>.</summary>
     public static RLGL_BgSelector Build(Transform parent)
