@@ -1,23 +1,5 @@
 #!/usr/bin/env bash
 # Plays Red Light Green Light with the autoplay (40 contestants, guns, name tags) and prints the
 # frame figures: in the window at 540 x 960 and headless. The game is won after about 17 seconds,
-# so each run measures the first 14 seconds of play. Without a display it uses Xvfb.
-set -euo pipefail
-cd "$(dirname "$0")/.."
-seconds="${SECONDS_OF_PLAY:-14}"
-
-dotnet build -c Release src/App -v quiet -nologo >/dev/null
-
-window=()
-if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
-  window=(xvfb-run -a -s "-screen 0 1280x1024x24")
-fi
-
-data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
-args=(--scene RedLightGreenLightScene --autoplay --bench --seed 5)
-
-echo "window:"
-"${window[@]}" dotnet run -c Release --no-build --project src/App -- "${args[@]}" --seconds "$seconds" --data-dir "$data/w" 2>/dev/null | grep '^bench' | sed 's/^/  /'
-echo "headless:"
-dotnet run -c Release --no-build --project src/App -- "${args[@]}" --headless --frames $((seconds * 60)) --data-dir "$data/h" 2>/dev/null | grep '^bench' | sed 's/^/  /'
+# so each run measures the first 14 seconds of play.
+exec "$(dirname "$0")/bench-game.sh" RedLightGreenLightScene "${SECONDS_OF_PLAY:-14}"
