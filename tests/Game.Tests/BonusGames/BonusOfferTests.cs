@@ -12,24 +12,30 @@ public sealed class BonusOfferTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    public static TheoryData<string, string, string> Games => new()
+    /// <summary>Each bonus game's free-start flag.</summary>
+    private static readonly Dictionary<string, string> FreeFlags = new()
     {
-        { "Bonus game Ttakji new", "IsFirstTimeBonusGame", "IsFirstTimeBonusGameDoll" },
+        ["Bonus game Ttakji new"] = "IsFirstTimeBonusGame",
     };
+
+    public static TheoryData<string> Games => [.. FreeFlags.Keys];
+
+    private static string OtherFlag(string scene) => scene == "Bonus game Doll" ? "IsFirstTimeBonusGame" : "IsFirstTimeBonusGameDoll";
 
     private static BonusGameOffer Offer => GameObject.FindObjectOfType<BonusGameOffer>(includeInactive: true)!;
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void The_first_game_is_free_and_the_next_one_needs_a_watched_advert(string scene, string key, string otherKey)
+    public void The_first_game_is_free_and_the_next_one_needs_a_watched_advert(string scene)
     {
+        var key = FreeFlags[scene];
         _world.Open(scene, 100);
         Assert.True(Offer.freeAcceptBtn!.gameObject.activeSelf);
         Assert.False(Offer.adsAcceptBtn!.gameObject.activeSelf);
         _world.Tap(Offer.freeAcceptBtn);
         Assert.Equal(0, Prefs.GetInt(key, 1));
         // The other bonus game keeps its own free start.
-        Assert.False(Prefs.HasKey(otherKey));
+        Assert.False(Prefs.HasKey(OtherFlag(scene)));
         Assert.Null(_world.Network.showing);
 
         _world.Open(scene, 100);
@@ -46,11 +52,11 @@ public sealed class BonusOfferTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void An_advert_that_fails_sends_the_player_home_with_nothing_lost(string scene, string key, string _)
+    public void An_advert_that_fails_sends_the_player_home_with_nothing_lost(string scene)
     {
         _world.Dispose();
         _world = new BonusWorld(s => s.showFails = true);
-        Prefs.SetInt(key, 0);
+        Prefs.SetInt(FreeFlags[scene], 0);
         User.Coin = 700;
         _world.Open(scene, 300);
         _world.Tap(Offer.adsAcceptBtn!);
@@ -63,7 +69,7 @@ public sealed class BonusOfferTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void No_thanks_shows_only_after_three_seconds_and_goes_home_with_nothing_lost(string scene, string _, string __)
+    public void No_thanks_shows_only_after_three_seconds_and_goes_home_with_nothing_lost(string scene)
     {
         User.Coin = 400;
         _world.Open(scene, 250);
@@ -80,7 +86,7 @@ public sealed class BonusOfferTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void Only_the_first_answer_counts(string scene, string key, string _)
+    public void Only_the_first_answer_counts(string scene)
     {
         _world.Open(scene, 100);
         _world.Seconds(3.1f);
@@ -90,6 +96,6 @@ public sealed class BonusOfferTests : IDisposable
         offer.noThanksBtn.onClick.Invoke();
         _world.Host.Step(3);
         Assert.Equal(scene, _world.ActiveScene);
-        Assert.Equal(0, Prefs.GetInt(key, 1));
+        Assert.Equal(0, Prefs.GetInt(FreeFlags[scene], 1));
     }
 }
