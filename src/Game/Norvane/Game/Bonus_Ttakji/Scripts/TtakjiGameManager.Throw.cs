@@ -25,6 +25,8 @@ public sealed partial class TtakjiGameManager
     public const float MISS_SHAKE_SECONDS = 1f;
     private const float CAST_DISTANCE = 100f;
 
+    private static readonly Color MultiplierColour = Color.Hex("#FFD23F");
+
     private TweenSequence? waitingMovementSeq;
     private TweenBase? throwingSeq;
 
@@ -122,6 +124,6 @@ public sealed partial class TtakjiGameManager
     {
         moneyMultiplyer = MultiplierAt(bluePosition.X - _redStartPosition.X);
         redPaperScoreString = MultiplierText(moneyMultiplyer);
-        showRedPaperText?.Invoke(redPaperScoreString);
+        redPaperText?.Show(redPaperScoreString, MultiplierColour);
     }
 }
