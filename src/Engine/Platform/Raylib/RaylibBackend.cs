@@ -15,6 +15,8 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
     private string? _screenshotPath;
     private bool _open;
     private double _lastFrame;
+    private X11TapListener? _taps;
+    private readonly TapReconciler _tapReconciler = new();
 
     public RaylibBackend(int width = 540, int height = 960, string title = "Playground", bool uncapped = false)
     {
@@ -22,7 +24,10 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         Raylib.SetWindowMinSize(180, 320);
+        // Esc is the game's back key, never the library's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
         _open = Raylib.IsWindowReady();
+        if (_open) _taps = X11TapListener.TryOpen();
         Uncapped = uncapped;
         _lastFrame = Raylib.GetTime();
         if (!_open) Log.Error("[RaylibBackend] the window could not be opened");
@@ -53,7 +58,12 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
         var delta = (float)(now - _lastFrame);
         _lastFrame = now;
         if (!_open) return delta;
-        input.SetDevicePointer(RaylibScreen.WindowToGame(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetDevicePointer(RaylibScreen.WindowToGame(Raylib.GetMousePosition()), down);
+        if (_taps != null && _tapReconciler.Frame(_taps.DrainPresses(), Raylib.IsMouseButtonPressed(MouseButton.Left), down,
+                Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused()))
+            input.AddDevicePress();
+        RaylibGamepad.Poll(input);
         input.SetDeviceScroll(Raylib.GetMouseWheelMoveV());
         foreach (var (key, rl) in RaylibKeys.Map) input.SetDeviceKey(key, Raylib.IsKeyDown(rl));
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -152,6 +162,8 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
     {
         if (!_open) return;
         _open = false;
+        _taps?.Dispose();
+        _taps = null;
         Raylib.CloseWindow();
     }
 
