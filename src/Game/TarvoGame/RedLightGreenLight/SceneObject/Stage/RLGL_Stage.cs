@@ -67,6 +67,9 @@ public sealed partial class RLGL_Stage : Behaviour
         !Continue.IsShowing && (_sceneUI?.BTN_StartIngame is { } start && start.gameObject.activeInHierarchy
                                 || IsStateReady || IsStatePlaying && _isUserLive && !_isUserSurvived);
 
+    /// <summary>The player is racing (or about to): the arrows and Space steer and run, not move a menu focus.</summary>
+    public bool IsInPlay => !Continue.IsShowing && (IsStateReady || IsStatePlaying && _isUserLive && !_isUserSurvived);
+
     public ELightState BossLightState => _boss != null ? _boss.LightState : ELightState.Red;
     public RLGL_Character? UserCharacter => _userCharacter;
     public IReadOnlyList<RLGL_Character> AllCharacters => _allCharacters ?? (IReadOnlyList<RLGL_Character>)Array.Empty<RLGL_Character>();
