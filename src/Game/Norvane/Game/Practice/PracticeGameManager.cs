@@ -92,7 +92,6 @@ public sealed class PracticeGameManager : GameManagerBase
         User.Save();
         onBonusWon?.Invoke(game, reward);
         yield return new WaitForSeconds(RANKING_DELAY);
-        // The ranking is still a coming-soon screen; going on from it leads to the lobby.
-        ComingSoon.Show(ComingSoon.RANKING, "★", LoadLobby, overCurrent: false);
+        PopupRanking.Show(reward, LoadLobby);
     }
 }
