@@ -6,7 +6,7 @@ using Norvane.UI.Style;
 /// <summary>The ranking scene "PopupRanking": title, the list in a card with the player's cell over it, the close button.</summary>
 public sealed class PopupRankingScene : SceneDefinition
 {
-    public static readonly Vector2 ListSize = new(940, 1180);
+    public static readonly Vector2 ListSize = new(940, 1080);
 
     public override void Build(Scene scene)
     {
@@ -18,7 +18,7 @@ public sealed class PopupRankingScene : SceneDefinition
         title.gameObject.AddComponent<Outline>(o => { o.effectColor = Palette.Ink.WithAlpha(0.85f); o.effectDistance = new Vector2(5, 5); });
         UIParts.Label(canvas, "Caption", "Tap your row to change your name and flag", UIParts.Top, new Vector2(0, -250), TextSizes.Caption, Palette.Muted);
 
-        var card = UIParts.Panel(canvas, "Card", UIParts.Centre, new Vector2(0, 0), ListSize + new Vector2(40, 40), Palette.Panel);
+        var card = UIParts.Panel(canvas, "Card", UIParts.Centre, new Vector2(0, 60), ListSize + new Vector2(40, 40), Palette.Panel);
         var view = DefaultControls.CreateRect("List", card.transform, UIParts.Centre, Vector2.Zero, ListSize);
         var viewport = DefaultControls.CreateStretched("Viewport", view);
         viewport.gameObject.AddComponent<RectMask2D>();
@@ -54,7 +54,8 @@ public sealed class PopupRankingScene : SceneDefinition
         back.raycastTarget = true;
         var edit = back.gameObject.AddComponent<Button>(b => b.targetGraphic = back);
 
-        var close = UIParts.Button(canvas, "Close Button", "CONTINUE", UIParts.Bottom, new Vector2(0, 130), new Vector2(640, 150));
+        // Clear of the banner advert along the bottom.
+        var close = UIParts.Button(canvas, "Close Button", "CONTINUE", UIParts.Bottom, new Vector2(0, 330), new Vector2(640, 150));
 
         canvas.gameObject.AddComponent<PopupRanking>(p =>
         {

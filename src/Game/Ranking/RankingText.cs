@@ -15,7 +15,7 @@ public static class RankingText
     /// <summary>The first ten characters and "..." for a longer name (a split surrogate pair is not left behind).</summary>
     public static string Name(string? name)
     {
-        name ??= "";
+        name = Engine.UI.PlainText.OneLine(name);
         var info = new StringInfo(name);
         return info.LengthInTextElements <= NAME_LENGTH ? name : info.SubstringByTextElements(0, NAME_LENGTH) + "...";
     }

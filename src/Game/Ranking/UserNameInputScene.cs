@@ -28,12 +28,19 @@ public sealed class UserNameInputScene : SceneDefinition
             .gameObject.AddComponent<Image>(i => { i.preserveAspect = true; i.raycastTarget = false; });
         UIParts.Block(dropDown.transform, "Hint", "Choose your flag", new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(420, 80),
             TextSizes.Body, Palette.Title, TextAnchor.MiddleLeft);
+        // The chevron points down while the grid is closed; the panel flips its mark when it opens.
         var mark = DefaultControls.CreateRect("Mark Down", dropDown.transform, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(56, 56));
-        // The arrow points down when closed; the mark is flipped when the grid is open.
-        mark.localEulerAngles = new Vector3(0, 0, 180);
-        var arrow = mark.gameObject.AddComponent<Image>(i => { i.sprite = IconArt.ArrowUp; i.raycastTarget = false; i.color = Palette.Title; });
+        var chevron = DefaultControls.CreateStretched("Chevron", mark);
+        chevron.localEulerAngles = new Vector3(0, 0, 180);
+        chevron.gameObject.AddComponent<Image>(i => { i.sprite = IconArt.ArrowUp; i.raycastTarget = false; i.color = Palette.Title; });
+        // A bar under the drop-down that lights while its grid is open.
+        var arrow = DefaultControls.CreateRect("Mark Arrow", dropDown.transform, new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(720, 8)).gameObject
+            .AddComponent<Image>(i => { i.color = Palette.Accent; i.cornerRadius = 4; i.raycastTarget = false; });
 
-        var grid = UIParts.Panel(card, "Select Country", UIParts.Top, new Vector2(0, -930), new Vector2(880, 780), Palette.PanelRaised);
+        UIParts.Block(card, "Flag Hint", "The first five flags are free.\nWatch one advert to unlock every flag.", UIParts.Top, new Vector2(0, -720),
+            new Vector2(760, 200), TextSizes.Body, Palette.Muted);
+
+        var grid = UIParts.Panel(card, "Select Country", UIParts.Top, new Vector2(0, -880), new Vector2(880, 640), Palette.PanelRaised);
         var container = DefaultControls.CreateStretched("Flag Container", grid.transform, 25, 25, 25, 25);
         container.gameObject.AddComponent<GridLayoutGroup>(g =>
         {
