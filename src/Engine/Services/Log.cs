@@ -1,17 +1,22 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Engine;
 
 /// <summary>
-/// The engine's log. Messages below <see cref="Filter"/> are dropped; the rest are written to the
-/// console sink and raised through <see cref="MessageReceived"/> (message, stack trace, type).
+/// The engine's log. Messages below <see cref="Filter"/> are dropped; the rest are raised through
+/// <see cref="MessageReceived"/> (message, stack trace, type), and those at or above
+/// <see cref="ConsoleFilter"/> are written to the console sink as plain text (rich-text tags removed).
 /// </summary>
-public static class Log
+public static partial class Log
 {
     private static readonly object Gate = new();
 
     /// <summary>Lowest severity that is written and raised.</summary>
     public static LogType Filter { get; set; } = LogType.Log;
+
+    /// <summary>Lowest severity written to the console; lower ones are still raised to the handlers.</summary>
+    public static LogType ConsoleFilter { get; set; } = LogType.Log;
 
     /// <summary>Where text lines go; null silences output (tests), the event still fires.</summary>
     public static TextWriter? Sink { get; set; } = Console.Error;
@@ -40,8 +45,11 @@ public static class Log
     {
         if (!IsEnabled(type)) return;
         stackTrace ??= type >= LogType.Assert ? new StackTrace(2, false).ToString() : "";
-        WriteLine($"{Label(type)} {message}");
-        if (type == LogType.Exception && stackTrace.Length > 0) WriteLine(stackTrace);
+        if (type >= ConsoleFilter)
+        {
+            WriteLine($"{Label(type)} {Plain(message)}");
+            if (type == LogType.Exception && stackTrace.Length > 0) WriteLine(stackTrace);
+        }
         var handlers = MessageReceived;
         if (handlers == null) return;
         foreach (var handler in handlers.GetInvocationList())
@@ -60,6 +68,12 @@ public static class Log
             catch (Exception e) when (e is IOException or ObjectDisposedException) { }
         }
     }
+
+    /// <summary>The message without the rich-text tags meant for screens (colour, size, bold, italic).</summary>
+    public static string Plain(string message) => message.Contains('<') ? Markup().Replace(message, "") : message;
+
+    [GeneratedRegex("</?(?:b|i|color|size)(?:=[^<>]*)?>", RegexOptions.IgnoreCase)]
+    private static partial Regex Markup();
 
     private static string Label(LogType type) => type switch
     {

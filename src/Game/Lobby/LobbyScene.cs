@@ -58,13 +58,14 @@ public sealed class LobbyScene : SceneDefinition
         Curtain(root, LobbyAnimations.CURTAIN_TOP, top: true);
         Curtain(root, LobbyAnimations.CURTAIN_BOTTOM, top: false);
 
-        canvas.gameObject.AddComponent<Lobby>(l =>
+        var lobby = canvas.gameObject.AddComponent<Lobby>(l =>
         {
             l.m_Btn = [start];
             l._ani = animator;
             l._roundText = round;
             l._levelText = level;
         });
+        QuitQuestion.Build(() => !lobby.IsStarted);
     }
 
     /// <summary>"GAME 3 OF 6" in a pill under the round.</summary>

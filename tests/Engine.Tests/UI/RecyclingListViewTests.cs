@@ -64,13 +64,13 @@ public class RecyclingListViewTests
         var list = MakeList(ui, 10_000);
 
         Assert.Equal(10_000 * RowHeight, list.scroll!.content!.rect.height, 1);
-        var rowObjects = Children(list.scroll.content).Count();
+        var rowObjects = Children(list.scroll.content!).Count();
         Assert.InRange(rowObjects, 1000 / RowHeight, 1000 / RowHeight + 4);
         AssertViewCovered(list);
 
         list.ScrollToEnd();
         ui.Step();
-        Assert.Equal(rowObjects, Children(list.scroll.content).Count());
+        Assert.Equal(rowObjects, Children(list.scroll.content!).Count());
         Assert.Contains(9_999, list.ShownIndices);
         AssertViewCovered(list);
     }

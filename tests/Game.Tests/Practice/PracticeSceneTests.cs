@@ -16,7 +16,7 @@ public sealed class PracticeSceneTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>Games that have their own scene now: no stand-in opens under their names.</summary>
-    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME];
+    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, Norvane.Game.Bonus_Ttakji.Scene.TtakjiScene.SCENE_NAME];
 
     public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Concat(UserData.BonusGameSceneList).Except(BuiltGames)];
 
@@ -149,7 +149,6 @@ public sealed class PracticeSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Bonus game Ttakji new", 300, 300)]
     [InlineData("Bonus game Doll", 301, 150)]
     public void A_won_bonus_pays_its_multiplier_on_the_stake_then_goes_through_the_ranking_to_the_lobby(string scene, int stake, int profit)
     {
