@@ -99,9 +99,9 @@ public sealed partial class Result
         User.Stage += 1;
         var prize = User.LastLoseCoin;
         ResultBridge.ReportCoinEarned(prize);
-        User.Coin += prize;
-        User.Score += prize;
-        User.RoundCoin += prize;
+        User.AddCoin(prize);
+        User.AddScore(prize);
+        User.AddRoundCoin(prize);
         User.LastLoseCoin = 0;
         User.Save();
 

@@ -30,8 +30,8 @@ public static class BonusGameReward
     public static void Pay(int reward)
     {
         reward = Math.Max(0, reward);
-        User.Coin += reward;
-        User.Score += reward;
+        User.AddCoin(reward);
+        User.AddScore(reward);
         User.Save();
         ResultBridge.ReportCoinEarned(reward, ITEM_ID);
     }
