@@ -41,6 +41,26 @@ public static partial class Log
 
     public static bool IsEnabled(LogType type) => type >= Filter;
 
+    /// <summary>
+    /// An outside value made fit for a log line: control characters escaped, so it stays on its line,
+    /// and cut after <paramref name="max"/> characters with a note of its length.
+    /// </summary>
+    public static string Value(string? value, int max = 200)
+    {
+        if (value == null) return "null";
+        var cut = value.Length > max ? value[..max] : value;
+        var sb = new System.Text.StringBuilder(cut.Length + 24);
+        foreach (var ch in cut)
+        {
+            if (ch == '\n') sb.Append("\\n");
+            else if (ch == '\r') sb.Append("\\r");
+            else if (char.IsControl(ch)) sb.Append("\\u").Append(((int)ch).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            else sb.Append(ch);
+        }
+        if (value.Length > max) sb.Append("… (").Append(value.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(" characters)");
+        return sb.ToString();
+    }
+
     private static void Write(string message, LogType type, string? stackTrace)
     {
         if (!IsEnabled(type)) return;

@@ -29,6 +29,8 @@ public static class GameScenes
         scenes.Register(Result.SCENE_NAME, () => new ResultScene());
         scenes.Register(Continue.SCENE_NAME, () => new ContinueScene());
         scenes.Register(ComingSoon.SCENE_NAME, () => new ComingSoonScene());
+        scenes.Register(PopupRanking.SCENE_NAME, () => new PopupRankingScene());
+        scenes.Register(UserNameInput.SCENE_NAME, () => new UserNameInputScene());
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
         scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
         scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());

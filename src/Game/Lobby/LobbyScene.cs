@@ -48,6 +48,7 @@ public sealed class LobbyScene : SceneDefinition
         });
 
         CoinHudBuilder.Build(root, new Vector2(1f, 1f), new Vector2(-48, -104));
+        LobbyProfileButton.Build(root, new Vector2(0f, 1f), new Vector2(270, -196));
 
         var message = UIParts.Label(root, LobbyAnimations.START_MESSAGE, "GET READY!", UIParts.Centre, new Vector2(0, 120), TextSizes.Display * 0.78f,
             Palette.Gold, FontStyle.Bold);

@@ -161,10 +161,10 @@ public sealed class PracticeSceneTests : IDisposable
 
         Assert.Equal((1000 + profit, 1000 + profit), (User.Coin, User.Score));
         Assert.False(User.IsDirty);
-        Assert.True(_world.StepUntil(() => ComingSoon.IsShowing));
-        Assert.Equal(ComingSoon.RANKING, ComingSoon.PARAM.message);
+        Assert.True(_world.StepUntil(() => GameObject.FindObjectOfType<PopupRanking>() is { IsFinished: true }, 10f));
+        Assert.Equal(profit, PopupRanking.PARAM.nextScore - PopupRanking.PARAM.prvScore);
 
-        _world.Tap(GameObject.FindObjectOfType<ComingSoon>()!.m_Btn[0]!);
+        _world.Tap(GameObject.FindObjectOfType<PopupRanking>()!.m_Btn[(int)PopupRanking.BTN.Close]!);
         Assert.True(_world.StepUntil(() => _world.ActiveScene == Lobby.SCENE_NAME));
         Assert.Equal(1000 + profit, User.Coin);
     }
@@ -179,6 +179,6 @@ public sealed class PracticeSceneTests : IDisposable
 
         Assert.True(_world.StepUntil(() => _world.ActiveScene == Lobby.SCENE_NAME));
         Assert.Equal(0, User.Coin);
-        Assert.False(ComingSoon.IsShowing);
+        Assert.Null(GameObject.FindObjectOfType<PopupRanking>());
     }
 }
