@@ -68,7 +68,9 @@ public sealed class ClawController : Behaviour
 
     protected override void Update()
     {
-        if (_started && !isClick && tabToClickPanel is { activeInHierarchy: true } && Input.GetKeyDown(KeyCode.Space))
+        // The tap panel takes the pointer; Space and the pad's A drop the claw too.
+        if (_started && !isClick && tabToClickPanel is { activeInHierarchy: true }
+            && (Input.GetKeyDown(KeyCode.Space) || Input.GetGamepadButtonDown(GamepadButton.A)))
         {
             ClicktoStretch();
             return;

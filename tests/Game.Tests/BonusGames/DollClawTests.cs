@@ -180,6 +180,16 @@ public sealed class DollClawTests : IDisposable
     }
 
     [Fact]
+    public void The_pads_A_button_drops_the_claw()
+    {
+        Play();
+        _world.Seconds(0.3f);
+        _world.PadA();
+        Assert.True(Claw.isClick);
+        Assert.False(Claw.isPatrol);
+    }
+
+    [Fact]
     public void Collecting_twice_pays_once()
     {
         Play(stake: 100);

@@ -61,7 +61,7 @@ public sealed class RoundTripTests : IDisposable
         [
             Lobby.SCENE_NAME,
             .. games.SelectMany(g => new[] { g, Result.SCENE_NAME }),
-            ComingSoon.SCENE_NAME, bonus, ComingSoon.SCENE_NAME, Lobby.SCENE_NAME,
+            PopupRanking.SCENE_NAME, bonus, PopupRanking.SCENE_NAME, Lobby.SCENE_NAME,
         ];
         Assert.Equal(expected, _scenes);
 

@@ -50,6 +50,15 @@ internal sealed class BonusWorld : IDisposable
         Host.Step();
     }
 
+    /// <summary>A press of the gamepad's A button, held for one frame.</summary>
+    public void PadA()
+    {
+        Host.Input.InjectGamepad(GamepadButton.A, true);
+        Host.Step();
+        Host.Input.InjectGamepad(GamepadButton.A, false);
+        Host.Step();
+    }
+
     /// <summary>Waits for the advert on screen to offer its close button, then taps it.</summary>
     public void WatchAndClose()
     {
@@ -59,13 +68,12 @@ internal sealed class BonusWorld : IDisposable
         Host.Tap(AdWorld.Centre(view.closeButton!));
     }
 
-    /// <summary>Goes on from the ranking's stand-in and waits for the lobby.</summary>
+    /// <summary>Waits for the ranking to reach the new rank, closes it and waits for the lobby.</summary>
     public void ThroughRankingToLobby()
     {
-        Assert.True(StepUntil(() => ComingSoon.IsShowing, 6f), "the ranking never opened");
-        Assert.Equal(ComingSoon.RANKING, ComingSoon.PARAM.message);
+        Assert.True(StepUntil(() => GameObject.FindObjectOfType<PopupRanking>() is { IsFinished: true }, 12f), "the ranking never opened and finished");
         Host.Step();
-        Tap(GameObject.FindObjectOfType<ComingSoon>()!.m_Btn[(int)ComingSoon.BTN.Continue]!);
+        Tap(GameObject.FindObjectOfType<PopupRanking>()!.m_Btn[(int)PopupRanking.BTN.Close]!);
         Assert.True(StepUntil(() => ActiveScene == Lobby.SCENE_NAME, 5f));
     }
 

@@ -52,11 +52,12 @@ public sealed partial class TtakjiGameManager
         StartThrowSeq();
     }
 
-    // A press on the game itself (not on a button), Space, or the pad's primary button.
+    // The primary action: Space or the pad's A, or a press on the game itself (not on a button).
     private static bool TapPressed()
     {
-        if (Input.GetKeyDown(KeyCode.Space)) return true;
-        return Input.GetMouseButtonDown(0) && EventSystem.current?.IsPointerOverGameObject() != true;
+        if (!Controls.PrimaryDown) return false;
+        return !Input.GetMouseButtonDown(0) || EventSystem.current?.IsPointerOverGameObject() != true
+            || Input.GetKeyDown(KeyCode.Space) || Input.GetGamepadButtonDown(GamepadButton.A);
     }
 
     private void StartWaitingSequence()

@@ -30,8 +30,8 @@ public static class BonusGameReward
     public static void Pay(int reward)
     {
         reward = Math.Max(0, reward);
-        User.Coin += reward;
-        User.Score += reward;
+        User.AddCoin(reward);
+        User.AddScore(reward);
         User.Save();
         ResultBridge.ReportCoinEarned(reward, ITEM_ID);
     }
@@ -39,9 +39,7 @@ public static class BonusGameReward
     /// <summary>The ranking after a bonus game, showing the gain; closing it leads to the lobby.</summary>
     public static void ShowRanking(int reward)
     {
-        // The ranking is still a coming-soon screen; going on from it leads to the lobby.
-        Log.Info($"[BonusGameReward.ShowRanking] gain {reward}");
-        ComingSoon.Show(ComingSoon.RANKING, "★", () => SceneManager.LoadScene(Lobby.SCENE_NAME), overCurrent: false);
+        PopupRanking.Show(reward, () => SceneManager.LoadScene(Lobby.SCENE_NAME));
     }
 
     /// <summary>Waits for the coins to land, then opens the ranking.</summary>
