@@ -20,6 +20,7 @@ public sealed class BenchReport : IDisposable
     private int _gcFrom;
     private int _gcDuringWarm;
     private double? _firstFrameFromProcessStart;
+    private readonly AllocationSampler? _sampler = Environment.GetEnvironmentVariable("PLAYGROUND_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
 
     /// <summary>Frames left out of the warm figure: start-up, first loads and code still being compiled.</summary>
     public const int WarmUpFrames = 180;
@@ -52,6 +53,7 @@ public sealed class BenchReport : IDisposable
             _engine.Profile.Reset();
             _warmAllocatedFrom = GC.GetAllocatedBytesForCurrentThread();
             _gcFrom = GC.CollectionCount(0);
+            _sampler?.Start();
         }
     }
 
@@ -90,10 +92,15 @@ public sealed class BenchReport : IDisposable
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench part: {part}: {ms:0.000} ms a frame"));
         foreach (var (part, bytes) in _engine.Profile.AllocationsPerFrame().Take(10))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench allocating part: {part}: {bytes:0} bytes a frame"));
+        _sampler?.Print();
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench memory: {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB managed, {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0.0} MB heap, {Environment.WorkingSet / (1024.0 * 1024.0):0.0} MB working set, {process.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB peak"));
     }
 
-    public void Dispose() => _hook.Dispose();
+    public void Dispose()
+    {
+        _hook.Dispose();
+        _sampler?.Dispose();
+    }
 }
