@@ -27,6 +27,8 @@ public sealed partial class GameManager
     private void BeginFight()
     {
         _isBattleReady = true;
+        // The boss's losses float over it as the blows land.
+        if (_Boss != null) _Boss.ShowEffectText = true;
         _PlayerAni?.SetTrigger(RunnerAnimations.TERRIFIED);
         _BossAni?.SetTrigger(RunnerAnimations.IDLE);
         ScheduleBossAttack();

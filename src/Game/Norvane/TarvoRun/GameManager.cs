@@ -121,7 +121,11 @@ public sealed partial class GameManager : Behaviour
             _Player.ShowEffectText = false;
             _Player.InitFactor(level.startPower, level.maximumPower);
         }
-        _Boss?.InitFactor(100, 100);
+        if (_Boss != null)
+        {
+            _Boss.ShowEffectText = false;
+            _Boss.InitFactor(100, 100);
+        }
         _railTracker?.InitFactor(level.speed, level.distance);
         _camController?.ForceRefresh();
         _finishConditionPower = level.finishConditionPower;
