@@ -15,6 +15,9 @@ public sealed class TarvoRunScene : SceneDefinition
     public const string SCENE_NAME = "TarvoRun";
     public const float BOSS_SCALE = 1.3f;
 
+    /// <summary>Makes the game's levels; tests may lay out a course of their own.</summary>
+    public static Func<GameSettings> Levels = RunLevels.Build;
+
     public static readonly HumanoidColors PlayerLook = HumanoidColors.Default with
     {
         Shirt = Color.Hex("#2FB673"),
@@ -35,7 +38,7 @@ public sealed class TarvoRunScene : SceneDefinition
     public override void Build(Scene scene)
     {
         GameLayers.Define();
-        var settings = RunLevels.Build();
+        var settings = Levels();
 
         RunModels.BuildGround();
         var ring = RunModels.Ring();
