@@ -88,24 +88,8 @@ public sealed partial class GameManager
         SoundManager.PlaySFX(SoundName.RUN_PUNCH_STRONG, 0f, 1f, 1f);
         _camController?.Punch(0.6f);
         if (_Player != null) _Player.Power = 0;
-        if (_continueAsk)
+        OfferContinue(() => ShowFailAni(fromBattle: true, playDie: false, showBloodGround: false), () =>
         {
-            state = State.FAIL;
-            ShowFailAni(fromBattle: true, playDie: false, showBloodGround: false);
-            yield break;
-        }
-        _continueAsk = true;
-        state = State.CONTINUE;
-        UIController.Refresh();
-        offerContinue(taken =>
-        {
-            if (state != State.CONTINUE) return;
-            if (!taken)
-            {
-                state = State.FAIL;
-                ShowFailAni(fromBattle: true, playDie: false, showBloodGround: false);
-                return;
-            }
             _playerBloodGround?.SetActive(false);
             RestoreHalfPower();
             state = State.BATTLE;

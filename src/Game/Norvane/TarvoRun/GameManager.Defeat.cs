@@ -9,24 +9,9 @@ public sealed partial class GameManager
 
     private void OnFailRun()
     {
-        if (_continueAsk)
-        {
-            state = State.FAIL;
-            ShowFailAni(fromBattle: false, playDie: true, showBloodGround: true);
-            return;
-        }
-        _continueAsk = true;
-        state = State.CONTINUE;
         _PlayerAni?.SetTrigger(RunnerAnimations.IDLE);
-        offerContinue(taken =>
+        OfferContinue(() => ShowFailAni(fromBattle: false, playDie: true, showBloodGround: true), () =>
         {
-            if (state != State.CONTINUE) return;
-            if (!taken)
-            {
-                state = State.FAIL;
-                ShowFailAni(fromBattle: false, playDie: true, showBloodGround: true);
-                return;
-            }
             state = State.PLAY;
             RestoreHalfPower();
             if (_Player != null) _Player.NoDamageFactor = RUN_CONTINUE_PROTECTION;
@@ -35,32 +20,43 @@ public sealed partial class GameManager
         });
     }
 
-    private void OnFailBattle()
-    {
-        if (_continueAsk)
+    private void OnFailBattle() =>
+        OfferContinue(() => ShowFailAni(fromBattle: true, playDie: true, showBloodGround: true), () =>
         {
-            state = State.FAIL;
-            ShowFailAni(fromBattle: true, playDie: true, showBloodGround: true);
-            return;
-        }
-        _continueAsk = true;
-        state = State.CONTINUE;
-        UIController.Refresh();
-        offerContinue(taken =>
-        {
-            if (state != State.CONTINUE) return;
-            if (!taken)
-            {
-                state = State.FAIL;
-                ShowFailAni(fromBattle: true, playDie: true, showBloodGround: true);
-                return;
-            }
             state = State.BATTLE;
             RestoreHalfPower();
             // The boss waits a moment before its next blow, so the restored power is not lost in the same frame.
             ScheduleBossAttack();
             _PlayerAni?.SetTrigger(RunnerAnimations.TERRIFIED);
             UIController.Refresh();
+        });
+
+    /// <summary>
+    /// The one continue of the game: the first defeat, whichever it is, offers it and <paramref name="taken"/>
+    /// runs when it is taken; a declined offer or any later defeat fails with <paramref name="fail"/>.
+    /// </summary>
+    private void OfferContinue(Action fail, Action taken)
+    {
+        if (_continueAsk)
+        {
+            state = State.FAIL;
+            fail();
+            return;
+        }
+        _continueAsk = true;
+        state = State.CONTINUE;
+        UIController.Refresh();
+        offerContinue(accepted =>
+        {
+            // One answer per offer: a late or repeated one changes nothing.
+            if (state != State.CONTINUE) return;
+            if (!accepted)
+            {
+                state = State.FAIL;
+                fail();
+                return;
+            }
+            taken();
         });
     }
 

@@ -63,20 +63,14 @@ public sealed class Trap_SpikeRoller : TrapBase
 
     private void Slide(float step, float targetX, State arrived)
     {
-        var p = wall!.localPosition;
-        var x = p.X + step;
-        var reached = step < 0f ? x <= targetX : x >= targetX;
-        if (reached) x = targetX;
-        wall.localPosition = p with { X = x };
-        if (!reached) return;
+        if (!TrapRail.Slide(wall!, step, targetX)) return;
         waitTime = 0f;
         currentState = arrived;
     }
 
     private void Wait(float dt, State next)
     {
-        waitTime += dt;
-        if (waitTime >= intervalTimeLength) currentState = next;
+        if (TrapRail.Rest(ref waitTime, dt, intervalTimeLength)) currentState = next;
     }
 
     protected override void OnTriggerEnter(Collider other)
