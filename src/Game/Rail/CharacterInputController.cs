@@ -29,7 +29,7 @@ public sealed class CharacterInputController : Behaviour
 
     protected override void Update()
     {
-        if (_target == null) return;
+        if (_target == null || Time.timeScale <= 0f) return;
         if (GameManager.state != GameManager.State.PLAY)
         {
             _target.localPosition = Vector3.Zero;
@@ -42,7 +42,7 @@ public sealed class CharacterInputController : Behaviour
             dx = _dragSpeed * (point.X - _prvPos.X);
             _prvPos = point;
         }
-        dx += RunInput.SteerAxis * _keySpeed * Time.deltaTime;
+        dx += Controls.Steer * _keySpeed * Time.deltaTime;
         if (dx == 0f) return;
         var p = _target.localPosition;
         var min = _xRange.Length > 0 ? _xRange[0] : -12f;

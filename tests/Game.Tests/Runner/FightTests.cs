@@ -71,6 +71,11 @@ public sealed class FightTests : IDisposable
         _w.Host.Key(KeyCode.Space, false);
         _w.Host.Step(10);
         Assert.Equal(afterSpace, _w.Boss.Power);
+
+        _w.Host.Input.InjectGamepad(GamepadButton.A, true);
+        _w.Host.Step(30);
+        Assert.InRange(afterSpace - _w.Boss.Power, 3, 6);
+        _w.Host.Input.InjectGamepad(GamepadButton.A, false);
         Assert.Equal(60, _w.Player.Power);
     }
 

@@ -106,6 +106,16 @@ public sealed class RunTests : IDisposable
     }
 
     [Fact]
+    public void The_gamepad_stick_steers_too()
+    {
+        _w.Run();
+        _w.Host.Input.InjectStick(new Vector2(-1f, 0f));
+        _w.Host.Seconds(2f);
+        Assert.Equal(-RunLayout.STEER_RANGE, _w.Runner.localPosition.X, 3);
+        _w.Host.Input.InjectStick(Vector2.Zero);
+    }
+
+    [Fact]
     public void Outside_the_run_the_runner_keeps_to_the_middle_and_the_offer_stops_the_rail()
     {
         _w.Run();

@@ -41,7 +41,7 @@ public sealed partial class GameManager
     private void UpdateBattle()
     {
         if (_Player == null || _Boss == null) return;
-        if (RunInput.StrikePressed)
+        if (Controls.PrimaryDown)
         {
             _Boss.Power -= (int)MathF.Round(Rng.Range(_playerAttackDamageMinFactor, _playerAttackDamageMaxFactor) * _Boss.MaximumPower);
             if (_Boss.Power > 0) PlayStrike(byPlayer: true);

@@ -241,14 +241,15 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (_instance != this) return;
+        // Paused (or under an advert): presses on the pause card are not blows or steering.
+        if (_instance != this || Time.timeScale <= 0f) return;
         var pointer = Input.pointerPosition;
         var moved = Input.GetMouseButton(0) && !Input.GetMouseButtonDown(0) && pointer != _lastPointer;
         _lastPointer = pointer;
         switch (state)
         {
             case State.READY:
-                if (moved || RunInput.SteerAxis != 0f) BeginRun();
+                if (moved || Controls.Steer != 0f) BeginRun();
                 break;
             case State.PLAY:
                 UpdateRun();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Norvane.Core;
 using Norvane.Game.Common.Scripts;
+using Norvane.Game.Scripts.UI;
 using L = Norvane.TarvoRun.RunLayout;
 
 namespace Norvane.TarvoRun;
@@ -134,6 +135,9 @@ public sealed class TarvoRunScene : SceneDefinition
             m._bossTagRaise = 2.4f * BOSS_SCALE;
         });
         director.manager = manager;
+        // A pause stops the run or the fight where they are; the closing shots and the offer play on.
+        PauseMenuBuilder.Build(() => GameManager.state is GameManager.State.READY or GameManager.State.PLAY
+            || GameManager.state == GameManager.State.BATTLE && manager._isBattleReady);
         ui.gameObject.AddComponent<RunAutoplay>(a =>
         {
             a.manager = manager;
