@@ -136,8 +136,10 @@ public sealed class TarvoRunScene : SceneDefinition
         });
         director.manager = manager;
         // A pause stops the run or the fight where they are; the closing shots and the offer play on.
+        // While running and fighting the keys are the game's, not the menus'.
         PauseMenuBuilder.Build(() => GameManager.state is GameManager.State.READY or GameManager.State.PLAY
-            || GameManager.state == GameManager.State.BATTLE && manager._isBattleReady);
+            || GameManager.state == GameManager.State.BATTLE && manager._isBattleReady,
+            () => GameManager.state is GameManager.State.READY or GameManager.State.PLAY or GameManager.State.BATTLE);
         ui.gameObject.AddComponent<RunAutoplay>(a =>
         {
             a.manager = manager;
