@@ -114,6 +114,7 @@ public sealed class TarvoRunScene : SceneDefinition
             d.ringCentre = ring;
         });
         director.enabled = false;
+        var signs = managerGo.AddComponent<WallSigns>();
         var manager = managerGo.AddComponent<GameManager>(m =>
         {
             m._gameSettings = settings;
@@ -132,6 +133,8 @@ public sealed class TarvoRunScene : SceneDefinition
             m._minusFX = minus;
             m._hudController = hud;
             m._camera = camera;
+            m._labels = labels;
+            m._wallSigns = signs;
             m._bossTagRaise = 2.4f * BOSS_SCALE;
         });
         director.manager = manager;
