@@ -85,13 +85,21 @@ public sealed class VirtualCameraTests
     }
 
     [Fact]
-    public void EqualPrioritiesGoToTheLatestRaisedAndADisabledCameraHandsBack()
+    public void EqualPrioritiesGoToTheLatestRaisedNotTheLatestLoweredAndADisabledCameraHandsBack()
     {
         using var engine = Scene(out var rig, blendTime: 0f);
         rig.Far.priority = 11;
         engine.RunFrames(1);
         Assert.Same(rig.Far, rig.Brain.ActiveCamera);
         Assert.Equal(6f, rig.Camera.transform.position.X);
+
+        // Stepping down to a rival's priority hands over to the rival.
+        rig.Near.priority = 12;
+        engine.RunFrames(1);
+        Assert.Same(rig.Near, rig.Brain.ActiveCamera);
+        rig.Near.priority = 11;
+        engine.RunFrames(1);
+        Assert.Same(rig.Far, rig.Brain.ActiveCamera);
 
         rig.Far.enabled = false;
         engine.RunFrames(1);
