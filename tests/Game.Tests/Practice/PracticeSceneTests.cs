@@ -115,7 +115,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void A_round_left_to_run_out_of_time_is_lost()
     {
-        _world.Load("Glass Bridge");
+        _world.Load("Odd Even");
         StartPlay();
 
         Assert.True(_world.StepUntil(() => _world.ActiveScene == Result.SCENE_NAME, PracticeGameManager.TIME_LIMIT + 5));

@@ -8,12 +8,17 @@ public static class GameLayers
     public const string RLGL_FINISH_LINE = "RLGL_FinishLine";
     public const string RLGL_CHARACTER = "RLGL_Character";
     public const string RLGL_TRAP = "RLGL_Trap";
+    /// <summary>The glass bridge hall's floor, which a falling jumper's ray looks for.</summary>
+    public const string GROUND = "ground";
+    public const string WATER = "Water";
 
     private static readonly (int layer, string name)[] All =
     [
         (8, RLGL_FINISH_LINE),
         (9, RLGL_CHARACTER),
         (10, RLGL_TRAP),
+        (11, GROUND),
+        (12, WATER),
     ];
 
     /// <summary>Names the layers; calling it again changes nothing.</summary>
