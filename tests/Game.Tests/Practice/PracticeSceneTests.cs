@@ -16,7 +16,11 @@ public sealed class PracticeSceneTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>Games that have their own scene now: no stand-in opens under their names.</summary>
-    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME];
+    private static readonly string[] BuiltGames =
+    [
+        TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME,
+        Norvane.Game._5._Glass_bridge.GlassBridgeScene.SCENE_NAME,
+    ];
 
     public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Concat(UserData.BonusGameSceneList).Except(BuiltGames)];
 

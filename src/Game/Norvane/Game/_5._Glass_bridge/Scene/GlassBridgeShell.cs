@@ -37,7 +37,7 @@ public static class GlassBridgeShell
         var card = UIParts.Panel(waiting, "HowTo", UIParts.Bottom, new Vector2(0, 640), new Vector2(940, 300), Palette.Panel.WithAlpha(0.92f));
         card.raycastTarget = false;
         UIParts.Block(card.transform, "Title", TITLE, UIParts.Top, new Vector2(0, -70), new Vector2(880, 110), TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UIParts.Block(card.transform, "Text", HOW_TO + "\n← / → or A / D to pick", UIParts.Bottom, new Vector2(0, 90), new Vector2(860, 160), TextSizes.Caption, Palette.Muted);
+        UIParts.Block(card.transform, "Text", HOW_TO + "\nSpace to start, ← / → or A / D to pick", UIParts.Bottom, new Vector2(0, 90), new Vector2(860, 160), TextSizes.Caption, Palette.Muted);
         var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 330), new Vector2(640, 170));
 
         var running = ShellParts.View(canvas, "Running");

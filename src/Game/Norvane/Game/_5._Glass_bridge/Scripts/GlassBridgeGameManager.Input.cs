@@ -24,6 +24,7 @@ public sealed partial class GlassBridgeGameManager
                 MouseDown(Input.pointerPosition);
             }
         }
+        if (State == GameState.WaitingToStart && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return))) StartPlay();
         if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A)) KeyPick(left: true);
         if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D)) KeyPick(left: false);
     }
