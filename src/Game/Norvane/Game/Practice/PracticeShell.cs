@@ -64,14 +64,7 @@ public static class PracticeShell
         win.onClick.AddListener(manager.Win);
         lose.onClick.AddListener(manager.Lose);
 
-        var ui = canvas.gameObject.AddComponent<UIManager>(m =>
-        {
-            m.gameState = state;
-            m.uiViewWaitingToStart = waiting.gameObject;
-            m.uiViewRunning = running.gameObject;
-            m.uiViewGameFail = fail.gameObject;
-            m.uiViewSuccess = success.gameObject;
-        });
+        var ui = ShellParts.Manager(canvas, state, waiting, running, fail, success);
         canvas.gameObject.AddComponent<PracticeAutoplay>(a =>
         {
             a.startButton = start;

@@ -19,6 +19,17 @@ public static class ShellParts
         return view;
     }
 
+    /// <summary>The shell's manager on the canvas, showing one of the four views by the game's state.</summary>
+    public static UIManager Manager(Transform canvas, GlobalGameState state, Transform waiting, Transform running, Transform fail, Transform success) =>
+        canvas.gameObject.AddComponent<UIManager>(m =>
+        {
+            m.gameState = state;
+            m.uiViewWaitingToStart = waiting.gameObject;
+            m.uiViewRunning = running.gameObject;
+            m.uiViewGameFail = fail.gameObject;
+            m.uiViewSuccess = success.gameObject;
+        });
+
     /// <summary>A big outlined title across the middle of a view.</summary>
     public static Text Title(Transform view, string text, Color color, float y = 120f) =>
         Outlined(UIParts.Block(view, "Title", text, UIParts.Centre, new Vector2(0, y), new Vector2(1000, 260), TextSizes.Display, color, TextAnchor.MiddleCenter, FontStyle.Bold));

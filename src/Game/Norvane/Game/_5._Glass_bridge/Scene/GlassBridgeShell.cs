@@ -61,14 +61,7 @@ public static class GlassBridgeShell
         success.gameObject.AddComponent<UIGameSuccess>(v => v.titleText = ShellParts.Title(success, SUCCESS_TITLE, Palette.Gold, 380));
 
         start.onClick.AddListener(manager.StartPlay);
-        var ui = canvas.gameObject.AddComponent<UIManager>(m =>
-        {
-            m.gameState = state;
-            m.uiViewWaitingToStart = waiting.gameObject;
-            m.uiViewRunning = running.gameObject;
-            m.uiViewGameFail = fail.gameObject;
-            m.uiViewSuccess = success.gameObject;
-        });
+        var ui = ShellParts.Manager(canvas, state, waiting, running, fail, success);
         return new Parts(ui, start, view, timer);
     }
 
