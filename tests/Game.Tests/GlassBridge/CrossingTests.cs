@@ -15,12 +15,13 @@ public sealed class CrossingTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void JumpingOnTheRememberedPanesReachesTheFinishAndWins(bool keys)
+    [InlineData("click")]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void JumpingOnTheRememberedPanesReachesTheFinishAndWins(string input)
     {
         var m = _w.Start();
-        _w.CrossOnSolidPanes(keys);
+        _w.CrossOnSolidPanes(input);
         Assert.True(_w.Ended(GameState.GameSuccess), "the finish was not a win");
         Assert.Equal(ECharacterState.OnFinishLine, m.CharacterState);
         Assert.Equal(0, _w.Offers);

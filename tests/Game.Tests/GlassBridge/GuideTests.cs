@@ -51,6 +51,17 @@ public sealed class GuideTests : IDisposable
     }
 
     [Fact]
+    public void SpaceStartsPlayAsTheStartButtonDoes()
+    {
+        var m = _w.Load(stage: 1);
+        _w.Host.Step(5);
+        Assert.Equal(Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState.GameState.WaitingToStart, m.State);
+        _w.Key(KeyCode.Space);
+        Assert.Equal(Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState.GameState.Running, m.State);
+        Assert.True(m.IsGuideRunning);
+    }
+
+    [Fact]
     public void LaterRoundsStartBlinkingAtOnceWithoutTheRememberText()
     {
         _w.Load(stage: 7);

@@ -87,19 +87,36 @@ internal sealed class GlassBridgeWorld : IDisposable
         Host.Step();
     }
 
-    /// <summary>Jumps onto every solid pane and the finish, by clicks or by keys.</summary>
-    public void CrossOnSolidPanes(bool keys = false)
+    public void Pad(GamepadButton button)
+    {
+        Host.Input.InjectGamepad(button, true);
+        Host.Step();
+        Host.Input.InjectGamepad(button, false);
+        Host.Step();
+    }
+
+    /// <summary>Jumps onto every solid pane and the finish: by "click", by "keys" (arrows and A/D) or by "pad" (d-pad).</summary>
+    public void CrossOnSolidPanes(string input = "click")
     {
         for (var i = 0; i < Manager.BridgeCount; i++)
         {
             Assert.True(WaitForPick(), $"no pick awaited at pair {i}");
             var solid = Solid(i);
-            if (keys) Key(solid == Pairs[i].leftGlass ? KeyCode.LeftArrow : KeyCode.D);
-            else TapOn(solid);
+            var left = solid == Pairs[i].leftGlass;
+            Pick(input, left, solid);
         }
         Assert.True(WaitForPick(), "no pick awaited before the finish");
-        if (keys) Key(KeyCode.RightArrow);
-        else TapOn(Manager.selectedBGModel!.lastBlock!);
+        Pick(input, false, Manager.selectedBGModel!.lastBlock!);
+    }
+
+    private void Pick(string input, bool left, GlassBlock block)
+    {
+        switch (input)
+        {
+            case "keys": Key(left ? KeyCode.LeftArrow : KeyCode.D); break;
+            case "pad": Pad(left ? GamepadButton.DPadLeft : GamepadButton.DPadRight); break;
+            default: TapOn(block); break;
+        }
     }
 
     /// <summary>Jumps onto the breaking pane of pair <paramref name="pair"/> after crossing the ones before it, and waits until the body is on the ground.</summary>

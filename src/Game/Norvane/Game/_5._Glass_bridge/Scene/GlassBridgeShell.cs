@@ -21,7 +21,7 @@ public static class GlassBridgeShell
     public const string HOW_TO = "Watch which glass is safe, then jump across before time runs out.";
     public const string REMEMBER = "Remember the safe glass!";
     public const string WATCH = "Watch the safe glass…";
-    public const string PICK_HINT = "Tap the left or right glass\n← / → or A / D";
+    public const string PICK_HINT = "Tap the left or right glass\n← / → · A / D · d-pad";
     public const string FAIL_TITLE = "FAILED";
     public const string SUCCESS_TITLE = "CLEAR!";
 
@@ -34,11 +34,11 @@ public static class GlassBridgeShell
 
         var waiting = ShellParts.View(canvas, "Waiting");
         waiting.gameObject.AddComponent<UIWaitingToStart>();
-        var card = UIParts.Panel(waiting, "HowTo", UIParts.Bottom, new Vector2(0, 640), new Vector2(940, 300), Palette.Panel.WithAlpha(0.92f));
+        var card = UIParts.Panel(waiting, "HowTo", UIParts.Bottom, new Vector2(0, 470), new Vector2(940, 250), Palette.Panel.WithAlpha(0.92f));
         card.raycastTarget = false;
-        UIParts.Block(card.transform, "Title", TITLE, UIParts.Top, new Vector2(0, -70), new Vector2(880, 110), TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UIParts.Block(card.transform, "Text", HOW_TO + "\nSpace to start, ← / → or A / D to pick", UIParts.Bottom, new Vector2(0, 90), new Vector2(860, 160), TextSizes.Caption, Palette.Muted);
-        var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 330), new Vector2(640, 170));
+        UIParts.Block(card.transform, "Title", TITLE, UIParts.Top, new Vector2(0, -55), new Vector2(880, 90), TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UIParts.Block(card.transform, "Text", HOW_TO + "\nSpace to start, ← / → or A / D to pick", UIParts.Bottom, new Vector2(0, 75), new Vector2(880, 140), TextSizes.Caption, Palette.Muted);
+        var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 210), new Vector2(640, 160));
 
         var running = ShellParts.View(canvas, "Running");
         var remember = Caption(running, "RememberGuide", REMEMBER, new Vector2(0, 480), Palette.Gold, TextSizes.Heading);

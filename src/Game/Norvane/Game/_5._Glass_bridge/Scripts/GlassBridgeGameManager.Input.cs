@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using GameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState.GameState;
 
 namespace Norvane.Game._5._Glass_bridge.Scripts;
@@ -13,20 +14,50 @@ public sealed partial class GlassBridgeGameManager
 
     private float _lastPressTime = float.NegativeInfinity;
 
+    /// <summary>Stick travel that counts as a pick to that side.</summary>
+    public const float STICK_PICK = 0.6f;
+
+    private static readonly List<RaycastResult> UiHits = [];
+    private int _stickSide;
+
     protected override void Update()
     {
         if (Input.GetMouseButtonDown(0))
         {
             var now = Time.unscaledTime;
-            if (now - _lastPressTime >= TAP_DEBOUNCE)
+            if (now - _lastPressTime >= TAP_DEBOUNCE && !OverButton(Input.pointerPosition))
             {
                 _lastPressTime = now;
                 MouseDown(Input.pointerPosition);
             }
         }
-        if (State == GameState.WaitingToStart && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return))) StartPlay();
-        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A)) KeyPick(left: true);
-        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D)) KeyPick(left: false);
+        if (State == GameState.WaitingToStart)
+        {
+            if (Controls.SubmitDown) StartPlay();
+            return;
+        }
+        if (State is GameState.GameFail or GameState.GameSuccess && (Controls.SubmitDown || Input.GetGamepadButtonDown(GamepadButton.A)))
+        {
+            OpenResult();
+            return;
+        }
+        // The stick picks once each time it is pushed out to a side.
+        var x = Input.leftStick.X;
+        var side = x <= -STICK_PICK ? -1 : x >= STICK_PICK ? 1 : 0;
+        var stickLeft = side == -1 && _stickSide != -1;
+        var stickRight = side == 1 && _stickSide != 1;
+        _stickSide = side;
+        if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A) || Input.GetGamepadButtonDown(GamepadButton.DPadLeft) || stickLeft) KeyPick(left: true);
+        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D) || Input.GetGamepadButtonDown(GamepadButton.DPadRight) || stickRight) KeyPick(left: false);
+    }
+
+    // A press on one of the screen's buttons (pause, say) is that button's, not a pick.
+    private static bool OverButton(Vector2 point)
+    {
+        var events = EventSystem.current;
+        if (events == null) return false;
+        events.RaycastAll(point, UiHits);
+        return UiHits.Count > 0 && UiHits[0].gameObject.GetComponentInParent<Selectable>() != null;
     }
 
     /// <summary>A press: a pick while playing (not during a guide), or at the end straight to the result screen.</summary>
