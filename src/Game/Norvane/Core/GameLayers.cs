@@ -8,8 +8,12 @@ public static class GameLayers
     public const string RLGL_FINISH_LINE = "RLGL_FinishLine";
     public const string RLGL_CHARACTER = "RLGL_Character";
     public const string RLGL_TRAP = "RLGL_Trap";
-    /// <summary>The glass bridge hall's floor, which a falling jumper's ray looks for.</summary>
+    /// <summary>Ground that rays look for: the runner's track, the glass bridge hall's floor.</summary>
     public const string GROUND = "ground";
+    /// <summary>The runner's track, which the steering's rays look for.</summary>
+    public const string RUN_GROUND = GROUND;
+    /// <summary>The runner's body, which the traps' trigger zones watch for.</summary>
+    public const string RUN_PLAYER = "RunPlayer";
     public const string WATER = "Water";
 
     private static readonly (int layer, string name)[] All =
@@ -18,7 +22,8 @@ public static class GameLayers
         (9, RLGL_CHARACTER),
         (10, RLGL_TRAP),
         (11, GROUND),
-        (12, WATER),
+        (12, RUN_PLAYER),
+        (13, WATER),
     ];
 
     /// <summary>Names the layers; calling it again changes nothing.</summary>
