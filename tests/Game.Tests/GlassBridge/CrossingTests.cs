@@ -25,10 +25,12 @@ public sealed class CrossingTests : IDisposable
         Assert.True(_w.Ended(GameState.GameSuccess), "the finish was not a win");
         Assert.Equal(ECharacterState.OnFinishLine, m.CharacterState);
         Assert.Equal(0, _w.Offers);
-        // The game camera steps down and the finish camera shows the winner from in front.
+        // The game camera steps down to 10, another takes over, and the winner has turned round to face the view.
         Assert.Equal(10, m.gameVirtualCamera!.priority);
         Assert.NotSame(m.gameVirtualCamera, CameraBrain.Current!.ActiveCamera);
-        Assert.True(_w.Player.transform.position.Z < m.mainCamera!.transform.position.Z);
+        var toCamera = m.mainCamera!.transform.position - _w.Player.transform.position;
+        Assert.True(System.Numerics.Vector3.Dot(_w.Player.transform.forward, toCamera) > 0f, "the winner shows the camera his back");
+        Assert.Equal(-1f, _w.Player.transform.forward.Z, 3);
         // Every pane in play burst at the win.
         Assert.All(_w.Pairs, p => Assert.False(BridgeBlockPair.IsUp(p.leftGlass) || BridgeBlockPair.IsUp(p.rightGlass)));
         Assert.True(_w.World.StepUntil(() => _w.World.ActiveScene == Result.SCENE_NAME, 3f));

@@ -54,6 +54,9 @@ public sealed class VirtualCamera : Behaviour
 
     public float fieldOfView = 60f;
 
+    /// <summary>Seconds the view takes to glide onto this camera when it becomes live; below 0 the brain's own time.</summary>
+    public float blendInTime = -1f;
+
     /// <summary>Strength of the noise: 1 sways by about <see cref="noisePosition"/> units and <see cref="noiseDegrees"/> degrees.</summary>
     public float noiseAmplitude;
     /// <summary>Speed of the noise, in cycles per second at 1.</summary>

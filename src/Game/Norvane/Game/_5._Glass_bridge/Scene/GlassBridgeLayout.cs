@@ -27,8 +27,8 @@ public static class GlassBridgeLayout
 
     public static readonly Vector3 GameCameraOffset = new(0f, 5.4f, -6.4f);
     public static readonly Vector3 GameCameraAim = new(0f, -2.2f, 5.5f);
-    public static readonly Vector3 FinishCameraOffset = new(1.7f, 1.6f, 4.4f);
-    public static readonly Vector3 FinishCameraAim = new(0f, 0.1f, 0f);
+    public static readonly Vector3 FinishCameraOffset = new(1.3f, 1.2f, -4.2f);
+    public static readonly Vector3 FinishCameraAim = new(0f, 0.2f, 0f);
     /// <summary>Height of the camera target above the jumper's feet.</summary>
     public const float CAMERA_TARGET_HEIGHT = 1f;
 }

@@ -30,7 +30,7 @@ public sealed class GlassBridgeScene : SceneDefinition
         var player = playerGo.GetComponent<GlassBridgePlayer>()!;
         player.transform.position = L.StartPoint;
 
-        var camera = BuildCameras(player, out var gameCam, out var shaker);
+        var camera = BuildCameras(player, out var gameCam, out var shaker, out var fallCam);
 
         var state = new GlobalGameState();
         var sheet = new GlassBridgeRoundSheet();
@@ -47,6 +47,7 @@ public sealed class GlassBridgeScene : SceneDefinition
             m.gameState = state;
             m.roundDifficultySheet = sheet;
             m.gameVirtualCamera = gameCam;
+            m.fallVirtualCamera = fallCam;
             m.camShaker = shaker;
             m.player = player;
             m.playerTemplate = template;
@@ -68,7 +69,7 @@ public sealed class GlassBridgeScene : SceneDefinition
         });
     }
 
-    private static Camera BuildCameras(GlassBridgePlayer player, out VirtualCamera gameCam, out VirtualCameraShaker shaker)
+    private static Camera BuildCameras(GlassBridgePlayer player, out VirtualCamera gameCam, out VirtualCameraShaker shaker, out VirtualCamera fallCam)
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         go.transform.position = L.StartPoint + L.GameCameraOffset;
@@ -86,7 +87,8 @@ public sealed class GlassBridgeScene : SceneDefinition
         });
 
         var target = player.cameraTarget ?? player.transform;
-        // Waits at the standby priority; it takes over when the game camera steps down for the finish.
+        // Waits at the standby priority; it takes over when the game camera steps down for the finish,
+        // low and close on the side the winner turns to.
         var finish = new GameObject("FinishVCam").AddComponent<VirtualCamera>(v =>
         {
             v.priority = GlassBridgeGameManager.STANDBY_PRIORITY;
@@ -113,6 +115,15 @@ public sealed class GlassBridgeScene : SceneDefinition
             v.fieldOfView = 55f;
         });
         shaker = gameGo.AddComponent<VirtualCameraShaker>();
+
+        // Below every other until a fall: then it swings over the hole quickly and looks down after the body.
+        fallCam = new GameObject("FallVCam").AddComponent<VirtualCamera>(v =>
+        {
+            v.priority = GlassBridgeGameManager.STANDBY_PRIORITY - 1;
+            v.lookAtDamping = 0.1f;
+            v.fieldOfView = 58f;
+            v.blendInTime = 0.45f;
+        });
         return camera;
     }
 }

@@ -18,7 +18,7 @@ public static class GlassBridgeShell
 {
     public const string START_LABEL = "Start";
     public const string TITLE = "Glass Bridge";
-    public const string HOW_TO = "Watch which glass is safe, then jump across before time runs out.";
+    public const string HOW_TO = "Remember the safe glass, then cross in time.";
     public const string REMEMBER = "Remember the safe glass!";
     public const string WATCH = "Watch the safe glass…";
     public const string PICK_HINT = "Tap the left or right glass\n← / → · A / D · d-pad";
@@ -37,7 +37,7 @@ public static class GlassBridgeShell
         var card = UIParts.Panel(waiting, "HowTo", UIParts.Bottom, new Vector2(0, 470), new Vector2(940, 250), Palette.Panel.WithAlpha(0.92f));
         card.raycastTarget = false;
         UIParts.Block(card.transform, "Title", TITLE, UIParts.Top, new Vector2(0, -55), new Vector2(880, 90), TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UIParts.Block(card.transform, "Text", HOW_TO + "\nSpace to start, ← / → or A / D to pick", UIParts.Bottom, new Vector2(0, 75), new Vector2(880, 140), TextSizes.Caption, Palette.Muted);
+        UIParts.Block(card.transform, "Text", HOW_TO + "\nSpace to start · ← / → or A / D to jump", UIParts.Bottom, new Vector2(0, 75), new Vector2(880, 140), TextSizes.Caption, Palette.Muted);
         var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 210), new Vector2(640, 160));
 
         var running = ShellParts.View(canvas, "Running");

@@ -82,8 +82,7 @@ public sealed partial class GlassBridgeGameManager
             {
                 _characterState = ECharacterState.FallDown;
                 camShaker?.TurnOffShake();
-                // The camera stays on the bridge and watches the fall.
-                if (gameVirtualCamera != null) gameVirtualCamera.follow = null;
+                WatchFall();
                 player?.ShowFallAnim(OnPlayerFallDownOnGround);
                 block.transform.parent?.GetComponent<BridgeBlockPair>()?.Shatter(block, player?.transform.position);
                 SoundManager.PlaySFX(SoundName.BRIDGE_SHATTER);
@@ -140,6 +139,7 @@ public sealed partial class GlassBridgeGameManager
         SpawnFreshPlayer();
         if (player != null) player.Init(point);
         FollowPlayer();
+        ReleaseFallCamera();
         SetHudsVisible(true);
         nextBlockIndex = 0;
         ShowBlinkAllSolidBlocks(RESPAWN_BLINK_DELAY, () =>

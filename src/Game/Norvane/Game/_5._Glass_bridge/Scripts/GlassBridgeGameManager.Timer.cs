@@ -97,7 +97,7 @@ public sealed partial class GlassBridgeGameManager
         waitingToRespawnSeq?.Kill();
         BreakAllGlassBlocks();
         SoundManager.PlaySFX(SoundName.BRIDGE_SHATTER);
-        if (gameVirtualCamera != null) gameVirtualCamera.follow = null;
+        if (player != null && !player.IsDead && _characterState != ECharacterState.OnStartPoint) WatchFall();
         player?.ShowFallAnim(null);
         winSeq?.Kill();
         winSeq = Tween.After(TIME_OVER_WAIT, () =>

@@ -36,6 +36,9 @@ public sealed partial class GlassBridgeGameManager : GameManagerBase
     /// <summary>The game camera's priority while it leads; dropped to 10 the finish camera takes over.</summary>
     public const int GAME_CAMERA_PRIORITY = 11;
     public const int STANDBY_PRIORITY = 10;
+    public const int FALL_CAMERA_PRIORITY = 12;
+    /// <summary>Where the fall camera looks down from, relative to where the fall began.</summary>
+    public static readonly Vector3 FallCameraOffset = new(0f, 7f, -4.5f);
     public const float HUD_HEIGHT = 2.5f;
     public const string PLAYER_NAME = "Player";
 
@@ -43,6 +46,8 @@ public sealed partial class GlassBridgeGameManager : GameManagerBase
     /// <summary>Every left pane solid (for trying the bridge out).</summary>
     public bool isTestOn;
     public VirtualCamera? gameVirtualCamera;
+    /// <summary>Takes over above a fall and watches the body drop to the floor.</summary>
+    public VirtualCamera? fallVirtualCamera;
     public VirtualCameraShaker? camShaker;
     public GlassBridgePlayer? player;
     /// <summary>A fresh jumper is copied from this after each fall; the fallen body stays where it lies.</summary>
@@ -149,6 +154,7 @@ public sealed partial class GlassBridgeGameManager : GameManagerBase
         if (player != null && (player.IsDead || player.IsFalling)) SpawnFreshPlayer();
         if (player != null && selectedBGModel?.startPosition != null) player.Init(selectedBGModel.startPosition.position);
         FollowPlayer();
+        ReleaseFallCamera();
         camShaker?.TurnOffShake();
         nextBlockIndex = 0;
         _characterState = ECharacterState.OnStartPoint;
@@ -213,6 +219,22 @@ public sealed partial class GlassBridgeGameManager : GameManagerBase
         var target = player.cameraTarget ?? player.transform;
         gameVirtualCamera.follow = target;
         gameVirtualCamera.lookAt = target;
+    }
+
+    /// <summary>The fall camera hangs over where the jumper went down and follows the body with its eyes.</summary>
+    private void WatchFall()
+    {
+        if (fallVirtualCamera == null || player == null) return;
+        fallVirtualCamera.follow = null;
+        fallVirtualCamera.transform.position = player.transform.position + FallCameraOffset;
+        fallVirtualCamera.lookAt = player.transform;
+        fallVirtualCamera.SnapToTargets();
+        fallVirtualCamera.priority = FALL_CAMERA_PRIORITY;
+    }
+
+    private void ReleaseFallCamera()
+    {
+        if (fallVirtualCamera != null && fallVirtualCamera.priority > STANDBY_PRIORITY - 1) fallVirtualCamera.priority = STANDBY_PRIORITY - 1;
     }
 
     public void ShowBloodEffect(Vector3 position)
