@@ -38,7 +38,7 @@ public sealed partial class GlassBridgeGameManager : GameManagerBase
     public const int STANDBY_PRIORITY = 10;
     public const int FALL_CAMERA_PRIORITY = 12;
     /// <summary>Where the fall camera looks down from, relative to where the fall began.</summary>
-    public static readonly Vector3 FallCameraOffset = new(0f, 7f, -4.5f);
+    public static readonly Vector3 FallCameraOffset = new(0f, 8f, 2.5f);
     public const float HUD_HEIGHT = 2.5f;
     public const string PLAYER_NAME = "Player";
 
