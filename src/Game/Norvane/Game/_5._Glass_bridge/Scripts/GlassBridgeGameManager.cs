@@ -41,6 +41,8 @@ public sealed partial class GlassBridgeGameManager : GameManagerBase
     public static readonly Vector3 FallCameraOffset = new(0f, 8f, 2.5f);
     public const float HUD_HEIGHT = 2.5f;
     public const string PLAYER_NAME = "Player";
+    /// <summary>Sets "GLASS_BRIDGE_LIFE" for this run (a developer's look at either rule).</summary>
+    public const string ENV_LIFE = "PLAYGROUND_GLASS_LIFE";
 
     public GlassBridgeRoundSheet? roundDifficultySheet;
     /// <summary>Every left pane solid (for trying the bridge out).</summary>
@@ -93,6 +95,9 @@ public sealed partial class GlassBridgeGameManager : GameManagerBase
             Helper.Init(new Parser());
             Helper.Load(null);
         }
+        // For a look at the other rule from the command line: unlimited tries or one continue.
+        if (Environment.GetEnvironmentVariable(ENV_LIFE) is { Length: > 0 } life && DataBase.Get<RemoteConfig>(RemoteConfig.GLASS_BRIDGE_LIFE) is { } setting)
+            setting.value = life;
         User.Init();
         this.DressInUserSkin(() => player?.skin);
         SetRoundSettings();
