@@ -75,6 +75,7 @@ public sealed partial class GlassBridgeGameManager
         camShaker?.TurnOnFallingShake();
         SoundManager.PlaySFX(SoundName.BRIDGE_CRACKING);
         SetHudsVisible(false);
+        block.ShowCracks(true);
         waitToFallSeq?.Kill();
         waitToFallSeq = Tween.Sequence()
             .Then(block.transform.TweenShake(CRACK_SECONDS, new Vector3(0.1f), 10f, 90f, fadeOut: true))
