@@ -37,8 +37,8 @@ public sealed partial class GlassBridgeGameManager : GameManagerBase
     public const int GAME_CAMERA_PRIORITY = 11;
     public const int STANDBY_PRIORITY = 10;
     public const int FALL_CAMERA_PRIORITY = 12;
-    /// <summary>Where the fall camera looks down from, relative to where the fall began.</summary>
-    public static readonly Vector3 FallCameraOffset = new(0f, 8f, 2.5f);
+    /// <summary>Where the fall camera looks down from, relative to where the fall began: a little behind, facing the same way as the game camera so the swing over is a plain tilt.</summary>
+    public static readonly Vector3 FallCameraOffset = new(0f, 9f, -1.2f);
     public const float HUD_HEIGHT = 2.5f;
     public const string PLAYER_NAME = "Player";
     /// <summary>Sets "GLASS_BRIDGE_LIFE" for this run (a developer's look at either rule).</summary>
