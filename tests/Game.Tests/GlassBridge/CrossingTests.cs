@@ -39,6 +39,27 @@ public sealed class CrossingTests : IDisposable
     }
 
     [Fact]
+    public void PausingStopsTheClockAndThePicksUntilPlayResumes()
+    {
+        var m = _w.Start();
+        _w.Key(KeyCode.Escape);
+        Assert.Equal(GameState.OnPause, m.State);
+        var left = m.RemainTime;
+        _w.Host.Seconds(1f);
+        _w.Key(_w.Solid(0) == _w.Pairs[0].leftGlass ? KeyCode.A : KeyCode.D);
+        _w.Host.Seconds(1f);
+        Assert.Equal(left, m.RemainTime);
+        Assert.Equal(ECharacterState.OnStartPoint, m.CharacterState);
+
+        _w.Key(KeyCode.Escape);
+        Assert.Equal(GameState.Running, m.State);
+        _w.TapOn(_w.Solid(0));
+        Assert.True(_w.WaitForPick());
+        Assert.Equal(1, m.NextBlockIndex);
+        Assert.True(m.RemainTime < left);
+    }
+
+    [Fact]
     public void TheClockRunningOutOnTheFinishLineChangesNothing()
     {
         var m = _w.Start();
