@@ -16,7 +16,11 @@ public sealed class PracticeSceneTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>Games that have their own scene now: no stand-in opens under their names.</summary>
-    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME];
+    private static readonly string[] BuiltGames =
+    [
+        TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME,
+        TarvoGame.Marble.MarbledScene.SCENE_NAME,
+    ];
 
     public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Concat(UserData.BonusGameSceneList).Except(BuiltGames)];
 
@@ -137,7 +141,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void Starting_play_takes_the_chapter_overlay_away()
     {
-        _world.Load("MarbledScene");
+        _world.Load("Panchiki");
         ChapterInfo.Show();
         _world.Host.Step(2);
         Assert.NotNull(SceneManager.GetSceneByName(ChapterInfo.SCENE_NAME));

@@ -8,12 +8,18 @@ public static class GameLayers
     public const string RLGL_FINISH_LINE = "RLGL_FinishLine";
     public const string RLGL_CHARACTER = "RLGL_Character";
     public const string RLGL_TRAP = "RLGL_Trap";
+    public const string MARBLE_GROUND = "MARBLE_Ground";
+    public const string MARBLE_TRIGGER = "MARBLE_Trigger";
+    public const string MARBLE_MARBLE = "MARBLE_Marble";
 
     private static readonly (int layer, string name)[] All =
     [
         (8, RLGL_FINISH_LINE),
         (9, RLGL_CHARACTER),
         (10, RLGL_TRAP),
+        (16, MARBLE_GROUND),
+        (17, MARBLE_TRIGGER),
+        (18, MARBLE_MARBLE),
     ];
 
     /// <summary>Names the layers; calling it again changes nothing.</summary>

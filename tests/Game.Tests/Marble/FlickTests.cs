@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Support;
+using TarvoGame.Marble.SceneObject;
+
+namespace Game.Tests.Marble;
+
+/// <summary>The flick through the real scene: the finger's drag, the keys, and what counts as a wrong direction.</summary>
+public sealed class FlickTests : IDisposable
+{
+    private readonly MarbleWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    private static readonly Vector2 Finger = new(270f, 200f);
+
+    [Theory]
+    [InlineData(0f, 0f)]     // a press and release in place
+    [InlineData(0f, -150f)]  // down the screen
+    [InlineData(200f, 0f)]   // straight sideways
+    [InlineData(-120f, -5f)]
+    public void A_release_without_upward_movement_shows_the_flick_forward_message_and_keeps_the_marble(float dx, float dy)
+    {
+        var stage = _w.Start();
+        var marble = stage.MarbleToFire;
+        _w.Drag(Finger, Finger + new Vector2(dx, dy));
+
+        Assert.Equal(1f, _w.UI.TXT_FlickForward!.color.a);
+        Assert.Same(marble, stage.MarbleToFire);
+        Assert.Equal(Marble_Stage.EState.ReadyToFire, stage.State);
+        Assert.False(marble!.EnablePhysic);
+        Assert.True(stage.InputController!.EnableInput);
+    }
+
+    [Fact]
+    public void Before_start_no_flick_throws_start_takes_the_chapter_overlay_away_and_the_first_touch_hides_the_tutorial()
+    {
+        var stage = _w.Load();
+        ChapterInfo.Show();
+        _w.Drag(Finger, Finger + new Vector2(0f, 200f));
+        Assert.Equal(Marble_Stage.EState.ReadyToFire, stage.State);
+        Assert.False(stage.MarbleToFire!.EnablePhysic);
+        Assert.NotNull(SceneManager.GetSceneByName(ChapterInfo.SCENE_NAME));
+
+        _w.World.Tap(_w.UI.BTN_Start!);
+        _w.Host.Step(2);
+        Assert.Null(SceneManager.GetSceneByName(ChapterInfo.SCENE_NAME));
+        Assert.Equal(0, Prefs.GetInt(Marble_Stage.NEED_TUTORIAL_KEY, 1));
+        Assert.True(_w.UI.OBJ_Tutorial!.activeSelf);
+        Assert.True(_w.UI.OBJ_Score!.activeSelf);
+        _w.Host.PointerDown(Finger);
+        _w.Host.Step();
+        Assert.False(_w.UI.OBJ_Tutorial.activeSelf);
+    }
+
+    [Fact]
+    public void An_upward_drag_throws_along_the_drag_with_its_sideways_part_counting_half()
+    {
+        var stage = _w.Start();
+        var marble = stage.MarbleToFire!;
+        _w.Drag(Finger, Finger + new Vector2(120f, 160f));
+
+        Assert.Equal(Marble_Stage.EState.MarbleSimulating, stage.State);
+        Assert.False(stage.InputController!.EnableInput);
+        _w.Host.Step(3);
+        var v = marble.MovingVelocity;
+        var expected = Vector3.Normalize(new Vector3(60f, 0f, 160f));
+        var flat = Vector3.Normalize(v with { Y = 0f });
+        Assert.True(Vector3.Dot(expected, flat) > 0.995f, $"went {flat}, wanted {expected}");
+    }
+
+    [Theory]
+    // length in half screen heights, seconds, power
+    [InlineData(0.55f, 0.1f, 35f)]  // 5.5 half heights a second: full strength
+    [InlineData(2f, 0.1f, 35f)]     // faster is no stronger
+    [InlineData(0.275f, 0.1f, 25f)] // half as fast: half way
+    [InlineData(0.11f, 0.2f, 17f)]
+    [InlineData(0.0001f, 1f, 15f)]  // the weakest flick still throws at 15
+    public void The_flick_strength_runs_from_15_to_35_reaching_full_at_five_and_a_half_half_heights_a_second(float halfHeights, float seconds, float power)
+    {
+        const float half = 480f;
+        Assert.Equal(power, Marble_InputController.FlickPower(halfHeights * half, seconds, half), 2);
+    }
+
+    [Fact]
+    public void Holding_space_fills_the_strength_and_letting_go_throws_where_left_and_right_aimed()
+    {
+        var stage = _w.Start();
+        var marble = stage.MarbleToFire!;
+        _w.Host.Key(KeyCode.LeftArrow, true);
+        _w.Host.Seconds(0.5f);
+        _w.Host.Key(KeyCode.LeftArrow, false);
+        _w.Host.Key(KeyCode.Space, true);
+        _w.Host.Seconds(0.6f);
+        Assert.InRange(stage.InputController!.Charge, 0.4f, 0.6f);
+        Assert.True(_w.UI.OBJ_Charge!.activeSelf);
+        _w.Host.Key(KeyCode.Space, false);
+        _w.Host.Step(3);
+
+        Assert.Equal(Marble_Stage.EState.MarbleSimulating, stage.State);
+        Assert.False(_w.UI.OBJ_Charge.activeSelf);
+        var v = marble.MovingVelocity;
+        // Half a second of Left at 40 degrees a second: 20 degrees to the left.
+        Assert.Equal(-20f, MathF.Atan2(v.X, v.Z) * 180f / MathF.PI, 0);
+        Assert.False(_w.UI.OBJ_Tutorial!.activeSelf);
+    }
+}
