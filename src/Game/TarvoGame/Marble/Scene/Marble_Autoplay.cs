@@ -21,23 +21,13 @@ public sealed class Marble_Autoplay : AutoplayPlayer
     public Marble_Stage? stage;
     public Marble_SceneUI? sceneUI;
 
-    private float _shownSince = -1f;
+    private readonly DelayedPress _start = new(START_SECONDS);
     private float _readySince = -1f;
     private int _flickFrame = -1;
     private Vector2 _from, _to;
     private int _throws;
 
-    public override AutoplayTap? NextTap()
-    {
-        var start = sceneUI?.BTN_Start;
-        if (start == null || !start.gameObject.activeInHierarchy)
-        {
-            _shownSince = -1f;
-            return null;
-        }
-        if (_shownSince < 0f) _shownSince = Time.time;
-        return Time.time - _shownSince >= START_SECONDS ? AutoplayTargets.Press(start) : null;
-    }
+    public override AutoplayTap? NextTap() => _start.Next(sceneUI?.BTN_Start);
 
     protected override void Update()
     {

@@ -51,7 +51,7 @@ public static class Marble_FigureModels
         return rig.animator;
     }
 
-    private static readonly Lazy<Mesh> RingMesh = new(() => FlatRing(0.3f, 0.42f, 40));
+    private static readonly Lazy<Mesh> RingMesh = new(() => MeshShapes.Ring(0.3f, 0.42f, 40, 0f, "Marble_AimRing"));
     private static readonly Lazy<Mesh> ArrowMesh = new(ArrowShape);
 
     public static Marble_AimEffect AimEffect()
@@ -71,24 +71,6 @@ public static class Marble_FigureModels
         });
         root.SetActive(false);
         return effect;
-    }
-
-    private static Mesh FlatRing(float inner, float outer, int segments)
-    {
-        var b = new MeshBuilder();
-        for (var j = 0; j <= segments; j++)
-        {
-            var (s, c) = MathF.SinCos(MathF.Tau * j / segments);
-            b.AddVertex(new Vector3(inner * c, 0f, inner * s), Vector3.UnitY, Vector2.Zero);
-            b.AddVertex(new Vector3(outer * c, 0f, outer * s), Vector3.UnitY, Vector2.One);
-        }
-        for (var j = 0; j < segments; j++)
-        {
-            var i0 = 2 * j;
-            b.AddTriangle(i0, i0 + 3, i0 + 1);
-            b.AddTriangle(i0, i0 + 2, i0 + 3);
-        }
-        return b.ToMesh("Marble_AimRing");
     }
 
     // A chevron arrow one unit long along +Z, starting clear of the marble; the effect stretches it along Z.

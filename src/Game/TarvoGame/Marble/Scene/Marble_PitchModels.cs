@@ -48,7 +48,7 @@ public static class Marble_PitchModels
 
         // The dish darkens towards its floor, so the hole reads from the throwing line.
         ModelParts.Solid("HoleShade", ShadeDisc(), new Material(HoleShade.WithAlpha(0.8f), "HoleShade") { transparent = true }, new Vector3(0f, 0.004f, 0f), root.transform);
-        ModelParts.Solid("HoleRim", Ring(L.HOLE_RADIUS * 0.94f, L.HOLE_RADIUS * 1.04f, 48, 0.006f), new Material(HoleRim, "HoleRim"), Vector3.Zero, root.transform);
+        ModelParts.Solid("HoleRim", MeshShapes.Ring(L.HOLE_RADIUS * 0.94f, L.HOLE_RADIUS * 1.04f, 48, 0.006f, "Marble_HoleRim"), new Material(HoleRim, "HoleRim"), Vector3.Zero, root.transform);
 
         var hole = new GameObject("Hole", root.transform) { layer = GameLayers.Layer(GameLayers.RLGL_FINISH_LINE) };
         hole.transform.localPosition = new Vector3(0f, -L.HOLE_TRIGGER_DEPTH, 0f);
@@ -69,7 +69,7 @@ public static class Marble_PitchModels
     public static void BuildMarks()
     {
         var chalk = new Material(Chalk.WithAlpha(0.85f), "Chalk") { unlit = true, transparent = true };
-        ModelParts.Solid("PitchRing", Ring(L.PITCH_RING_RADIUS - 0.06f, L.PITCH_RING_RADIUS + 0.06f, 72, 0.012f), chalk, Vector3.Zero);
+        ModelParts.Solid("PitchRing", MeshShapes.Ring(L.PITCH_RING_RADIUS - 0.06f, L.PITCH_RING_RADIUS + 0.06f, 72, 0.012f, "Marble_PitchRing"), chalk, Vector3.Zero);
         ModelParts.Solid("ThrowLine", MeshShapes.Box(new Vector3(4f, 0.01f, 0.12f), "ThrowLine"), chalk, new Vector3(0f, 0.006f, L.THROW_LINE_Z));
     }
 
@@ -179,23 +179,5 @@ public static class Marble_PitchModels
                 b.AddTriangle(At(ring, s), At(ring, s + 1), At(ring + 1, s + 1));
             }
         return b.ToMesh("Marble_HoleShade");
-    }
-
-    private static Mesh Ring(float inner, float outer, int segments, float y)
-    {
-        var b = new MeshBuilder();
-        for (var j = 0; j <= segments; j++)
-        {
-            var (s, c) = MathF.SinCos(MathF.Tau * j / segments);
-            b.AddVertex(new Vector3(inner * c, y, inner * s), Vector3.UnitY, new Vector2(0f, 0f));
-            b.AddVertex(new Vector3(outer * c, y, outer * s), Vector3.UnitY, new Vector2(1f, 0f));
-        }
-        for (var j = 0; j < segments; j++)
-        {
-            var i0 = 2 * j;
-            b.AddTriangle(i0, i0 + 3, i0 + 1);
-            b.AddTriangle(i0, i0 + 2, i0 + 3);
-        }
-        return b.ToMesh("Marble_Ring");
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Norvane.Util;
 
 namespace TarvoGame.Marble;
 
@@ -24,20 +25,5 @@ public sealed class GameSettings
     }
 
     /// <summary>The 1-based level number a round plays.</summary>
-    public int Calc_RepeatRound(int round)
-    {
-        var n = levelList?.Count ?? 0;
-        if (n >= round) return round;
-        if (n == repeatMinRound) return n;
-        // A first level to repeat outside the list would leave nothing to draw from (or draw forever):
-        // it is kept inside it, and with a single candidate that level simply repeats.
-        var min = Math.Clamp(repeatMinRound, 1, Math.Max(1, n));
-        if (min >= n) return n;
-        var last = Prefs.GetInt(LAST_ROUND_KEY, 0);
-        int pick;
-        do pick = Rng.Range(min, n + 1);
-        while (pick == last);
-        Prefs.SetInt(LAST_ROUND_KEY, pick);
-        return pick;
-    }
+    public int Calc_RepeatRound(int round) => RepeatRound.Pick(round, levelList?.Count ?? 0, repeatMinRound, LAST_ROUND_KEY);
 }
