@@ -14,6 +14,8 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public bool Bench { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Verbose { get; private set; }
+    public bool Fps { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -28,6 +30,8 @@ public sealed class CommandLine
           --screenshot FILE   write the last frame as PNG (window only)
           --bench             run uncapped and print frame-time figures at exit
           --autoplay          the game plays itself from the lobby, round after round
+          --verbose           show the info lines in the console too (warnings and errors only by default)
+          --fps               show the frame-rate line in the window's corner (F3 toggles it)
           --help              show this text
         """;
 
@@ -49,6 +53,8 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--bench": c.Bench = true; break;
                 case "--autoplay": c.Autoplay = true; break;
+                case "--verbose": c.Verbose = true; break;
+                case "--fps": c.Fps = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--frames":
                     if (Value() is not { } f || !int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -27,6 +27,8 @@ public static class GameScenes
         scenes.Register(Result.SCENE_NAME, () => new ResultScene());
         scenes.Register(Continue.SCENE_NAME, () => new ContinueScene());
         scenes.Register(ComingSoon.SCENE_NAME, () => new ComingSoonScene());
+        scenes.Register(PopupRanking.SCENE_NAME, () => new PopupRankingScene());
+        scenes.Register(UserNameInput.SCENE_NAME, () => new UserNameInputScene());
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
         scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
         scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
@@ -44,6 +46,7 @@ public static class GameScenes
         // Last, so a game that has its own scene keeps it.
         scenes.Register(TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, () => new TarvoGame.RedLightGreenLight.RedLightGreenLightScene());
         scenes.Register(TarvoGame.Marble.MarbledScene.SCENE_NAME, () => new TarvoGame.Marble.MarbledScene());
+        scenes.Register(Norvane.Game.Bonus_Ttakji.Scene.TtakjiScene.SCENE_NAME, () => new Norvane.Game.Bonus_Ttakji.Scene.TtakjiScene());
         PracticeGames.Register(scenes);
     }
 }
