@@ -82,26 +82,45 @@ public sealed class FlickTests : IDisposable
         Assert.Equal(power, Marble_InputController.FlickPower(halfHeights * half, seconds, half), 2);
     }
 
-    [Fact]
-    public void Holding_space_fills_the_strength_and_letting_go_throws_where_left_and_right_aimed()
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("gamepad")]
+    public void Holding_the_strength_button_fills_it_and_letting_go_throws_where_the_aim_was_turned(string device)
     {
         var stage = _w.Start();
         var marble = stage.MarbleToFire!;
-        _w.Host.Key(KeyCode.LeftArrow, true);
+        var pad = device == "gamepad";
+        void Aim(bool on)
+        {
+            if (pad) _w.Host.Input.InjectStick(on ? new Vector2(-1f, 0f) : Vector2.Zero);
+            else _w.Host.Key(KeyCode.LeftArrow, on);
+        }
+        void Strength(bool on)
+        {
+            if (pad) _w.Host.Input.InjectGamepad(GamepadButton.A, on);
+            else _w.Host.Key(KeyCode.Space, on);
+        }
+        Aim(true);
         _w.Host.Seconds(0.5f);
-        _w.Host.Key(KeyCode.LeftArrow, false);
-        _w.Host.Key(KeyCode.Space, true);
+        Aim(false);
+        Strength(true);
         _w.Host.Seconds(0.6f);
         Assert.InRange(stage.InputController!.Charge, 0.4f, 0.6f);
         Assert.True(_w.UI.OBJ_Charge!.activeSelf);
-        _w.Host.Key(KeyCode.Space, false);
+        Strength(false);
         _w.Host.Step(3);
 
         Assert.Equal(Marble_Stage.EState.MarbleSimulating, stage.State);
         Assert.False(_w.UI.OBJ_Charge.activeSelf);
         var v = marble.MovingVelocity;
-        // Half a second of Left at 40 degrees a second: 20 degrees to the left.
+        // Half a second turned at 40 degrees a second: 20 degrees to the left.
         Assert.Equal(-20f, MathF.Atan2(v.X, v.Z) * 180f / MathF.PI, 0);
         Assert.False(_w.UI.OBJ_Tutorial!.activeSelf);
+    }
+
+    [Fact]
+    public void The_held_strength_rises_to_full_falls_back_and_rises_again()
+    {
+        Assert.Equal([0f, 0.5f, 1f, 0.5f, 0f, 0.5f], new[] { 0f, 0.6f, 1.2f, 1.8f, 2.4f, 3.0f }.Select(t => MathF.Round(Marble_InputController.ChargeAt(t), 3)));
     }
 }

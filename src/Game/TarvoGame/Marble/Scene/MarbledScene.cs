@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Norvane.Core;
 using Norvane.Game.Common.Scripts;
+using Norvane.Game.Scripts.UI;
 using Norvane.Util;
 using TarvoGame.Marble.SceneObject;
 using TarvoGame.Marble.SceneUI;
@@ -67,6 +68,7 @@ public sealed class MarbledScene : SceneDefinition
             m._cameraPropertyController = poses;
             m._sceneUI = ui;
         });
+        PauseMenuBuilder.Build(() => stage.IsPausable);
         ui.gameObject.AddComponent<Marble_Autoplay>(a =>
         {
             a.stage = stage;

@@ -6,8 +6,9 @@ namespace TarvoGame.Marble.SceneObject;
 
 /// <summary>
 /// The flick. With the finger (the mouse): press, drag up and let go; the drag's direction aims (its sideways
-/// part counts half) and its speed in half screen heights per second gives the strength. On the keyboard:
-/// Left and Right turn the aim, Space held fills the strength and letting go throws.
+/// part counts half) and its speed in half screen heights per second gives the strength. On the keyboard
+/// or a gamepad: Left and Right (or the stick) turn the aim, Space (or A) held fills the strength and
+/// letting go throws.
 /// </summary>
 public sealed class Marble_InputController
 {
@@ -124,9 +125,9 @@ public sealed class Marble_InputController
 
     private void UpdateKeys()
     {
-        var turn = (Input.GetKey(KeyCode.RightArrow) ? 1f : 0f) - (Input.GetKey(KeyCode.LeftArrow) ? 1f : 0f);
+        var turn = Controls.Steer;
         if (turn != 0f) _aimDegrees = Math.Clamp(_aimDegrees + turn * AIM_DEGREES_PER_SECOND * Time.deltaTime, -MAX_AIM_DEGREES, MAX_AIM_DEGREES);
-        if (!_charging && Input.GetKeyDown(KeyCode.Space))
+        if (!_charging && ChargeDown)
         {
             _onTouchBegin?.Invoke();
             _charging = true;
@@ -134,11 +135,15 @@ public sealed class Marble_InputController
             Haptic.Light();
             return;
         }
-        if (!_charging || Input.GetKey(KeyCode.Space)) return;
+        if (!_charging || ChargeHeld) return;
         var charge = Charge;
         _charging = false;
         Fire(KeyDirection(_aimDegrees), MIN_POWER + POWER_RANGE * charge);
     }
+
+    // The strength key: Space, or A on a gamepad (the finger flicks instead).
+    private static bool ChargeDown => Input.GetKeyDown(KeyCode.Space) || Input.GetGamepadButtonDown(GamepadButton.A);
+    private static bool ChargeHeld => Input.GetKey(KeyCode.Space) || Input.GetGamepadButton(GamepadButton.A);
 
     private void Fire(Vector3 dir, float power)
     {

@@ -22,6 +22,9 @@ public sealed partial class Marble_Stage
     /// <summary>True once the outcome has been reported.</summary>
     public bool IsFinishReported { get; private set; }
 
+    /// <summary>The pause menu may open: not over the continue offer, nor once the game has been judged.</summary>
+    public bool IsPausable => !Continue.IsShowing && Survived == null && !IsFinishReported;
+
     /// <summary>The game has been judged: the player survived, or died for good.</summary>
     public bool? Survived { get; private set; }
 
