@@ -18,6 +18,8 @@ public static class GameScenes
         FlagPainter.RegisterAll();
         Norvane.Sounds.SoundBank.Register();
         TarvoGame.RedLightGreenLight.SceneObject.RLGL_CharacterTemplate.Register();
+        // Menus answer the keyboard and the gamepad on every screen.
+        Engine.UI.MenuNavigation.For(engine);
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);

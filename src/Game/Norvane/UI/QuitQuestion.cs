@@ -51,13 +51,13 @@ public sealed class QuitQuestion : Behaviour
     public void Open()
     {
         view?.SetActive(true);
-        EventSystem.current?.SetSelectedGameObject(stayButton?.gameObject);
+        MenuNavigation.current?.Focus(stayButton);
     }
 
     public void Close()
     {
         view?.SetActive(false);
-        EventSystem.current?.SetSelectedGameObject(null);
+        MenuNavigation.current?.Focus(null);
     }
 
     private void Quit()

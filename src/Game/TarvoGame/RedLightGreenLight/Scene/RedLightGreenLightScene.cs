@@ -76,7 +76,7 @@ public sealed class RedLightGreenLightScene : SceneDefinition
             a.stage = stage;
             a.sceneUI = ui;
         });
-        PauseMenuBuilder.Build(() => stage.IsPausable);
+        PauseMenuBuilder.Build(() => stage.IsPausable, () => stage.IsInPlay);
     }
 
     private static Camera BuildCamera()

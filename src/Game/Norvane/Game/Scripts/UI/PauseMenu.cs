@@ -21,6 +21,9 @@ public sealed class PauseMenu : Behaviour
     /// <summary>Whether the game may be paused now (it is being played, not ending).</summary>
     public Func<bool>? canPause;
 
+    /// <summary>Whether the game is in play: its keys (arrows, Space) are the game's, not the menus'.</summary>
+    public Func<bool>? inPlay;
+
     public GameObject? view;
     public GameObject? confirm;
     public Button? pauseButton;
@@ -61,10 +64,12 @@ public sealed class PauseMenu : Behaviour
         // A scene that closes while paused must not leave the next one frozen.
         if (IsPaused) Time.timeScale = _heldTimeScale;
         IsPaused = false;
+        if (MenuNavigation.current is { } nav) nav.Suspended = false;
     }
 
     protected override void Update()
     {
+        if (MenuNavigation.current is { } nav) nav.Suspended = !IsPaused && (inPlay?.Invoke() ?? false);
         if (pauseButton != null && pauseButton.gameObject.activeSelf != (!IsPaused && CanPause)) pauseButton.gameObject.SetActive(!IsPaused && CanPause);
         if (!Controls.PauseDown) return;
         if (IsPaused) Resume();
@@ -126,7 +131,7 @@ public sealed class PauseMenu : Behaviour
         SceneManager.LoadScene(Lobby.SCENE_NAME);
     }
 
-    private static void Focus(Button? button) => EventSystem.current?.SetSelectedGameObject(button?.gameObject);
+    private static void Focus(Button? button) => MenuNavigation.current?.Focus(button);
 
     private static void Raise(Action? handler, string name)
     {

@@ -14,7 +14,8 @@ public static class PauseMenuBuilder
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 CardButton = new(640, 160);
 
-    public static PauseMenu Build(Func<bool>? canPause = null)
+    /// <summary>The pause for a game: when it may pause, and when it is in play (its keys are the game's).</summary>
+    public static PauseMenu Build(Func<bool>? canPause = null, Func<bool>? inPlay = null)
     {
         var canvas = UIParts.Canvas("Pause", SORTING_ORDER).transform;
         var corner = UIParts.RoundButton(canvas, "Pause Button", "II", TopLeft, new Vector2(90, -400), 110, Palette.Panel.WithAlpha(0.85f), Palette.Title);
@@ -38,6 +39,7 @@ public static class PauseMenuBuilder
         return canvas.gameObject.AddComponent<PauseMenu>(m =>
         {
             m.canPause = canPause;
+            m.inPlay = inPlay;
             m.view = view.gameObject;
             m.confirm = confirm.gameObject;
             m.pauseButton = corner;

@@ -50,7 +50,9 @@ public sealed class UIManager : Behaviour
 
     private void AddPauseMenu(GlobalGameState state)
     {
-        var menu = PauseMenuBuilder.Build(() => state.CurrentState.Value is GlobalGameState.GameState.WaitingToStart or GlobalGameState.GameState.Running);
+        var menu = PauseMenuBuilder.Build(
+            () => !Continue.IsShowing && state.CurrentState.Value is GlobalGameState.GameState.WaitingToStart or GlobalGameState.GameState.Running,
+            () => !Continue.IsShowing && state.CurrentState.Value == GlobalGameState.GameState.Running);
         menu.paused += () =>
         {
             _beforePause = state.CurrentState.Value;
