@@ -123,4 +123,35 @@ public sealed class FlickTests : IDisposable
     {
         Assert.Equal([0f, 0.5f, 1f, 0.5f, 0f, 0.5f], new[] { 0f, 0.6f, 1.2f, 1.8f, 2.4f, 3.0f }.Select(t => MathF.Round(Marble_InputController.ChargeAt(t), 3)));
     }
+
+    [Fact]
+    public void On_the_keyboard_alone_space_presses_start_then_belongs_to_the_throw_and_p_pauses_it()
+    {
+        var stage = _w.Load();
+        _w.Host.Key(KeyCode.Space, true);
+        _w.Host.Step();
+        _w.Host.Key(KeyCode.Space, false);
+        Assert.True(_w.StepUntil(() => stage.InputController?.EnableInput == true, 1f));
+
+        var marble = stage.MarbleToFire!;
+        _w.Host.Key(KeyCode.RightArrow, true);
+        _w.Host.Seconds(0.25f);
+        _w.Host.Key(KeyCode.RightArrow, false);
+        Assert.Equal(10f, stage.InputController!.AimDegrees, 0);
+        _w.Host.Key(KeyCode.Space, true);
+        _w.Host.Seconds(0.3f);
+        _w.Host.Key(KeyCode.Space, false);
+        _w.Host.Step(2);
+        Assert.Equal(Marble_Stage.EState.MarbleSimulating, stage.State);
+        Assert.True(marble.MovingVelocity.X > 0f);
+
+        _w.Host.Key(KeyCode.P, true);
+        _w.Host.Step();
+        _w.Host.Key(KeyCode.P, false);
+        _w.Host.Step();
+        Assert.Equal(0f, Time.timeScale);
+        var at = marble.transform.position;
+        _w.Host.Seconds(1f);
+        Assert.Equal(at, marble.transform.position);
+    }
 }

@@ -68,7 +68,7 @@ public sealed class MarbledScene : SceneDefinition
             m._cameraPropertyController = poses;
             m._sceneUI = ui;
         });
-        PauseMenuBuilder.Build(() => stage.IsPausable);
+        PauseMenuBuilder.Build(() => stage.IsPausable, () => stage.IsInPlay);
         ui.gameObject.AddComponent<Marble_Autoplay>(a =>
         {
             a.stage = stage;

@@ -25,6 +25,9 @@ public sealed partial class Marble_Stage
     /// <summary>The pause menu may open: not over the continue offer, nor once the game has been judged.</summary>
     public bool IsPausable => !Continue.IsShowing && Survived == null && !IsFinishReported;
 
+    /// <summary>A marble can be thrown or is rolling: the keys and the stick belong to the game, not to menus.</summary>
+    public bool IsInPlay => Survived == null && (State == EState.MarbleSimulating || _inputController?.EnableInput == true);
+
     /// <summary>The game has been judged: the player survived, or died for good.</summary>
     public bool? Survived { get; private set; }
 
