@@ -86,6 +86,7 @@ public static class AppMain
         var startupMs = startup.Elapsed.TotalMilliseconds;
 
         using var bench = cl.Bench ? new BenchReport(engine) : null;
+        var memoryLog = cl.MemoryEvery is { } every ? new MemoryLog(every) : null;
         var fps = 0.0;
         if (backend is RaylibBackend rl)
         {
@@ -114,6 +115,7 @@ public static class AppMain
             var dt = now - last;
             last = now;
             bench?.AddFrame(engine.LastFrameMilliseconds, dt);
+            memoryLog?.AfterFrame(Time.unscaledTime);
             fps = fps * 0.9 + (dt > 0 ? 1000.0 / dt : 0) * 0.1;
             if (lastFrame) break;
         }

@@ -48,12 +48,13 @@ public static class DataBase
             return false;
         }
 
-        var hasId = header.TryGetProperty("id", out _);
-        var hasKey = header.TryGetProperty("key", out _);
         // Every row is read before any is stored, so a sheet that fails half-way leaves no trace.
         var rows = new List<(int id, string key, T record)>();
+        bool hasId, hasKey;
         try
         {
+            hasId = header.TryGetProperty("id", out _);
+            hasKey = header.TryGetProperty("key", out _);
             foreach (var row in sheet.EnumerateArray().Skip(1))
             {
                 if (row.ValueKind != JsonValueKind.Object) continue;
@@ -95,7 +96,14 @@ public static class DataBase
         if (document == null) return null;
         var sheet = document.RootElement;
         if (sheet.ValueKind != JsonValueKind.Array || sheet.GetArrayLength() == 0 || sheet[0].ValueKind != JsonValueKind.Object) return null;
-        return new[] { "id", "key" }.Where(c => sheet[0].TryGetProperty(c, out _)).ToArray();
+        try
+        {
+            return new[] { "id", "key" }.Where(c => sheet[0].TryGetProperty(c, out _)).ToArray();
+        }
+        catch (InvalidOperationException)
+        {
+            return null; // a column name that is no text: the parser rejects the sheet
+        }
     }
 
     public static T? Get<T>(int id) where T : Data =>
