@@ -1,5 +1,5 @@
 using Engine;
-using Norvane.Util;
+using Norvane.Core;
 
 namespace TarvoGame.Marble;
 
@@ -25,5 +25,5 @@ public sealed class GameSettings
     }
 
     /// <summary>The 1-based level number a round plays.</summary>
-    public int Calc_RepeatRound(int round) => RepeatRound.Pick(round, levelList?.Count ?? 0, repeatMinRound, LAST_ROUND_KEY);
+    public int Calc_RepeatRound(int round) => LevelRepeat.Pick(round, levelList?.Count ?? 0, repeatMinRound, LAST_ROUND_KEY);
 }

@@ -1,5 +1,4 @@
-using Engine;
-using Norvane.Util;
+using Norvane.Core;
 
 namespace TarvoGame.RedLightGreenLight;
 
@@ -24,5 +23,5 @@ public sealed class GameSettings
     }
 
     /// <summary>The 1-based level number a round plays.</summary>
-    public int Calc_RepeatRound(int round) => RepeatRound.Pick(round, levelList?.Count ?? 0, repeatMinRound, LAST_ROUND_KEY);
+    public int Calc_RepeatRound(int round) => LevelRepeat.Pick(round, levelList?.Count ?? 0, repeatMinRound, LAST_ROUND_KEY);
 }
