@@ -90,21 +90,8 @@ public sealed class CameraController
             Log.Error("[CameraController.Co_MoveTo] 카메라 또는 목표 위치가 없습니다.");
             yield break;
         }
-        var tf = _cameraTf;
-        var startPos = tf.position;
-        var startRot = tf.rotation;
         var (targetPos, targetRot) = Within(property.Position, property.Rotation, offset);
-        var positionCurve = property.CurvePosition;
-        var rotationCurve = property.CurveRotation;
-        for (var elapsed = 0f; elapsed < duration; elapsed += Time.deltaTime)
-        {
-            var t = elapsed / duration;
-            tf.position = startPos + (targetPos - startPos) * Progress(positionCurve, t);
-            tf.rotation = Quaternion.Lerp(startRot, targetRot, Progress(rotationCurve, t));
-            yield return null;
-        }
-        tf.position = targetPos;
-        tf.rotation = targetRot;
+        yield return PoseGlide.Co_Glide(_cameraTf, targetPos, targetRot, property.CurvePosition, property.CurveRotation, duration);
     }
 
     /// <summary>
@@ -123,7 +110,4 @@ public sealed class CameraController
         position.X = Math.Clamp(position.X, -SideLimit, SideLimit);
         return (position, rotation);
     }
-
-    /// <summary>A curve's value at t, clamped to 0..1; straight when there is no curve.</summary>
-    private static float Progress(AnimationCurve? curve, float t) => Math.Clamp(curve?.Evaluate(t) ?? t, 0f, 1f);
 }
