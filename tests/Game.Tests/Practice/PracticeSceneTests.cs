@@ -16,7 +16,7 @@ public sealed class PracticeSceneTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>Games that have their own scene now: no stand-in opens under their names.</summary>
-    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME];
+    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, Norvane.Dalgona.DalgonaScene.SCENE_NAME];
 
     public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Concat(UserData.BonusGameSceneList).Except(BuiltGames)];
 
@@ -125,7 +125,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void Only_the_first_ending_counts()
     {
-        _world.Load("DalgonaGame");
+        _world.Load("Odd Even");
         StartPlay();
         Manager().Lose();
         Manager().Win();

@@ -34,7 +34,7 @@ public static class CandyGeometry
     /// <summary>Outer cell centres at least this far outside the outline.</summary>
     public const float OuterClearance = 0.12f;
     /// <summary>Inner cell centres at least this far inside; their edges stay a third of a unit clear.</summary>
-    public const float InnerClearance = 0.56f;
+    public const float InnerClearance = 0.5f;
     public const float RimRadius = DalgonaOutlines.CandyRadius - 0.25f;
     public const int OuterPieceCount = 14;
     public const int InnerPieceCount = 10;
