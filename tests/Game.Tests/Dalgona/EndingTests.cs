@@ -24,6 +24,18 @@ public sealed class EndingTests : IDisposable
         return piece;
     }
 
+    // One touch starts the countdown; then nothing until the offer at zero.
+    private GameManager PlayUntilTheTimeRunsOut()
+    {
+        var m = _w.Play();
+        _w.TipOff();
+        _w.Hold(true);
+        _w.Host.Step(2);
+        _w.Hold(false);
+        Assert.True(_w.World.StepUntil(() => _w.OfferOpen, 32f));
+        return m;
+    }
+
     [Fact]
     public void Taking_the_continue_after_a_crack_puts_the_piece_back_and_adds_ten_seconds_and_a_second_crack_fails_at_once()
     {
@@ -56,12 +68,7 @@ public sealed class EndingTests : IDisposable
     [Fact]
     public void The_time_out_offers_the_continue_once_and_the_second_time_out_fails_at_once()
     {
-        var m = _w.Play();
-        _w.TipOff();
-        _w.Hold(true);
-        _w.Host.Step(2);
-        _w.Hold(false);
-        Assert.True(_w.World.StepUntil(() => _w.OfferOpen, 32f));
+        var m = PlayUntilTheTimeRunsOut();
         Assert.Equal(0, m.TimeLeft);
         Assert.Equal("00:00", m._timerTxt!.text);
 
@@ -77,12 +84,7 @@ public sealed class EndingTests : IDisposable
     [Fact]
     public void A_crack_after_the_time_out_continue_fails_at_once()
     {
-        var m = _w.Play();
-        _w.TipOff();
-        _w.Hold(true);
-        _w.Host.Step(2);
-        _w.Hold(false);
-        Assert.True(_w.World.StepUntil(() => _w.OfferOpen, 32f));
+        PlayUntilTheTimeRunsOut();
         _w.Answer(true);
         _w.Host.Step();
         CrackAnInnerPiece();
