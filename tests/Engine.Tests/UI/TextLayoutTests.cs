@@ -78,4 +78,32 @@ public class TextLayoutTests
         Assert.Equal(new[] { "ab", "cd" }, Lines(r));
         Assert.Equal(10, r.lines[0].width, 3);
     }
+
+    // 5 units per narrow character and for the ellipsis.
+    [Theory]
+    [InlineData("abcdef", 30f, "abcdef", 30f)]              // exactly as wide as the limit: kept whole
+    [InlineData("abcdefghij", 30f, "abcde\u2026", 30f)]     // five characters and the ellipsis fill it
+    [InlineData("abc defgh", 25f, "abc\u2026", 20f)]        // no space left dangling before the ellipsis
+    [InlineData("a\U0001F600\U0001F600\U0001F600", 15f, "a\U0001F600\u2026", 15f)] // cut between characters, never inside a surrogate pair
+    [InlineData("abcdef", 3f, "\u2026", 5f)]                 // no room for any character: the ellipsis alone
+    public void A_line_wider_than_the_maximum_ends_in_an_ellipsis(string text, float maxWidth, string shown, float width)
+    {
+        var r = TextLayout.Layout([new TextRun(text)],
+            new TextSettings(10, 0, 1000, horizontalOverflow: HorizontalWrapMode.Overflow, maxWidth: maxWidth), M);
+        var line = Assert.Single(r.lines);
+        Assert.Equal(shown, line.Text);
+        Assert.Equal(width, line.width, 3);
+        Assert.Equal(width, r.width, 3);
+    }
+
+    [Fact]
+    public void The_ellipsis_takes_the_style_of_the_last_character_kept()
+    {
+        var r = TextLayout.Layout(RichText.Parse("ab<color=red>cdefgh</color>"),
+            new TextSettings(10, 0, 1000, horizontalOverflow: HorizontalWrapMode.Overflow, maxWidth: 25), M);
+        var segments = Assert.Single(r.lines).segments;
+        Assert.Equal(["ab", "cd", "\u2026"], segments.Select(g => g.text));
+        Assert.Equal(Color.Red, segments[2].color);
+        Assert.Equal(20, segments[2].x, 3);
+    }
 }

@@ -209,4 +209,50 @@ public sealed class HUDTests : IDisposable
         Assert.Equal(0f, tag.TXT_Name.color.a);
         Assert.False(tag.gameObject.activeSelf);
     }
+
+    [Theory]
+    [InlineData("<size=60>EVIL", "<size=60>EVIL")]
+    [InlineData("<color=#ff000000>Bo", "<color=#ff000000>Bo")]
+    [InlineData("<b>Bo</b> &lt;3", "<b>Bo</b> &lt;3")]
+    [InlineData("two\nlines\t\u001b[31m", "two lines  [31m")]
+    public void Names_show_literally_on_one_line_in_every_tag(string name, string shown)
+    {
+        User.NickName = name;
+        Init(name, "Bo");
+        var npc = _hud.GetHUD(0)!;
+        var player = _hud.GetHUD(1)!;
+        player.SetToUser();
+
+        foreach (var tag in new[] { npc, player })
+        {
+            var line = Assert.Single(tag.TXT_Name!.GetLayout().lines);
+            var segment = Assert.Single(line.segments);
+            Assert.Equal(shown, segment.text);
+            Assert.Null(segment.color);
+            Assert.Equal(tag.TXT_Name.fontSize, segment.size);
+        }
+    }
+
+    [Fact]
+    public void A_long_name_is_kept_whole_but_drawn_within_its_tag()
+    {
+        var name = string.Concat(Enumerable.Repeat("Wolfgang", 25));
+        User.NickName = name;
+        Init(name, "Bo");
+        var player = _hud.GetHUD(1)!;
+        player.SetToUser();
+        _host.Step();
+
+        foreach (var tag in new[] { _hud.GetHUD(0)!, player })
+        {
+            Assert.Equal(200, tag.Nickname.Length);
+            var line = Assert.Single(tag.TXT_Name!.GetLayout().lines);
+            Assert.EndsWith("\u2026", line.Text);
+            Assert.True(line.Text.Length > 5, line.Text);
+            Assert.InRange(tag.TXT_Name.preferredWidth, 200f, 300f);
+            // Name, flag and padding: a tag, not a banner across the 720-wide canvas.
+            Assert.InRange(tag.RTF_Align!.rect.width, 200f, 380f);
+        }
+        Assert.True(UIFonts.BundledFont.HasGlyph(0x2026));
+    }
 }

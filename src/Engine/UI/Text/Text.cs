@@ -5,7 +5,9 @@ namespace Engine.UI;
 /// <summary>
 /// A text in the element's rectangle: plain or rich (see <see cref="RichText"/>), aligned nine ways,
 /// wrapped by words (by characters in CJK), optionally shrunk to fit (best fit). Sizes are canvas
-/// units. The layout is kept until the text, its settings or its rectangle change.
+/// units. The layout is kept until the text, its settings or its rectangle change. With rich text off
+/// the text shows exactly as written (what names and other outside text need); a positive
+/// <see cref="maxWidth"/> ends longer lines in an ellipsis and caps the preferred width.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
@@ -21,6 +23,7 @@ public class Text : Graphic, ILayoutElement
     private bool _bestFit;
     private float _minSize = 10;
     private float _maxSize = 40;
+    private float _maxWidth;
 
     private List<TextRun>? _runs;
     private (TextSettings settings, IFontMetrics metrics)? _cachedKey;
@@ -46,6 +49,8 @@ public class Text : Graphic, ILayoutElement
     public bool resizeTextForBestFit { get => _bestFit; set => Set(ref _bestFit, value, runs: false); }
     public float resizeTextMinSize { get => _minSize; set => Set(ref _minSize, value, runs: false); }
     public float resizeTextMaxSize { get => _maxSize; set => Set(ref _maxSize, value, runs: false); }
+    /// <summary>Widest a line may be drawn, in canvas units; 0 for no limit. Longer lines end in "…".</summary>
+    public float maxWidth { get => _maxWidth; set => Set(ref _maxWidth, value > 0 && float.IsFinite(value) ? value : 0, runs: false); }
 
     /// <summary>The styled runs the text parses into (a single run when rich text is off).</summary>
     public IReadOnlyList<TextRun> runs => _runs ??= _supportRichText ? RichText.Parse(_text) : _text.Length == 0 ? new List<TextRun>() : [new TextRun(_text)];
@@ -97,7 +102,7 @@ public class Text : Graphic, ILayoutElement
 
     private TextSettings Settings(float width, float height) => new(
         _fontSize, width, height, _alignment, _horizontalOverflow, _verticalOverflow, _lineSpacing, _bestFit, _minSize, _maxSize,
-        _fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic, _fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic);
+        _fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic, _fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic, _maxWidth);
 
     protected internal override void OnDraw(UIDrawContext ctx)
     {

@@ -6,12 +6,15 @@ namespace Engine.UI;
 /// Lays styled runs out in a box: greedy line filling that breaks after spaces, between CJK
 /// characters, and inside a word only when the word alone is wider than the box; explicit
 /// newlines; nine-way alignment; line spacing; vertical truncation; and best fit, which picks the
-/// largest whole size between the minimum and maximum at which everything fits.
+/// largest whole size between the minimum and maximum at which everything fits. A line wider than
+/// the settings' maximum width ends in an ellipsis instead, cut between characters.
 /// </summary>
 public static class TextLayout
 {
     /// <summary>Extra advance of simulated bold, as a share of the size.</summary>
     public const float BoldExtra = 0.04f;
+
+    public const string Ellipsis = "\u2026";
 
     private struct Item
     {
@@ -20,6 +23,7 @@ public static class TextLayout
         public int Run;
         public float Size;
         public float Advance;
+        public bool Bold;
     }
 
     public static TextLayoutResult Layout(IReadOnlyList<TextRun> runs, TextSettings settings, IFontMetrics metrics)
@@ -63,7 +67,7 @@ public static class TextLayout
             var lineSize = size;
             for (var i = start; i < end; i++) lineSize = MathF.Max(lineSize, items[i].Size);
             var height = metrics.LineHeight(lineSize) * spacing;
-            var (segments, width) = BuildSegments(items, runs, s, start, end);
+            var (segments, width) = BuildSegments(items, runs, s, metrics, start, end);
             widest = MathF.Max(widest, width);
             if (width > s.width + 0.01f) fitsWidth = false;
             lines.Add(new TextLine(segments, 0, y, width, height, y + metrics.Ascent(lineSize)));
@@ -100,7 +104,7 @@ public static class TextLayout
                 var cp = rune.Value;
                 if (cp == '\r') continue;
                 var adv = cp == '\n' ? 0 : metrics.Advance(cp, size) + (bold ? size * BoldExtra : 0);
-                items.Add(new Item { Codepoint = cp, Text = rune.ToString(), Run = r, Size = size, Advance = adv });
+                items.Add(new Item { Codepoint = cp, Text = rune.ToString(), Run = r, Size = size, Advance = adv, Bold = bold });
             }
         }
         return items;
@@ -147,11 +151,13 @@ public static class TextLayout
         return lines;
     }
 
-    private static (List<TextSegment>, float) BuildSegments(List<Item> items, IReadOnlyList<TextRun> runs, TextSettings s, int start, int end)
+    private static (List<TextSegment>, float) BuildSegments(List<Item> items, IReadOnlyList<TextRun> runs, TextSettings s, IFontMetrics metrics, int start, int end)
     {
         // Trailing spaces hang past the edge: they neither count towards the width nor show.
         var last = end;
         while (last > start && LineBreaking.IsSpace(items[last - 1].Codepoint)) last--;
+        Item? ellipsis = null;
+        if (s.maxWidth > 0) (last, ellipsis) = Ellipsize(items, s, metrics, start, last);
         var segments = new List<TextSegment>();
         var x = 0f;
         var i = start;
@@ -171,8 +177,49 @@ public static class TextLayout
             var r = runs[run];
             segments.Add(new TextSegment(sb.ToString(), segX, x - segX, size, r.color, r.bold || s.bold, r.italic || s.italic));
         }
+        if (ellipsis is { } e)
+        {
+            var r = runs[e.Run];
+            segments.Add(new TextSegment(e.Text, x, e.Advance, e.Size, r.color, r.bold || s.bold, r.italic || s.italic));
+            x += e.Advance;
+        }
         return (segments, x);
     }
+
+    /// <summary>
+    /// Where a line wider than the maximum stops, and the ellipsis that ends it (in the style of the
+    /// last character kept); the whole line and no ellipsis when it fits.
+    /// </summary>
+    private static (int last, Item? ellipsis) Ellipsize(List<Item> items, TextSettings s, IFontMetrics metrics, int start, int last)
+    {
+        var width = 0f;
+        var largest = 0f;
+        var anyBold = false;
+        for (var i = start; i < last; i++)
+        {
+            width += items[i].Advance;
+            largest = MathF.Max(largest, items[i].Size);
+            anyBold |= items[i].Bold;
+        }
+        if (width <= s.maxWidth + 0.01f) return (last, null);
+
+        // Measured at the line's largest size, so the ellipsis fits whichever style it takes.
+        var room = s.maxWidth - EllipsisAdvance(metrics, largest, anyBold);
+        var cut = start;
+        var x = 0f;
+        while (cut < last && x + items[cut].Advance <= room + 0.01f) x += items[cut++].Advance;
+        while (cut > start && LineBreaking.IsSpace(items[cut - 1].Codepoint)) cut--;
+        var style = items[cut > start ? cut - 1 : start];
+        var ellipsis = new Item
+        {
+            Codepoint = Ellipsis[0], Text = Ellipsis, Run = style.Run, Size = style.Size, Bold = style.Bold,
+            Advance = EllipsisAdvance(metrics, style.Size, style.Bold),
+        };
+        return (cut, ellipsis);
+    }
+
+    private static float EllipsisAdvance(IFontMetrics metrics, float size, bool bold) =>
+        metrics.Advance(Ellipsis[0], size) + (bold ? size * BoldExtra : 0);
 
     private static void Align(List<TextLine> lines, TextSettings s, float contentHeight)
     {

@@ -15,7 +15,10 @@ public enum VerticalWrapMode
     Overflow,
 }
 
-/// <summary>Everything a text layout depends on besides the runs and the font.</summary>
+/// <summary>
+/// Everything a text layout depends on besides the runs and the font. A positive
+/// <see cref="maxWidth"/> shortens every line wider than it with an ellipsis.
+/// </summary>
 public readonly record struct TextSettings(
     float fontSize,
     float width,
@@ -28,4 +31,5 @@ public readonly record struct TextSettings(
     float minSize = 10,
     float maxSize = 40,
     bool bold = false,
-    bool italic = false);
+    bool italic = false,
+    float maxWidth = 0);

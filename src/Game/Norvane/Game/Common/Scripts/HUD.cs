@@ -17,6 +17,8 @@ public sealed class HUD : Behaviour
     public const float USER_FONT_SIZE = 25f;
     public static readonly Color USER_NAME_COLOR = new(0f, 0.9843137f, 1f, 1f);
     public static readonly Vector2 USER_FLAG_SIZE = new(25f, 25f);
+    /// <summary>Widest a name is drawn, in the tag canvas's units; a longer one ends in "…" (the full name is kept).</summary>
+    public const float NAME_MAX_WIDTH = 300f;
 
     /// <summary>Where a tag waits while its character is off screen.</summary>
     public static readonly Vector2 _hidingPos = new(-200f, -200f);
@@ -43,9 +45,21 @@ public sealed class HUD : Behaviour
 
     public string Nickname => TXT_Name?.text ?? "";
 
+    /// <summary>
+    /// Puts a name on a label exactly as written: never read as markup, on one line, and no wider than
+    /// <see cref="NAME_MAX_WIDTH"/> unless the label has a limit of its own. For any text that shows a
+    /// player's or contestant's name.
+    /// </summary>
+    public static void ShowName(Text label, string? name)
+    {
+        label.supportRichText = false;
+        if (label.maxWidth <= 0f) label.maxWidth = NAME_MAX_WIDTH;
+        label.text = PlainText.OneLine(name);
+    }
+
     public void Init(int id, string nickname, Camera? camera, float canvasRatio, Func<int, Vector3>? onGetTargetPosition, Sprite? flagSprite)
     {
-        if (TXT_Name != null) TXT_Name.text = nickname ?? "";
+        if (TXT_Name != null) ShowName(TXT_Name, nickname);
         if (IMG_Flag != null) IMG_Flag.sprite = flagSprite;
         _id = id;
         _camera = camera;
@@ -60,7 +74,7 @@ public sealed class HUD : Behaviour
     public void SetToUser()
     {
         var nickname = User.NickName;
-        if (TXT_Name != null) TXT_Name.text = string.IsNullOrEmpty(nickname) ? USER_DEFAULT_NAME : nickname;
+        if (TXT_Name != null) ShowName(TXT_Name, string.IsNullOrEmpty(nickname) ? USER_DEFAULT_NAME : nickname);
         SetNicknameInfo(USER_FONT_SIZE, USER_NAME_COLOR);
         if (IMG_Flag != null)
         {

@@ -88,6 +88,8 @@ public static class HUDBuilder
             t.color = Color.White;
             t.alignment = TextAnchor.MiddleCenter;
             t.horizontalOverflow = HorizontalWrapMode.Overflow;
+            t.supportRichText = false;
+            t.maxWidth = HUD.NAME_MAX_WIDTH;
             t.raycastTarget = false;
         });
 
