@@ -37,6 +37,35 @@ public sealed class CarvingTests : IDisposable
         Assert.Equal(moved, selector.MoveLength);
     }
 
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("space")]
+    [InlineData("pad")]
+    public void The_mouse_button_the_space_bar_and_the_pad_s_A_each_hold_the_needle(string finger)
+    {
+        _w.Play();
+        _w.TipOff();
+        var input = _w.Host.Input;
+        void Press(bool down)
+        {
+            switch (finger)
+            {
+                case "mouse": input.InjectPointer(new System.Numerics.Vector2(270f, 480f), down); break;
+                case "space": input.InjectKey(KeyCode.Space, down); break;
+                default: input.InjectGamepad(GamepadButton.A, down); break;
+            }
+        }
+
+        Press(true);
+        _w.Host.Seconds(0.5f);
+        Assert.True(GameManager.IsNeddleMove);
+        Assert.InRange(GameManager.TouchCounter, 4.5f, 5f);
+        Press(false);
+        _w.Host.Step();
+        Assert.False(GameManager.IsNeddleMove);
+        Assert.Equal(0f, GameManager.TouchCounter);
+    }
+
     [Fact]
     public void The_countdown_starts_at_the_first_touch_not_when_play_begins()
     {

@@ -100,6 +100,7 @@ public sealed class DalgonaScene : SceneDefinition
             m._npcTfs = contestants;
         });
         ui.UI.gameObject.AddComponent<DalgonaAutoplay>(a => a.manager = manager);
+        Norvane.Game.Scripts.UI.PauseMenuBuilder.Build(() => manager.IsPausable, () => manager.IsInPlay);
     }
 
     private static NeedleController BuildNeedle(UIControllerBuilder.Built ui)

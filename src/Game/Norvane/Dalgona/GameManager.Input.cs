@@ -58,6 +58,6 @@ public sealed partial class GameManager
     {
         if (Input.GetMouseButtonDown(0)) _pointerTracked = EventSystem.current?.IsPointerOverGameObject() != true;
         if (!Input.GetMouseButton(0)) _pointerTracked = false;
-        return _pointerTracked || Input.GetKey(KeyCode.Space);
+        return _pointerTracked || Input.GetKey(KeyCode.Space) || Input.GetGamepadButton(GamepadButton.A);
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class GameManager : Behaviour
     private float _touchCounter;
     private bool _isStart;
     private Coroutine? _coTimer;
+    private bool _boxChosen;
 
     public static GameManager? instance { get; private set; }
     public static STATE state { get; private set; } = STATE.TITLE;
@@ -54,6 +55,15 @@ public sealed partial class GameManager : Behaviour
     public static float TouchCounter => instance?._touchCounter ?? 0f;
     public static float LimitTime => instance?._limitTime ?? 0f;
     public static bool IsPause => instance?._pause ?? false;
+
+    /// <summary>The pause menu may open: at the title and in play, but not over a continue offer.</summary>
+    public bool IsPausable => !Continue.IsShowing && state is STATE.TITLE or STATE.PLAY;
+
+    /// <summary>
+    /// From the box choice on, the game is under way: Space is the needle's, not the menus', and
+    /// quitting would give the game up.
+    /// </summary>
+    public bool IsInPlay => !Continue.IsShowing && (state == STATE.PLAY || state == STATE.TITLE && _boxChosen);
 
     /// <summary>Seconds left on the countdown.</summary>
     public int TimeLeft => _timer;
@@ -124,7 +134,11 @@ public sealed partial class GameManager : Behaviour
 
     public void OnSelectCase(int idx)
     {
-        if (idx is >= 0 and < 4 && state == STATE.TITLE) _animator?.SetTrigger(DalgonaAnimations.Select(idx));
+        if (idx is >= 0 and < 4 && state == STATE.TITLE && !_boxChosen)
+        {
+            _boxChosen = true;
+            _animator?.SetTrigger(DalgonaAnimations.Select(idx));
+        }
         if (_hudController == null) return;
         _hudController.SetVisibleAllHUDs(false);
         _hudController.SetVisibleHUD(0, true);
