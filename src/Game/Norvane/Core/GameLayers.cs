@@ -8,12 +8,18 @@ public static class GameLayers
     public const string RLGL_FINISH_LINE = "RLGL_FinishLine";
     public const string RLGL_CHARACTER = "RLGL_Character";
     public const string RLGL_TRAP = "RLGL_Trap";
+    /// <summary>The runner's track, which the steering's rays look for.</summary>
+    public const string RUN_GROUND = "ground";
+    /// <summary>The runner's body, which the traps' trigger zones watch for.</summary>
+    public const string RUN_PLAYER = "RunPlayer";
 
     private static readonly (int layer, string name)[] All =
     [
         (8, RLGL_FINISH_LINE),
         (9, RLGL_CHARACTER),
         (10, RLGL_TRAP),
+        (11, RUN_GROUND),
+        (12, RUN_PLAYER),
     ];
 
     /// <summary>Names the layers; calling it again changes nothing.</summary>
