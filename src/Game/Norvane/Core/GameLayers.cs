@@ -8,18 +8,22 @@ public static class GameLayers
     public const string RLGL_FINISH_LINE = "RLGL_FinishLine";
     public const string RLGL_CHARACTER = "RLGL_Character";
     public const string RLGL_TRAP = "RLGL_Trap";
+    /// <summary>Ground that rays look for: the runner's track, the glass bridge hall's floor.</summary>
+    public const string GROUND = "ground";
     /// <summary>The runner's track, which the steering's rays look for.</summary>
-    public const string RUN_GROUND = "ground";
+    public const string RUN_GROUND = GROUND;
     /// <summary>The runner's body, which the traps' trigger zones watch for.</summary>
     public const string RUN_PLAYER = "RunPlayer";
+    public const string WATER = "Water";
 
     private static readonly (int layer, string name)[] All =
     [
         (8, RLGL_FINISH_LINE),
         (9, RLGL_CHARACTER),
         (10, RLGL_TRAP),
-        (11, RUN_GROUND),
+        (11, GROUND),
         (12, RUN_PLAYER),
+        (13, WATER),
     ];
 
     /// <summary>Names the layers; calling it again changes nothing.</summary>

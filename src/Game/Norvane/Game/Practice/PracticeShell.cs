@@ -62,14 +62,7 @@ public static class PracticeShell
         win.onClick.AddListener(manager.Win);
         lose.onClick.AddListener(manager.Lose);
 
-        var ui = canvas.gameObject.AddComponent<UIManager>(m =>
-        {
-            m.gameState = state;
-            m.uiViewWaitingToStart = waiting.gameObject;
-            m.uiViewRunning = running.gameObject;
-            m.uiViewGameFail = fail.gameObject;
-            m.uiViewSuccess = success.gameObject;
-        });
+        var ui = ShellParts.Manager(canvas, state, waiting, running, fail, success);
         canvas.gameObject.AddComponent<PracticeAutoplay>(a =>
         {
             a.startButton = start;
@@ -89,47 +82,13 @@ public static class PracticeShell
         text.resizeTextMaxSize = TextSizes.Heading;
     }
 
-    private static RectTransform View(Transform canvas, string name)
-    {
-        var view = DefaultControls.CreateStretched(name, canvas);
-        view.gameObject.SetActive(false);
-        return view;
-    }
+    private static RectTransform View(Transform canvas, string name) => ShellParts.View(canvas, name);
 
-    private static Text Title(Transform view, string text, Color color) =>
-        Outlined(UIParts.Block(view, "Title", text, UIParts.Centre, new Vector2(0, 120), new Vector2(1000, 260), TextSizes.Display, color, TextAnchor.MiddleCenter, FontStyle.Bold));
+    private static Text Title(Transform view, string text, Color color) => ShellParts.Title(view, text, color);
 
-    // A dark rim keeps big titles readable over light and dark grounds alike.
-    private static Text Outlined(Text text)
-    {
-        text.gameObject.AddComponent<Outline>(o =>
-        {
-            o.effectColor = Palette.Ink.WithAlpha(0.85f);
-            o.effectDistance = new Vector2(4, 4);
-        });
-        return text;
-    }
+    private static Text Outlined(Text text) => ShellParts.Outlined(text);
 
-    // The countdown sits outside the views: it stays on screen whatever the state, and shows its own background.
-    private static UITimer Timer(Transform canvas, GlobalGameState state, FloatVariable remain)
-    {
-        var holder = DefaultControls.CreateRect("Timer", canvas, UIParts.Top, new Vector2(0, -340), new Vector2(360, 130));
-        var bg = UIParts.Panel(holder, "TimerBg", UIParts.Centre, Vector2.Zero, new Vector2(360, 130), Palette.Backdrop.WithAlpha(0.8f));
-        bg.raycastTarget = false;
-        bg.gameObject.SetActive(false);
-        // Seconds end just left of the colon, hundredths start just right of it.
-        var seconds = UIParts.Block(holder, "Seconds", "", UIParts.Centre, new Vector2(-95, 0), new Vector2(150, 120), TextSizes.Title, Color.White, TextAnchor.MiddleRight, FontStyle.Bold);
-        UIParts.Block(holder, "Colon", ":", UIParts.Centre, new Vector2(0, 6), new Vector2(40, 120), TextSizes.Title, Palette.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var hundredths = UIParts.Block(holder, "Hundredths", "", UIParts.Centre, new Vector2(95, -10), new Vector2(150, 120), TextSizes.Heading, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
-        return holder.gameObject.AddComponent<UITimer>(t =>
-        {
-            t.gameState = state;
-            t.remainTimer = remain;
-            t.OBJ_TimerBg = bg.gameObject;
-            t.RTX_Timer_Seconds = seconds;
-            t.RTX_Timer_Milliseconds = hundredths;
-        });
-    }
+    private static UITimer Timer(Transform canvas, GlobalGameState state, FloatVariable remain) => ShellParts.Timer(canvas, state, remain);
 
     // A ring with a hint label, hidden: the running view's pool clones it for each tap.
     private static GameObject TapEffect(Transform view)
