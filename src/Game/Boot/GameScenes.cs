@@ -43,6 +43,7 @@ public static class GameScenes
         scenes.Register(TarvoGame.RedLightGreenLight.SceneObject.RLGL_HazardPreviewScene.SceneName, () => new TarvoGame.RedLightGreenLight.SceneObject.RLGL_HazardPreviewScene());
         // Last, so a game that has its own scene keeps it.
         scenes.Register(TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, () => new TarvoGame.RedLightGreenLight.RedLightGreenLightScene());
+        scenes.Register(Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME, () => new Norvane.Game._3._Tug_of_war.TugOfWarScene());
         PracticeGames.Register(scenes);
     }
 }

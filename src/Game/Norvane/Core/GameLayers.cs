@@ -8,12 +8,16 @@ public static class GameLayers
     public const string RLGL_FINISH_LINE = "RLGL_FinishLine";
     public const string RLGL_CHARACTER = "RLGL_Character";
     public const string RLGL_TRAP = "RLGL_Trap";
+    public const string TUG_CONTESTANT = "Tug_Contestant";
+    public const string TUG_ROPE = "Tug_Rope";
 
     private static readonly (int layer, string name)[] All =
     [
         (8, RLGL_FINISH_LINE),
         (9, RLGL_CHARACTER),
         (10, RLGL_TRAP),
+        (11, TUG_CONTESTANT),
+        (12, TUG_ROPE),
     ];
 
     /// <summary>Names the layers; calling it again changes nothing.</summary>

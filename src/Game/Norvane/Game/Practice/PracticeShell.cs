@@ -30,35 +30,35 @@ public static class PracticeShell
     public static Parts Build(PracticeGame game, GlobalGameState state, FloatVariable remain, PracticeGameManager manager)
     {
         var canvas = UIParts.Canvas("Shell", SortingOrders.Screen).transform;
-        var timer = Timer(canvas, state, remain);
+        var timer = ShellParts.Timer(canvas, state, remain);
 
         // While waiting, the chapter overlay holds the top of the screen: the line sits above the start button.
-        var waiting = View(canvas, "Waiting");
+        var waiting = ShellParts.View(canvas, "Waiting");
         waiting.gameObject.AddComponent<UIWaitingToStart>();
         Banner(waiting, game, UIParts.Bottom, new Vector2(0, 600));
         var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 330), WideButton);
 
-        var running = View(canvas, "Running");
+        var running = ShellParts.View(canvas, "Running");
         Banner(running, game, UIParts.Top, new Vector2(0, -150));
         var tapEvent = new GameEventVec3("ShowTap");
         running.gameObject.AddComponent<UIRunning>(r =>
         {
             r.showTapEvent = tapEvent;
-            r.tapEffectPrefab = TapEffect(running);
+            r.tapEffectPrefab = ShellParts.TapEffect(running);
         });
         running.gameObject.AddComponent<PracticeTapRelay>(r => r.showTapEvent = tapEvent);
         var win = UIParts.Button(running, "Win", WIN_LABEL, UIParts.Bottom, new Vector2(-250, 330), HalfButton, ButtonStyle.Positive);
         var lose = UIParts.Button(running, "Lose", LOSE_LABEL, UIParts.Bottom, new Vector2(250, 330), HalfButton, ButtonStyle.Danger);
 
-        var fail = View(canvas, "GameFail");
+        var fail = ShellParts.View(canvas, "GameFail");
         Banner(fail, game, UIParts.Top, new Vector2(0, -150));
-        fail.gameObject.AddComponent<UIGameFail>(v => v.titleText = Title(fail, FAIL_TITLE, Palette.Danger));
-        var success = View(canvas, "GameSuccess");
+        fail.gameObject.AddComponent<UIGameFail>(v => v.titleText = ShellParts.Title(fail, FAIL_TITLE, Palette.Danger));
+        var success = ShellParts.View(canvas, "GameSuccess");
         Banner(success, game, UIParts.Top, new Vector2(0, -150));
-        var successTitle = Title(success, SUCCESS_TITLE, Palette.Gold);
+        var successTitle = ShellParts.Title(success, SUCCESS_TITLE, Palette.Gold);
         success.gameObject.AddComponent<UIGameSuccess>(v => v.titleText = successTitle);
         var profit = UIParts.Label(success, "Profit", "", UIParts.Centre, new Vector2(0, -80), TextSizes.Title, Palette.Gold, FontStyle.Bold);
-        Outlined(profit);
+        ShellParts.Outlined(profit);
 
         start.onClick.AddListener(manager.StartPlay);
         win.onClick.AddListener(manager.Win);
@@ -94,62 +94,5 @@ public static class PracticeShell
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = TextSizes.Caption;
         text.resizeTextMaxSize = TextSizes.Heading;
-    }
-
-    private static RectTransform View(Transform canvas, string name)
-    {
-        var view = DefaultControls.CreateStretched(name, canvas);
-        view.gameObject.SetActive(false);
-        return view;
-    }
-
-    private static Text Title(Transform view, string text, Color color) =>
-        Outlined(UIParts.Block(view, "Title", text, UIParts.Centre, new Vector2(0, 120), new Vector2(1000, 260), TextSizes.Display, color, TextAnchor.MiddleCenter, FontStyle.Bold));
-
-    // A dark rim keeps big titles readable over light and dark grounds alike.
-    private static Text Outlined(Text text)
-    {
-        text.gameObject.AddComponent<Outline>(o =>
-        {
-            o.effectColor = Palette.Ink.WithAlpha(0.85f);
-            o.effectDistance = new Vector2(4, 4);
-        });
-        return text;
-    }
-
-    // The countdown sits outside the views: it stays on screen whatever the state, and shows its own background.
-    private static UITimer Timer(Transform canvas, GlobalGameState state, FloatVariable remain)
-    {
-        var holder = DefaultControls.CreateRect("Timer", canvas, UIParts.Top, new Vector2(0, -340), new Vector2(360, 130));
-        var bg = UIParts.Panel(holder, "TimerBg", UIParts.Centre, Vector2.Zero, new Vector2(360, 130), Palette.Backdrop.WithAlpha(0.8f));
-        bg.raycastTarget = false;
-        bg.gameObject.SetActive(false);
-        // Seconds end just left of the colon, hundredths start just right of it.
-        var seconds = UIParts.Block(holder, "Seconds", "", UIParts.Centre, new Vector2(-95, 0), new Vector2(150, 120), TextSizes.Title, Color.White, TextAnchor.MiddleRight, FontStyle.Bold);
-        UIParts.Block(holder, "Colon", ":", UIParts.Centre, new Vector2(0, 6), new Vector2(40, 120), TextSizes.Title, Palette.Muted, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var hundredths = UIParts.Block(holder, "Hundredths", "", UIParts.Centre, new Vector2(95, -10), new Vector2(150, 120), TextSizes.Heading, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
-        return holder.gameObject.AddComponent<UITimer>(t =>
-        {
-            t.gameState = state;
-            t.remainTimer = remain;
-            t.OBJ_TimerBg = bg.gameObject;
-            t.RTX_Timer_Seconds = seconds;
-            t.RTX_Timer_Milliseconds = hundredths;
-        });
-    }
-
-    // A ring with a hint label, hidden: the running view's pool clones it for each tap.
-    private static GameObject TapEffect(Transform view)
-    {
-        var ring = DefaultControls.CreateRect("TapEffect", view, Vector2.Zero, Vector2.Zero, new Vector2(120, 120));
-        ring.gameObject.AddComponent<Image>(i =>
-        {
-            i.sprite = DefaultControls.CircleSprite;
-            i.color = Palette.Title.WithAlpha(0.45f);
-            i.raycastTarget = false;
-        });
-        UIParts.Label(ring, "Hint", "", UIParts.Centre, new Vector2(0, 100), TextSizes.Caption, Palette.Gold, FontStyle.Bold);
-        ring.gameObject.SetActive(false);
-        return ring.gameObject;
     }
 }
