@@ -16,7 +16,7 @@ public sealed class PracticeSceneTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>Games that have their own scene now: no stand-in opens under their names.</summary>
-    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME];
+    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME];
 
     public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Concat(UserData.BonusGameSceneList).Except(BuiltGames)];
 
@@ -101,7 +101,7 @@ public sealed class PracticeSceneTests : IDisposable
     [InlineData("Lose", Result.State.Fail)]
     public void Win_and_Lose_end_the_game_through_the_result_screen(string button, Result.State shown)
     {
-        _world.Load("Tug of war Scene");
+        _world.Load("Panchiki");
         StartPlay();
         _world.Tap(Shell().Button(button));
 

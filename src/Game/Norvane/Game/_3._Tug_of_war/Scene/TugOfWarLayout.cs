@@ -42,9 +42,9 @@ public static class TugOfWarLayout
 
     // Cameras: the play view from behind and above the player's team, the ending view from the side
     // at the knife, the danger view close on the player's edge looking down into the gap.
-    public static readonly Vector3 PlayCamera = new(5.5f, 13f, -15.5f);
-    public static readonly Vector3 PlayLookAt = new(0f, -2.5f, 1.5f);
-    public static readonly Vector3 EndingCamera = new(8.5f, 4.2f, -3.5f);
-    public static readonly Vector3 EndingLookAt = new(0f, 0.8f, 0f);
+    public static readonly Vector3 PlayCamera = new(5.5f, 14f, -15f);
+    public static readonly Vector3 PlayLookAt = new(0f, -3.5f, 2.5f);
+    public static readonly Vector3 EndingCamera = new(3.5f, 7.5f, -12.5f);
+    public static readonly Vector3 EndingLookAt = new(0f, 1.8f, 1.5f);
     public static readonly Vector3 EdgeOffset = new(3.2f, 2.6f, 3.4f);
 }

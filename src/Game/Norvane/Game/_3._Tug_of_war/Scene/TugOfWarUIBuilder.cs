@@ -124,11 +124,12 @@ public static class TugOfWarUIBuilder
 
     private static UIBalanceGuage Gauge(Transform view, TugOfWarBalanceScriptableObject balance)
     {
-        var back = UIParts.Panel(view, "Gauge", UIParts.Bottom, new Vector2(0, 250), new Vector2(940, 250), Palette.Backdrop.WithAlpha(0.78f), 36f);
+        // Both bars sit together at the bottom, clear of the rivals at the top of the picture.
+        var back = UIParts.Panel(view, "Gauge", UIParts.Bottom, new Vector2(0, 290), new Vector2(940, 400), Palette.Backdrop.WithAlpha(0.78f), 36f);
         back.raycastTarget = false;
-        UIParts.Label(back.transform, "Label", BALANCE_LABEL, UIParts.Top, new Vector2(0, -34), TextSizes.Small, Palette.Muted, FontStyle.Bold);
+        UIParts.Label(back.transform, "Label", BALANCE_LABEL, UIParts.Centre, new Vector2(0, -40), TextSizes.Small, Palette.Muted, FontStyle.Bold);
 
-        var slider = DefaultControls.CreateSlider(back.transform, "BalanceSlider", UIParts.Centre, new Vector2(0, -10), BarSize);
+        var slider = DefaultControls.CreateSlider(back.transform, "BalanceSlider", UIParts.Centre, new Vector2(0, -110), BarSize);
         // The bracket and its edges sit on the bar, placed from its left end.
         var zone = LeftAnchored(slider.transform, "SafeZone", new Vector2(0, 110), 0f);
         zone.gameObject.AddComponent<Image>(i =>
@@ -146,14 +147,12 @@ public static class TugOfWarUIBuilder
             i.color = Palette.Gold.WithAlpha(0.6f);
             i.raycastTarget = false;
         });
-        var alert = UIParts.Block(back.transform, "TXT_Alert", UIBalanceGuage.BELOW_TEXT, UIParts.Top, new Vector2(0, 50), new Vector2(900, 90), TextSizes.Heading, Palette.Danger, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var alert = UIParts.Block(back.transform, "TXT_Alert", UIBalanceGuage.BELOW_TEXT, UIParts.Top, new Vector2(0, 60), new Vector2(900, 100), TextSizes.Heading, Palette.Danger, TextAnchor.MiddleCenter, FontStyle.Bold);
         alert.raycastTarget = false;
         ShellParts.Outlined(alert);
 
-        var meterBack = UIParts.Panel(view, "Meter", UIParts.Top, new Vector2(0, -500), new Vector2(900, 120), Palette.Backdrop.WithAlpha(0.7f), 30f);
-        meterBack.raycastTarget = false;
-        UIParts.Label(meterBack.transform, "Label", METER_LABEL, UIParts.Top, new Vector2(0, -24), TextSizes.Small, Palette.Muted, FontStyle.Bold);
-        var meter = DefaultControls.CreateSlider(meterBack.transform, "WinCheckSlider", UIParts.Centre, new Vector2(0, -14), new Vector2(800, 52));
+        UIParts.Label(back.transform, "MeterLabel", METER_LABEL, UIParts.Top, new Vector2(0, -36), TextSizes.Small, Palette.Muted, FontStyle.Bold);
+        var meter = DefaultControls.CreateSlider(back.transform, "WinCheckSlider", UIParts.Centre, new Vector2(0, 80), new Vector2(820, 52));
         if (meter.fillRect?.GetComponent<Image>() is { } meterFill) meterFill.color = MeterFill;
         var goal = Marker(meter.transform, "Goal");
         goal.sizeDelta = new Vector2(10, 80);
