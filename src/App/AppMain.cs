@@ -40,17 +40,34 @@ public static class AppMain
     private static int RunGame(CommandLine cl)
     {
         var startup = Stopwatch.StartNew();
+        // A player's console shows what went wrong, not the running commentary.
+        var consoleFilter = Log.ConsoleFilter;
+        Log.ConsoleFilter = cl.Verbose ? LogType.Log : LogType.Warning;
+        try
+        {
+            return RunGameQuietly(cl, startup);
+        }
+        finally { Log.ConsoleFilter = consoleFilter; }
+    }
+
+    private static int RunGameQuietly(CommandLine cl, Stopwatch startup)
+    {
         DataFolder.Configure(cl.DataDir, GameScenes.GameName);
         if (DataFolder.Ensure()) Prefs.Initialize(DataFolder.Path);
         else Prefs.InitializeInMemory();
         if (StandaloneBenches.TryRun(cl, DefaultWidth, DefaultHeight, out var benchExit)) return benchExit;
 
+        if (!cl.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"error: {noDisplay}");
+            return 1;
+        }
         IPlatformBackend backend = cl.Headless
             ? new HeadlessBackend(1f / 60f, DefaultWidth, DefaultHeight)
             : new RaylibBackend(DefaultWidth, DefaultHeight, GameScenes.GameName, uncapped: cl.Bench);
-        if (!cl.Headless && cl.Screenshot == null && backend.CloseRequested)
+        if (!cl.Headless && backend.CloseRequested)
         {
-            Log.Error("[AppMain] no window could be opened; try --headless");
+            Console.Error.WriteLine($"error: {DisplayCheck.WindowFailed(Environment.GetEnvironmentVariable)}");
             backend.Dispose();
             return 1;
         }
@@ -69,9 +86,15 @@ public static class AppMain
         var startupMs = startup.Elapsed.TotalMilliseconds;
 
         using var bench = cl.Bench ? new BenchReport(engine) : null;
+        var memoryLog = cl.MemoryEvery is { } every ? new MemoryLog(every) : null;
         var fps = 0.0;
         if (backend is RaylibBackend rl)
+        {
             rl.StatsLine = () => string.Create(CultureInfo.InvariantCulture, $"{fps:0} fps  {SceneManager.GetActiveScene().name}");
+            rl.ShowStats = cl.Fps;
+            // A screenshot or a benchmark wants the window as asked for, not as the player left it.
+            if (cl.Screenshot == null && !cl.Bench) rl.RememberPlacement();
+        }
 
         var wall = Stopwatch.StartNew();
         var last = wall.Elapsed.TotalMilliseconds;
@@ -92,6 +115,7 @@ public static class AppMain
             var dt = now - last;
             last = now;
             bench?.AddFrame(engine.LastFrameMilliseconds, dt);
+            memoryLog?.AfterFrame(Time.unscaledTime);
             fps = fps * 0.9 + (dt > 0 ? 1000.0 / dt : 0) * 0.1;
             if (lastFrame) break;
         }

@@ -14,7 +14,10 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public bool Bench { get; private set; }
     public bool Autoplay { get; private set; }
+    public bool Verbose { get; private set; }
+    public bool Fps { get; private set; }
     public bool Help { get; private set; }
+    public float? MemoryEvery { get; private set; }
 
     public const string Usage = """
         Usage: Playground [options]
@@ -28,6 +31,9 @@ public sealed class CommandLine
           --screenshot FILE   write the last frame as PNG (window only)
           --bench             run uncapped and print frame-time figures at exit
           --autoplay          the game plays itself from the lobby, round after round
+          --verbose           show the info lines in the console too (warnings and errors only by default)
+          --fps               show the frame-rate line in the window's corner (F3 toggles it)
+          --memory-every S    print the working set and the kept managed heap every S seconds (game time)
           --help              show this text
         """;
 
@@ -49,6 +55,8 @@ public sealed class CommandLine
                 case "--headless": c.Headless = true; break;
                 case "--bench": c.Bench = true; break;
                 case "--autoplay": c.Autoplay = true; break;
+                case "--verbose": c.Verbose = true; break;
+                case "--fps": c.Fps = true; break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--frames":
                     if (Value() is not { } f || !int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
@@ -59,6 +67,11 @@ public sealed class CommandLine
                     if (Value() is not { } s || !float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || !(secs > 0) || !float.IsFinite(secs))
                         return Fail(out error, "--seconds needs a positive number of seconds");
                     c.Seconds = secs;
+                    break;
+                case "--memory-every":
+                    if (Value() is not { } m || !float.TryParse(m, NumberStyles.Float, CultureInfo.InvariantCulture, out var every) || !(every > 0) || !float.IsFinite(every))
+                        return Fail(out error, "--memory-every needs a positive number of seconds");
+                    c.MemoryEvery = every;
                     break;
                 case "--seed":
                     if (Value() is not { } n || !int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))

@@ -150,8 +150,13 @@ public sealed class AudioSystem : IDisposable
 
     internal void StopVoicesOf(AudioSource source)
     {
+        // Finished voices let go of their source too, or a disabled one stays reachable until its voice is reused.
         foreach (var v in _voices)
-            if (v.Active && v.Source == source) v.Active = false;
+        {
+            if (v.Source != source) continue;
+            v.Active = false;
+            v.Source = null;
+        }
         _delayed.Remove(source);
     }
 

@@ -89,6 +89,8 @@ internal sealed class Lifecycle
                 Call(b, static x => x.InvokeStart(), "Start");
             }
         }
+        // The batch would otherwise keep the last behaviours started alive after they are destroyed.
+        _startBatch.Clear();
     }
 
     public void RunUpdate() => Run(_update, static b => b.InvokeUpdate(), "Update");

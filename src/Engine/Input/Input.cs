@@ -26,6 +26,14 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => Open && S.KeyDown(key);
     public static bool GetKeyUp(KeyCode key) => Open && S.KeyUp(key);
 
+    public static bool GetGamepadButton(GamepadButton button) => Open && S.PadHeld(button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => Open && S.PadDown(button);
+    public static bool GetGamepadButtonUp(GamepadButton button) => Open && S.PadUp(button);
+
+    /// <summary>The gamepad's left stick (x right, y up, dead zone removed).</summary>
+    public static Vector2 leftStick => Open ? S.LeftStick : Vector2.Zero;
+    public static Vector2 previousLeftStick => Open ? S.PreviousLeftStick : Vector2.Zero;
+
     /// <summary>Text typed this frame.</summary>
     public static string inputString => Open ? S.TypedText : "";
 

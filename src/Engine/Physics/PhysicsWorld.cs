@@ -205,6 +205,7 @@ public sealed class PhysicsWorld : IDisposable
                 else _waitingJoints.Remove(j);
             }
         }
+        _jointBatch.Clear();
     }
 
     internal void OnColliderLeaving(Collider c)

@@ -1,17 +1,22 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Engine;
 
 /// <summary>
-/// The engine's log. Messages below <see cref="Filter"/> are dropped; the rest are written to the
-/// console sink and raised through <see cref="MessageReceived"/> (message, stack trace, type).
+/// The engine's log. Messages below <see cref="Filter"/> are dropped; the rest are raised through
+/// <see cref="MessageReceived"/> (message, stack trace, type), and those at or above
+/// <see cref="ConsoleFilter"/> are written to the console sink as plain text (rich-text tags removed).
 /// </summary>
-public static class Log
+public static partial class Log
 {
     private static readonly object Gate = new();
 
     /// <summary>Lowest severity that is written and raised.</summary>
     public static LogType Filter { get; set; } = LogType.Log;
+
+    /// <summary>Lowest severity written to the console; lower ones are still raised to the handlers.</summary>
+    public static LogType ConsoleFilter { get; set; } = LogType.Log;
 
     /// <summary>Where text lines go; null silences output (tests), the event still fires.</summary>
     public static TextWriter? Sink { get; set; } = Console.Error;
@@ -36,12 +41,35 @@ public static class Log
 
     public static bool IsEnabled(LogType type) => type >= Filter;
 
+    /// <summary>
+    /// An outside value made fit for a log line: control characters escaped, so it stays on its line,
+    /// and cut after <paramref name="max"/> characters with a note of its length.
+    /// </summary>
+    public static string Value(string? value, int max = 200)
+    {
+        if (value == null) return "null";
+        var cut = value.Length > max ? value[..max] : value;
+        var sb = new System.Text.StringBuilder(cut.Length + 24);
+        foreach (var ch in cut)
+        {
+            if (ch == '\n') sb.Append("\\n");
+            else if (ch == '\r') sb.Append("\\r");
+            else if (char.IsControl(ch)) sb.Append("\\u").Append(((int)ch).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            else sb.Append(ch);
+        }
+        if (value.Length > max) sb.Append("… (").Append(value.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append(" characters)");
+        return sb.ToString();
+    }
+
     private static void Write(string message, LogType type, string? stackTrace)
     {
         if (!IsEnabled(type)) return;
         stackTrace ??= type >= LogType.Assert ? new StackTrace(2, false).ToString() : "";
-        WriteLine($"{Label(type)} {message}");
-        if (type == LogType.Exception && stackTrace.Length > 0) WriteLine(stackTrace);
+        if (type >= ConsoleFilter)
+        {
+            WriteLine($"{Label(type)} {Plain(message)}");
+            if (type == LogType.Exception && stackTrace.Length > 0) WriteLine(stackTrace);
+        }
         var handlers = MessageReceived;
         if (handlers == null) return;
         foreach (var handler in handlers.GetInvocationList())
@@ -60,6 +88,12 @@ public static class Log
             catch (Exception e) when (e is IOException or ObjectDisposedException) { }
         }
     }
+
+    /// <summary>The message without the rich-text tags meant for screens (colour, size, bold, italic).</summary>
+    public static string Plain(string message) => message.Contains('<') ? Markup().Replace(message, "") : message;
+
+    [GeneratedRegex("</?(?:b|i|color|size)(?:=[^<>]*)?>", RegexOptions.IgnoreCase)]
+    private static partial Regex Markup();
 
     private static string Label(LogType type) => type switch
     {

@@ -44,7 +44,8 @@ internal static class PrefsFile
             }
             return values;
         }
-        catch (JsonException e)
+        // Valid JSON can still hold text that is not (a lone surrogate escape): reading it throws InvalidOperationException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             notes.Add((LogType.Error, $"[Prefs.Initialize] '{path}' is not a valid settings file ({e.Message}); using default settings."));
             MoveAside(path, notes);

@@ -74,7 +74,7 @@ public sealed class CoinCheckScene : SceneDefinition
         private void Give(Button from, int amount)
         {
             hud?.SetSpreadCenter_WorldPosition_WithoutZ(CoinHud.WorldPositionOf((RectTransform)from.transform));
-            User.Coin += amount;
+            User.AddCoin(amount);
         }
     }
 }

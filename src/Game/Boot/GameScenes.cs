@@ -18,6 +18,8 @@ public static class GameScenes
         FlagPainter.RegisterAll();
         Norvane.Sounds.SoundBank.Register();
         TarvoGame.RedLightGreenLight.SceneObject.RLGL_CharacterTemplate.Register();
+        // Menus answer the keyboard and the gamepad on every screen.
+        Engine.UI.MenuNavigation.For(engine);
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
@@ -27,6 +29,8 @@ public static class GameScenes
         scenes.Register(Result.SCENE_NAME, () => new ResultScene());
         scenes.Register(Continue.SCENE_NAME, () => new ContinueScene());
         scenes.Register(ComingSoon.SCENE_NAME, () => new ComingSoonScene());
+        scenes.Register(PopupRanking.SCENE_NAME, () => new PopupRankingScene());
+        scenes.Register(UserNameInput.SCENE_NAME, () => new UserNameInputScene());
         scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
         scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
         scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
@@ -44,6 +48,7 @@ public static class GameScenes
         // Last, so a game that has its own scene keeps it.
         scenes.Register(TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, () => new TarvoGame.RedLightGreenLight.RedLightGreenLightScene());
         scenes.Register(Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME, () => new Norvane.Game._3._Tug_of_war.TugOfWarScene());
+        scenes.Register(Norvane.Game.Bonus_Ttakji.Scene.TtakjiScene.SCENE_NAME, () => new Norvane.Game.Bonus_Ttakji.Scene.TtakjiScene());
         PracticeGames.Register(scenes);
     }
 }

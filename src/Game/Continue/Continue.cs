@@ -37,6 +37,9 @@ public sealed class Continue : UIMono
 
     public static Continue? instance { get; private set; }
 
+    /// <summary>Counts the offers made; a new number is a new offer.</summary>
+    public static int OfferNumber => _offer;
+
     /// <summary>True while the offer is on screen.</summary>
     public static bool IsShowing => instance is { IsDestroyed: false } s && s.gameObject.activeInHierarchy;
 
@@ -67,9 +70,12 @@ public sealed class Continue : UIMono
         DontDestroyOnLoad(gameObject);
     }
 
+    private IDisposable? _back;
+
     protected override void OnEnable()
     {
         if (instance != this) return;
+        _back ??= BackAction.Register(OnBack);
         if (this[RTX.Title] is { } title) title.text = string.IsNullOrEmpty(PARAM.title) ? DEFAULT_TITLE : PARAM.title;
         var reward = PARAM.reward;
         SetPicture(IMG.People, reward == Reward.Life);
@@ -82,9 +88,22 @@ public sealed class Continue : UIMono
         }
     }
 
+    protected override void OnDisable()
+    {
+        _back?.Dispose();
+        _back = null;
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+    }
+
+    // Back on the offer declines it, as the phone's back button closes a popup; never while its advert runs.
+    private bool OnBack()
+    {
+        if (!Norvane.Ads.AdManager.IsRewardedVideoShowing) OnButtonEvent((int)BTN.NoThanks);
+        return true;
     }
 
     public override void OnButtonEvent(int buttonId)

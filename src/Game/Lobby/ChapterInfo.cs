@@ -27,6 +27,9 @@ public sealed class ChapterInfo : UIMono
 
     public const string SCENE_NAME = "ChapterInfo";
 
+    /// <summary>The rule the round end applies: coins won in the round open its bonus game.</summary>
+    public const string BONUS_HINT = "WIN COINS THIS ROUND TO OPEN THE BONUS";
+
     public static ChapterInfo? _instance;
 
     public NavigationMain? _navigationMain;

@@ -48,6 +48,7 @@ public sealed class LobbyScene : SceneDefinition
         });
 
         CoinHudBuilder.Build(root, new Vector2(1f, 1f), new Vector2(-48, -104));
+        LobbyProfileButton.Build(root, new Vector2(0f, 1f), new Vector2(270, -196));
 
         var message = UIParts.Label(root, LobbyAnimations.START_MESSAGE, "GET READY!", UIParts.Centre, new Vector2(0, 120), TextSizes.Display * 0.78f,
             Palette.Gold, FontStyle.Bold);
@@ -57,13 +58,14 @@ public sealed class LobbyScene : SceneDefinition
         Curtain(root, LobbyAnimations.CURTAIN_TOP, top: true);
         Curtain(root, LobbyAnimations.CURTAIN_BOTTOM, top: false);
 
-        canvas.gameObject.AddComponent<Lobby>(l =>
+        var lobby = canvas.gameObject.AddComponent<Lobby>(l =>
         {
             l.m_Btn = [start];
             l._ani = animator;
             l._roundText = round;
             l._levelText = level;
         });
+        QuitQuestion.Build(() => !lobby.IsStarted);
     }
 
     /// <summary>"GAME 3 OF 6" in a pill under the round.</summary>

@@ -99,9 +99,9 @@ public sealed partial class Result
         User.Stage += 1;
         var prize = User.LastLoseCoin;
         ResultBridge.ReportCoinEarned(prize);
-        User.Coin += prize;
-        User.Score += prize;
-        User.RoundCoin += prize;
+        User.AddCoin(prize);
+        User.AddScore(prize);
+        User.AddRoundCoin(prize);
         User.LastLoseCoin = 0;
         User.Save();
 
@@ -141,11 +141,12 @@ public sealed partial class Result
             return;
         }
         BonusGameParams.coin = User.RoundCoin;
+        PopupRanking.PARAM.AssignAuto(User.RoundCoin);
+        PopupRanking.PARAM.OnCloseCallback = OpenBonusGame;
         User.RoundCoin = 0;
         User.Save();
         UserData.ResetSkipStatus();
-        // The ranking is not built yet: its stand-in says so and leads on to the bonus game.
-        ComingSoon.Show(ComingSoon.RANKING, "★", OpenBonusGame, overCurrent: false);
+        PopupRanking.Show();
     }
 
     /// <summary>Closes the screen for the current stage's game; a game that cannot be opened sends the player to the lobby.</summary>

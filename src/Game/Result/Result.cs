@@ -104,10 +104,20 @@ public sealed partial class Result : UIMono
         SceneManager.LoadScene(SCENE_NAME);
     }
 
+    private IDisposable? _back;
+
     protected override void OnEnable()
     {
         _instance = this;
+        _back = BackAction.Register(OnBack);
         SetUI();
+    }
+
+    // Back claims like Next once Next has appeared; before that it does nothing, and never reaches the game.
+    private bool OnBack()
+    {
+        if (this[BTN.Next] is { } next && next.gameObject.activeSelf) OnButtonEvent((int)BTN.Next);
+        return true;
     }
 
     protected override void Start()
@@ -128,7 +138,6 @@ public sealed partial class Result : UIMono
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && this[BTN.Next] is { } next && next.gameObject.activeSelf) OnButtonEvent((int)BTN.Next);
         var m = RewardMultiply;
         SetText(RTX.RewardMulti, string.Format(CultureInfo.InvariantCulture, "X{0}", m));
         SetText(RTX.ExtraReward, "+" + Coins(m * User.LastLoseCoin));
@@ -136,6 +145,8 @@ public sealed partial class Result : UIMono
 
     protected override void OnDisable()
     {
+        _back?.Dispose();
+        _back = null;
         AdManager.Cancel_Interstitial();
         successSeq?.Kill();
         successSeq = null;

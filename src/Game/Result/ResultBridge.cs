@@ -34,8 +34,11 @@ public static class ResultBridge
     }
 
     /// <summary>Stands in for the coin-earned event of a claimed prize.</summary>
-    public static void ReportCoinEarned(int amount) =>
-        Log.Info($"[ResultBridge.ReportCoinEarned] coin +{amount} reward LevelEnd (analytics events are not sent yet)");
+    public static void ReportCoinEarned(int amount) => ReportCoinEarned(amount, "LevelEnd");
+
+    /// <summary>Stands in for the coin-earned event of a prize claimed from <paramref name="itemId"/>.</summary>
+    public static void ReportCoinEarned(int amount, string itemId) =>
+        Log.Info($"[ResultBridge.ReportCoinEarned] coin +{amount} reward {itemId} (analytics events are not sent yet)");
 
     internal static void ResetState()
     {

@@ -82,3 +82,33 @@ public sealed class LogTests
 
     private static void ThrowSomething() => throw new InvalidOperationException("boom");
 }
+
+public sealed class LogConsoleTests : IDisposable
+{
+    private readonly TextWriter? _sink = Log.Sink;
+    private readonly LogType _console = Log.ConsoleFilter;
+
+    public void Dispose()
+    {
+        Log.Sink = _sink;
+        Log.ConsoleFilter = _console;
+    }
+
+    [Fact]
+    public void The_console_keeps_to_warnings_and_up_in_plain_text_while_handlers_still_get_everything()
+    {
+        using var capture = new LogCapture();
+        var sink = new StringWriter();
+        Log.Sink = sink;
+        Log.ConsoleFilter = LogType.Warning;
+
+        Log.Info("<color=#FF0000>Not Found : x</color>");
+        Log.Warning("<b>low</b> on <size=40>coins</size>");
+        Log.Error("a < b and <unknown> stays");
+
+        Assert.Equal(["<color=#FF0000>Not Found : x</color>", "<b>low</b> on <size=40>coins</size>", "a < b and <unknown> stays"],
+            capture.Messages.Select(m => m.Message));
+        var lines = sink.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["[warning] low on coins", "[error] a < b and <unknown> stays"], lines);
+    }
+}

@@ -140,6 +140,8 @@ public sealed class PrefsTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("")]
     [InlineData("\"just text\"")]
+    [InlineData("{\"name\":\"\\ud800\"}")]                  // valid JSON, but a lone surrogate is no text
+    [InlineData("{\"volume\": 0.5, \"\\udc00\": 1}")]          // the same in a key
     public void CorruptFileIsKeptAsideAndDefaultsAreUsed(string contents)
     {
         File.WriteAllText(PrefsPath, contents);

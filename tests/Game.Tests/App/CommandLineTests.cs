@@ -27,7 +27,7 @@ public class CommandLineTests
     [Fact]
     public void Every_flag_is_read()
     {
-        var c = CommandLine.Parse("--headless --frames 12 --seconds 2.5 --scene Lobby --data-dir /tmp/x --seed -4 --screenshot a.png --bench --autoplay".Split(' '), out var error);
+        var c = CommandLine.Parse("--headless --frames 12 --seconds 2.5 --scene Lobby --data-dir /tmp/x --seed -4 --screenshot a.png --bench --autoplay --verbose --fps".Split(' '), out var error);
         Assert.Null(error);
         Assert.NotNull(c);
         Assert.True(c!.Headless);
@@ -39,6 +39,33 @@ public class CommandLineTests
         Assert.Equal("a.png", c.Screenshot);
         Assert.True(c.Bench);
         Assert.True(c.Autoplay);
+        Assert.True(c.Verbose);
+        Assert.True(c.Fps);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_tried_and_the_app_exits_1_with_one_clear_line()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var err = Console.Error;
+        var captured = new StringWriter();
+        var dir = Path.Combine(Path.GetTempPath(), "playground-cli-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Console.SetError(captured);
+            Assert.Equal(1, AppMain.Run(["--frames", "5", "--data-dir", dir]));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Console.SetError(err);
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+        var lines = captured.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.StartsWith("error: no display", line);
+        Assert.Contains("--headless", line);
     }
 
     [Theory]

@@ -138,8 +138,9 @@ public sealed class AppTests : IDisposable
         Assert.Equal(reported, crashLog.Contains(text));
         Assert.Equal(reported ? 1 : 0, reports.Count);
         if (!reported) return;
-        // The crash line is message and stack trace joined as they are.
-        Assert.Contains(reports[0].Condition + reports[0].StackTrace, crashLog);
+        // The report's line holds the message; the stack trace's lines follow it.
+        Assert.Contains(" " + reports[0].Condition + "\n", crashLog);
+        Assert.Contains(reports[0].StackTrace.Split('\n')[0].TrimEnd('\r'), crashLog);
         Assert.NotEmpty(reports[0].StackTrace);
     }
 

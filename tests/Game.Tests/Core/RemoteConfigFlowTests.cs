@@ -87,9 +87,9 @@ public sealed class RemoteConfigFlowTests : IDisposable
         _server.Answer(DocumentPath, """{"NEW_KEY_ONE": "x", "GLASS_BRIDGE_LIFE": "4", "NEW_KEY_TWO": "y"}""");
         _world.Start();
 
-        Assert.True(_world.StepUntil(() => _world.Errors.Any(e => e.StartsWith("key [NEW_KEY_TWO] ", StringComparison.Ordinal))));
+        // One line for every key without a record, however many there are.
+        Assert.True(_world.StepUntil(() => _world.Errors.Contains("2 keys have no local RemoteConfig record: NEW_KEY_ONE, NEW_KEY_TWO")));
 
-        Assert.Contains(_world.Errors, e => e.StartsWith("key [NEW_KEY_ONE] ", StringComparison.Ordinal));
         Assert.Equal("4", Value(RemoteConfig.GLASS_BRIDGE_LIFE));
         Assert.Null(DataBase.Get<RemoteConfig>("NEW_KEY_ONE"));
         Assert.Contains("Update Remote NEW_KEY_ONE : x", _world.Messages);
@@ -104,6 +104,9 @@ public sealed class RemoteConfigFlowTests : IDisposable
         { 200, """{"GLASS_BRIDGE_LIFE": "9", "SEASON_EVENT": true}""" },
         { 200, """{"GLASS_BRIDGE_LIFE": "9", "SEASON_EVENT": {"v": 1}}""" },
         { 200, """{"GLASS_BRIDGE_LIFE": "9", "SEASON_EVENT": null}""" },
+        { 200, """{"GLASS_BRIDGE_LIFE": "9", "SEASON_EVENT": "\ud800"}""" },   // a lone surrogate escape is no text
+        { 200, """{"GLASS_BRIDGE_LIFE": "9", "\udc00": "1"}""" },
+        { 200, "{\"GLASS_BRIDGE_LIFE\": \"9\", \"SEASON_EVENT\": \"" + new string('x', 300 * 1024) + "\"}" },   // too large
     };
 
     [Theory]

@@ -42,7 +42,7 @@ public sealed class UserDataUtilTests : IDisposable
         Assert.Equal((1, 22), (User.Skin, User.Item));
         Assert.Equal(3, _changes);
         // "x" reads as skin 0, which has no record.
-        Assert.Equal(["[UserDataUtil.InitStarterPack] 해당 스킨 정보를 찾을 수 없습니다. skinId: 0"], _sandbox.Errors);
+        Assert.Equal(["[UserDataUtil.InitStarterPack] 해당 스킨 정보를 찾을 수 없습니다. 1 skinIds: 0"], _sandbox.Errors);
         Assert.Contains(_sandbox.Log.Of(LogType.Log), m => m == "<color=#ffff00>START PACK SKIN UNLOCK: 22</color>");
         Assert.False(User.IsDirty);
 
@@ -54,6 +54,18 @@ public sealed class UserDataUtilTests : IDisposable
 
         Assert.Equal(4, User.Skin);
         Assert.Equal(0, _changes);
+    }
+
+    [Fact]
+    public void A_pack_of_many_unknown_ids_is_one_error_line()
+    {
+        StarterPack("1," + string.Join(",", Enumerable.Range(100, 100_000)));
+
+        UserDataUtil.InitStarterPack();
+
+        Assert.True(User.IsSkinUnlocked(1));
+        Assert.Equal(["[UserDataUtil.InitStarterPack] 해당 스킨 정보를 찾을 수 없습니다. 100000 skinIds: 100, 101, 102, 103, 104, 105, 106, 107, 108, 109, …"],
+            _sandbox.Errors);
     }
 
     [Fact]

@@ -24,6 +24,22 @@ public sealed class UserTests : IDisposable
         Assert.True(User.IsDirty);
     }
 
+    [Theory]
+    [InlineData(2_147_483_600, 265, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(100, -300, 0, -200)]                      // the balance never goes below zero; the score may
+    [InlineData(-2_147_483_600, -265, 0, int.MinValue)]
+    public void Coins_and_score_stop_at_the_int_limits_instead_of_wrapping(int start, int amount, int coin, int score)
+    {
+        User.Coin = start;
+        User.Score = start;
+
+        User.AddCoin(amount);
+        User.AddScore(amount);
+
+        Assert.Equal((coin, score), (User.Coin, User.Score));
+    }
+
     [Fact]
     public void Round_coins_and_keys_never_go_below_zero()
     {

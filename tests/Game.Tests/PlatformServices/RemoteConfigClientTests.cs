@@ -102,4 +102,68 @@ public sealed class RemoteConfigClientTests : IDisposable
         Assert.Equal(FetchFailureReason.Error, fault.Reason);
         Assert.Equal(LastFetchStatus.Failure, client.Info.LastFetchStatus);
     }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/values.json")]
+    [InlineData("http://[broken")]
+    public async Task ARedirectAwayFromTheWebEndsAsAnError(string location)
+    {
+        _server.Redirect(DocumentPath, location);
+        var client = Client(TimeSpan.FromSeconds(5));
+
+        var fault = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+
+        Assert.Equal(FetchFailureReason.Error, fault.Reason);
+        Assert.Equal(LastFetchStatus.Failure, client.Info.LastFetchStatus);
+    }
+
+    [Fact]
+    public async Task ARedirectWithinTheServerIsFollowed()
+    {
+        _server.Redirect(DocumentPath, "/moved.json", 301);
+        _server.Answer("/moved.json", """{"A": "moved"}""");
+        var client = Client(TimeSpan.FromSeconds(5));
+
+        await client.FetchAsync(TimeSpan.Zero);
+        await client.ActivateAsync();
+
+        Assert.Equal("moved", client.GetValue("A").StringValue);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AnAnswerPastTheSizeLimitIsRefused(bool announced)
+    {
+        var huge = "{\"A\": \"" + new string('x', 5 * 1024 * 1024) + "\"}";
+        if (announced) _server.Answer(DocumentPath, huge);
+        else _server.AnswerChunked(DocumentPath, huge);
+        var client = Client(TimeSpan.FromSeconds(20));
+
+        var fault = await Assert.ThrowsAsync<RemoteConfigFetchException>(() => client.FetchAsync(TimeSpan.Zero));
+
+        Assert.Contains("larger than 256 KB", fault.Message);
+        Assert.Equal(LastFetchStatus.Failure, client.Info.LastFetchStatus);
+    }
+
+    [Fact]
+    public void TextWithLoneSurrogatesIsRejectedCleanly()
+    {
+        // Built here: attribute arguments cannot carry a lone surrogate.
+        string[] documents =
+        [
+            "{\"A\": \"" + '\ud800' + "\"}",        // a lone surrogate in the text itself
+            "{\"" + '\udfff' + "\": \"1\"}",
+            "{\"A\": \"x" + '\udc00' + '\ud800' + "\"}",
+            """{"A": "\ud800"}""",                    // escaped: valid JSON, but no text
+            """{"\udc00x": "1"}""",
+        ];
+        foreach (var document in documents)
+        {
+            Assert.Null(RemoteValuesDocument.TryRead(document, out var problem));
+            Assert.NotEmpty(problem);
+        }
+    }
 }

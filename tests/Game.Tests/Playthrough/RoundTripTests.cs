@@ -1,7 +1,6 @@
 using Engine;
 using Game.Tests.Support;
 using Norvane.Core;
-using Norvane.Game.Practice;
 using Norvane.Autoplay;
 
 namespace Game.Tests.Playthrough;
@@ -34,7 +33,7 @@ public sealed class RoundTripTests : IDisposable
         // Each claim has been paid by the time the next scene opens.
         if (_scenes.LastOrDefault() == Result.SCENE_NAME && scene.name != Result.SCENE_NAME) _afterClaims.Add((User.Coin, User.Score, User.RoundCoin));
         if (scene.name == Result.SCENE_NAME) _stagesAtResult.Add(User.Stage);
-        if (PracticeGames.Find(scene.name) is { IsBonus: true }) _stakeAtBonus = BonusGameParams.coin;
+        if (UserData.BonusGameSceneList.Contains(scene.name)) _stakeAtBonus = BonusGameParams.coin;
         _scenes.Add(scene.name);
     }
 
@@ -62,7 +61,7 @@ public sealed class RoundTripTests : IDisposable
         [
             Lobby.SCENE_NAME,
             .. games.SelectMany(g => new[] { g, Result.SCENE_NAME }),
-            ComingSoon.SCENE_NAME, bonus, ComingSoon.SCENE_NAME, Lobby.SCENE_NAME,
+            PopupRanking.SCENE_NAME, bonus, PopupRanking.SCENE_NAME, Lobby.SCENE_NAME,
         ];
         Assert.Equal(expected, _scenes);
 
@@ -84,9 +83,11 @@ public sealed class RoundTripTests : IDisposable
         Assert.Equal(paid, _roundCoinAtHome);
         Assert.Equal(paid, _stakeAtBonus);
 
-        var profit = PracticeGames.Find(bonus)!.BonusProfit(paid);
-        Assert.True(profit > 0);
-        Assert.Equal((paid + profit, paid + profit, 0), (User.Coin, User.Score, User.RoundCoin));
+        // Whatever the bonus game's outcome, it paid a multiplier of the round's coins from 1.5 to 3.0.
+        var profit = User.Coin - paid;
+        var payouts = Enumerable.Range(15, 16).Select(tenths => BonusGameReward.Profit(tenths / 10f, paid));
+        Assert.Contains(profit, payouts);
+        Assert.Equal((paid + profit, 0), (User.Score, User.RoundCoin));
         Assert.Empty(_world.Errors);
     }
 }

@@ -16,7 +16,7 @@ public sealed class PracticeSceneTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>Games that have their own scene now: no stand-in opens under their names.</summary>
-    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME];
+    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME, Norvane.Game.Bonus_Ttakji.Scene.TtakjiScene.SCENE_NAME];
 
     public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Concat(UserData.BonusGameSceneList).Except(BuiltGames)];
 
@@ -149,7 +149,6 @@ public sealed class PracticeSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Bonus game Ttakji new", 300, 300)]
     [InlineData("Bonus game Doll", 301, 150)]
     public void A_won_bonus_pays_its_multiplier_on_the_stake_then_goes_through_the_ranking_to_the_lobby(string scene, int stake, int profit)
     {
@@ -162,10 +161,10 @@ public sealed class PracticeSceneTests : IDisposable
 
         Assert.Equal((1000 + profit, 1000 + profit), (User.Coin, User.Score));
         Assert.False(User.IsDirty);
-        Assert.True(_world.StepUntil(() => ComingSoon.IsShowing));
-        Assert.Equal(ComingSoon.RANKING, ComingSoon.PARAM.message);
+        Assert.True(_world.StepUntil(() => GameObject.FindObjectOfType<PopupRanking>() is { IsFinished: true }, 10f));
+        Assert.Equal(profit, PopupRanking.PARAM.nextScore - PopupRanking.PARAM.prvScore);
 
-        _world.Tap(GameObject.FindObjectOfType<ComingSoon>()!.m_Btn[0]!);
+        _world.Tap(GameObject.FindObjectOfType<PopupRanking>()!.m_Btn[(int)PopupRanking.BTN.Close]!);
         Assert.True(_world.StepUntil(() => _world.ActiveScene == Lobby.SCENE_NAME));
         Assert.Equal(1000 + profit, User.Coin);
     }
@@ -180,6 +179,6 @@ public sealed class PracticeSceneTests : IDisposable
 
         Assert.True(_world.StepUntil(() => _world.ActiveScene == Lobby.SCENE_NAME));
         Assert.Equal(0, User.Coin);
-        Assert.False(ComingSoon.IsShowing);
+        Assert.Null(GameObject.FindObjectOfType<PopupRanking>());
     }
 }

@@ -117,6 +117,68 @@ public sealed class PlayerInputTests : IDisposable
         Assert.Equal(longDrag, _user.MoveSpeed, 0.001f);
     }
 
+    public static TheoryData<string, float, float> SteeringKeys => new()
+    {
+        // Alone, a steering key steps sideways; with a run key the runner goes ahead and across.
+        { "Left", -1f, 0f },
+        { "D", 1f, 0f },
+        { "Up Right", 0.7071f, 0.7071f },
+        { "Space A", -0.7071f, 0.7071f },
+        { "W", 0f, 1f },
+        { "pad A, stick left", -0.7071f, 0.7071f },
+        { "d-pad right", 1f, 0f },
+    };
+
+    private void HoldKeys(string keys, bool down)
+    {
+        var input = _field.Host.Input;
+        switch (keys)
+        {
+            case "pad A, stick left":
+                input.InjectGamepad(GamepadButton.A, down);
+                input.InjectStick(down ? new Vector2(-1f, 0f) : Vector2.Zero);
+                break;
+            case "d-pad right":
+                input.InjectGamepad(GamepadButton.DPadRight, down);
+                break;
+            default:
+                foreach (var name in keys.Split(' '))
+                    input.InjectKey(name switch { "Left" => KeyCode.LeftArrow, "Right" => KeyCode.RightArrow, "Up" => KeyCode.UpArrow, _ => Enum.Parse<KeyCode>(name) }, down);
+                break;
+        }
+        _field.Step();
+    }
+
+    [Theory]
+    [MemberData(nameof(SteeringKeys))]
+    public void Keys_and_gamepad_steer_the_runner_and_letting_go_stops_it(string keys, float x, float z)
+    {
+        var start = _user.transform.position;
+        HoldKeys(keys, true);
+        Assert.Equal(EState.Run, _user.State);
+        Assert.Equal(x, _user.MoveDir.X, 0.001f);
+        Assert.Equal(z, _user.MoveDir.Z, 0.001f);
+        _field.Seconds(1f);
+        var travelled = _user.transform.position - start;
+        Assert.True(Vector3.Dot(Vector3.Normalize(travelled with { Y = 0f }), new Vector3(x, 0f, z)) > 0.99f, $"travelled {travelled}");
+        HoldKeys(keys, false);
+        Assert.Equal(EState.Idle, _user.State);
+    }
+
+    [Fact]
+    public void Steering_while_running_on_Space_turns_the_run_and_letting_the_steer_go_runs_straight_again()
+    {
+        Key(true);
+        _field.Host.Input.InjectKey(KeyCode.RightArrow, true);
+        _field.Step();
+        Assert.True(_user.MoveDir.X > 0.5f);
+        _field.Host.Input.InjectKey(KeyCode.RightArrow, false);
+        _field.Step();
+        Assert.Equal(Vector3.UnitZ, _user.MoveDir);
+        Assert.Equal(EState.Run, _user.State);
+        Key(false);
+    }
+
     [Fact]
     public void HoldingSpaceRunsStraightAheadUntilReleased()
     {

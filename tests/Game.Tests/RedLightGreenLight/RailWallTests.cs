@@ -80,3 +80,30 @@ public sealed class RailWallTests : IDisposable
         Assert.True(ball.transform.position.X > trap.wall!.localPosition.X + 1f, $"ball {ball.transform.position}, wall {trap.wall.localPosition}");
     }
 }
+
+/// <summary>A runner holding Run into the end of a rail is carried round it, not held against it.</summary>
+public sealed class RailEndTests : IDisposable
+{
+    private readonly ContestantField _field = new();
+
+    public void Dispose() => _field.Dispose();
+
+    [Theory]
+    [InlineData(0.0f)]
+    [InlineData(0.15f)]
+    [InlineData(0.45f)]
+    [InlineData(-0.3f)]
+    public void Running_straight_at_a_rail_end_gets_past_it_within_a_second_or_so(float offset)
+    {
+        // The rail's right end stands at x 0.2 across the runner's way; the wall rests far off at the left end.
+        RLGL_TrapModels.RailWall(_field.Root, new Vector3(-8f, 0f, 4f), 16f, 5f, 30f, State.Left);
+        var user = _field.SpawnUser(new Vector3(0.2f + offset, 0f, 0f));
+        _field.Step();
+
+        _field.Host.Key(KeyCode.Space, true);
+        _field.Seconds(2.5f);
+        _field.Host.Key(KeyCode.Space, false);
+
+        Assert.True(user.transform.position.Z > 7f, $"held at {user.transform.position}");
+    }
+}

@@ -34,6 +34,20 @@ public sealed class ResultClaimTests : IDisposable
         Assert.Equal(UserData.GetGameSceneName(1, 3), _world.ActiveScene);
     }
 
+    [Fact]
+    public void APrizeOnABalanceNearTheLimitStopsAtTheLimitInsteadOfWrapping()
+    {
+        User.Coin = 2_147_483_600;
+        User.Score = 2_147_483_600;
+        User.RoundCoin = 2_147_483_600;
+        _world.EndGame(isSuccess: true, stage: 2, prize: 265);
+
+        _world.WaitForButtons();
+        _world.Tap(_world.Button(Result.BTN.Next));
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (User.Coin, User.Score, User.RoundCoin));
+    }
+
     [Theory]
     [InlineData(true, Result.NO_THANKS)]
     [InlineData(false, Result.LOSE_IT)]

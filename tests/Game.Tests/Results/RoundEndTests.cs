@@ -5,7 +5,7 @@ using Norvane.Statics;
 
 namespace Game.Tests.Results;
 
-/// <summary>The sixth game of a round: the winner view, the ranking stand-in and the bonus game of the round just finished.</summary>
+/// <summary>The sixth game of a round: the winner view, the ranking and the bonus game of the round just finished.</summary>
 public sealed class RoundEndTests : IDisposable
 {
     private readonly ResultWorld _world = new();
@@ -44,11 +44,11 @@ public sealed class RoundEndTests : IDisposable
 
         _world.Tap(_world.Button(Result.BTN.Home));
         _world.Host.Step(2);
-        Assert.Equal(ComingSoon.SCENE_NAME, _world.ActiveScene);
-        Assert.Equal(ComingSoon.RANKING, ComingSoon.PARAM.message);
+        Assert.Equal(PopupRanking.SCENE_NAME, _world.ActiveScene);
         Assert.Equal((1200, 0), (BonusGameParams.coin, User.RoundCoin));
+        Assert.Equal((Math.Max(0, User.Score - 1200), User.Score), (PopupRanking.PARAM.prvScore, PopupRanking.PARAM.nextScore));
 
-        _world.ContinuePastComingSoon();
+        _world.CloseRanking();
         Assert.Equal(UserData.GetBonusGameSceneName(1), _world.ActiveScene);
         Assert.Equal(7, User.Stage);
     }

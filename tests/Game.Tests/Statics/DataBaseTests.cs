@@ -90,6 +90,10 @@ public sealed class DataBaseTests : StaticsTestBase
     [InlineData("""[{"id":0}]""")]
     [InlineData("""[5, {"id": 1}]""")]
     [InlineData("""[[{"id":0}], {"id": 1}]""")]
+    [InlineData("""[{"id":0}, {"id": 0, "name": "x"}, 5]""")]                              // no row with a usable id
+    [InlineData("""[{"id":0}, {"id": 1, "name": "kept?"}, {"id": 2, "name": "\ud800"}]""")] // a lone surrogate: no half of the sheet stays
+    [InlineData("""[{"id":0}, {"id": 3, "\udfff": "x"}]""")]                                  // the same in a column name
+    [InlineData("""[{"\udfffid":0}, {"id": 3}]""")]                                             // or in the header
     public void RejectsWhatIsNotASheetAndKeepsTheTables(string text)
     {
         DataBase.Parse<NickName>(Sheets.Of(IdAndKey, new { id = 1, key = "kept", name = "kept" }));

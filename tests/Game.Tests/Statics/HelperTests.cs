@@ -74,6 +74,41 @@ public sealed class HelperTests : StaticsTestBase
         Assert.Contains(Logs.Errors, e => e.StartsWith("[Helper.LoadFromResources] the cache file of RoundLevel", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("""[{"id": "int", "round": "int"}, {"id": 0, "round": 1}]""")]                 // no row with an id
+    [InlineData("""[{"id": "int", "round": "int"}, [1, 1], "row"]""")]                         // no row at all
+    [InlineData("""[{"round": "int", "game_id": "int"}, {"round": 1, "game_id": 3}]""")]       // no id column
+    [InlineData("""[{"id": "int", "round": "int"}, {"id": 1, "round": 1}, {"id": 2, "round": "\ud800"}]""")] // a lone surrogate escape
+    public void ACacheFileThatWouldEmptyTheTableGivesWayToTheBuiltInCopy(string cache)
+    {
+        WriteCache("RoundLevel", 1, cache);
+
+        Assert.True(LoadNow());
+
+        Assert.Equal(70, DataBase.GetCount<RoundLevel>());
+        Assert.Equal(1, DataBase.Get<RoundLevel>(1)!.round);
+        Assert.Contains(Logs.Errors, e => e.StartsWith("[Helper.LoadFromResources] the cache file of RoundLevel version 1", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AParserThatThrowsCostsOnlyItsSheet()
+    {
+        UseResourceFolder(("versions", """{"Panchiki": 1, "NickName": 1}"""),
+            ("Panchiki_1", Sheets.Of(["id"], new { id = 1, my_coin_count = 2 })), ("NickName_1", Sheets.Of(["id"], new { id = 1, name = "Ada" })));
+        Helper.Init(new ThrowingOn("Panchiki"));
+
+        Assert.True(LoadNow());
+
+        Assert.Equal("Ada", DataBase.Get<NickName>(1)?.name);
+        Assert.Contains(Logs.Errors, e => e.Contains("Panchiki could not be parsed (InvalidOperationException", StringComparison.Ordinal));
+    }
+
+    private sealed class ThrowingOn(string sheet) : IParser
+    {
+        public ParseResult ParseStatic(string? key, string? jsonString) =>
+            key == sheet ? throw new InvalidOperationException("broken") : new Parser().ParseStatic(key, jsonString);
+    }
+
     [Fact]
     public void ASheetFoundNowhereIsSkippedAndTheOthersLoad()
     {

@@ -11,7 +11,7 @@ namespace Game.Tests.Support;
 /// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
-    private sealed record Reply(int Status, string Body, bool Held);
+    private sealed record Reply(int Status, string Body, bool Held, string? Location = null, bool Chunked = false);
 
     private readonly HttpListener _listener = new();
     private readonly ConcurrentDictionary<string, Reply> _answers = new();
@@ -35,6 +35,12 @@ public sealed class LocalHttpServer : IDisposable
     public void Answer(string path, string body, int status = 200) => _answers[path] = new Reply(status, body, false);
 
     public void Hold(string path, string body) => _answers[path] = new Reply(200, body, true);
+
+    /// <summary>Answers with a redirect to <paramref name="location"/>, whatever it is.</summary>
+    public void Redirect(string path, string location, int status = 302) => _answers[path] = new Reply(status, "", false, location);
+
+    /// <summary>Answers without announcing the body's length, so only reading it tells its size.</summary>
+    public void AnswerChunked(string path, string body) => _answers[path] = new Reply(200, body, false, Chunked: true);
 
     public void Release() => _release.Set();
 
@@ -81,7 +87,9 @@ public sealed class LocalHttpServer : IDisposable
             var bytes = Encoding.UTF8.GetBytes(answer.Body);
             context.Response.StatusCode = answer.Status;
             context.Response.ContentType = "application/json; charset=utf-8";
-            context.Response.ContentLength64 = bytes.Length;
+            if (answer.Location != null) context.Response.Headers["Location"] = answer.Location;
+            if (answer.Chunked) context.Response.SendChunked = true;
+            else context.Response.ContentLength64 = bytes.Length;
             context.Response.OutputStream.Write(bytes);
             context.Response.Close();
         }

@@ -55,6 +55,8 @@ internal sealed class PracticeWorld : IDisposable
         Result.ResetState();
         ResultBridge.ResetState();
         ComingSoon.ResetState();
+        PopupRanking.PARAM.Reset();
+        UserNameInput.ResetState();
         ChapterInfo.ResetState();
         Norvane.Core.Loading.ResetState();
         Norvane.UI.Toast.ResetState();

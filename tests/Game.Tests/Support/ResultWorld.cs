@@ -80,6 +80,14 @@ internal sealed class ResultWorld : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>Waits for the ranking to reach the new rank, then taps its close button.</summary>
+    public void CloseRanking()
+    {
+        Assert.True(StepUntil(() => GameObject.FindObjectOfType<PopupRanking>() is { IsFinished: true }, 10f), "the ranking never finished");
+        Tap(GameObject.FindObjectOfType<PopupRanking>()!.m_Btn[(int)PopupRanking.BTN.Close]!);
+        Host.Step(2);
+    }
+
     public string[] AnalyticsLines() => _ads.AnalyticsLines();
 
     public void Dispose() => _ads.Dispose();

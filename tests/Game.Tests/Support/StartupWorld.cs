@@ -116,6 +116,8 @@ internal sealed class StartupWorld : IDisposable
         Result.ResetState();
         Continue.ResetState();
         ComingSoon.ResetState();
+        PopupRanking.PARAM.Reset();
+        UserNameInput.ResetState();
         ResultBridge.ResetState();
         BonusGameParams.coin = 0;
     }

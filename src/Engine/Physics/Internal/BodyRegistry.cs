@@ -79,6 +79,9 @@ internal sealed class BodyRegistry
             RebuildDirty(Movers);
             RebuildDirty(Statics);
         }
+        // Kept filled, the batches would hold the last destroyed components alive.
+        _bodyBatch.Clear();
+        _colliderBatch.Clear();
     }
 
     /// <summary>Rebuilds bodies whose shapes went stale (collider edits, scale changes).</summary>

@@ -46,6 +46,7 @@ internal sealed class TriggerScanner
                 tracker.Touch(a, b, awake: true);
             }
         }
+        _candidates.Clear();
     }
 
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)

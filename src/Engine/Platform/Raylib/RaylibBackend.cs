@@ -7,32 +7,98 @@ namespace Engine.Platform;
 
 /// <summary>
 /// The desktop window through raylib: a resizable window showing the portrait game area
-/// letterboxed (centred, bars around, never stretched), mouse as the finger, keyboard, clipboard,
-/// screenshots. Sizes and the pointer are those of the game area (origin at its bottom-left).
+/// letterboxed (centred, bars around, never stretched), mouse as the finger, keyboard, gamepad,
+/// clipboard, screenshots. Sizes and the pointer are those of the game area (origin at its
+/// bottom-left). F11 and Alt+Enter switch borderless fullscreen, F3 the frame-rate line; with
+/// <see cref="RememberPlacement"/> the window's place, size and fullscreen state carry over to the next start.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
 {
     private string? _screenshotPath;
     private bool _open;
     private double _lastFrame;
+    private bool _remember;
+    private WindowPlacement? _windowed;
+    private X11TapListener? _taps;
+    private readonly TapReconciler _tapReconciler = new();
 
     public RaylibBackend(int width = 540, int height = 960, string title = "Playground", bool uncapped = false)
     {
+        Uncapped = uncapped;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
-        Raylib.SetWindowMinSize(180, 320);
         _open = Raylib.IsWindowReady();
-        Uncapped = uncapped;
+        // Any further window call without a window crashes the process: stop here and let the app say why.
+        if (!_open) return;
+        Raylib.SetWindowMinSize(180, 320);
+        // Esc is the game's back key, never the library's quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _taps = X11TapListener.TryOpen();
         _lastFrame = Raylib.GetTime();
-        if (!_open) Log.Error("[RaylibBackend] the window could not be opened");
+    }
+
+    /// <summary>Opens the window where it was last time and keeps track of it from now on.</summary>
+    public void RememberPlacement()
+    {
+        if (!_open) return;
+        _remember = true;
+        if (WindowPlacement.Load() is not { } saved) return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = saved.FitTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        Raylib.SetWindowPosition(fitted.X, fitted.Y);
+        _windowed = fitted with { Fullscreen = false };
+        if (fitted.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>Whether the window fills its monitor (borderless).</summary>
+    public bool IsFullscreen => _open && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Switches between the window and borderless fullscreen; the game area stays letterboxed.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!_open) return;
+        if (!IsFullscreen) _windowed = CurrentWindow();
+        Raylib.ToggleBorderlessWindowed();
+        // Leaving fullscreen puts the window back where it was before.
+        if (!IsFullscreen && _windowed is { } w)
+        {
+            Raylib.SetWindowSize(w.Width, w.Height);
+            Raylib.SetWindowPosition(w.X, w.Y);
+        }
+        StorePlacement();
+    }
+
+    private WindowPlacement CurrentWindow()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void StorePlacement()
+    {
+        if (!_remember || !_open) return;
+        var placement = IsFullscreen ? (_windowed ?? CurrentWindow()) with { Fullscreen = true } : CurrentWindow();
+        placement.Store();
+    }
+
+    private void WindowKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) ShowStats = !ShowStats;
+        if (_remember && Raylib.IsWindowResized() && !IsFullscreen) StorePlacement();
     }
 
     /// <summary>No frame-rate cap (benchmarks).</summary>
     public bool Uncapped { get; }
 
-    /// <summary>A line drawn at the top-left on every frame (frame rate, scene); null draws nothing.</summary>
+    /// <summary>A line drawn at the top-left while <see cref="ShowStats"/> is on (frame rate, scene).</summary>
     public Func<string>? StatsLine { get; set; }
+
+    /// <summary>Whether <see cref="StatsLine"/> is drawn; F3 switches it.</summary>
+    public bool ShowStats { get; set; }
 
     /// <summary>Whether the last requested screenshot was written.</summary>
     public bool? LastScreenshotWritten { get; private set; }
@@ -53,9 +119,17 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
         var delta = (float)(now - _lastFrame);
         _lastFrame = now;
         if (!_open) return delta;
-        input.SetDevicePointer(RaylibScreen.WindowToGame(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetDevicePointer(RaylibScreen.WindowToGame(Raylib.GetMousePosition()), down);
+        if (_taps != null && _tapReconciler.Frame(_taps.DrainPresses(), Raylib.IsMouseButtonPressed(MouseButton.Left), down,
+                Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused()))
+            input.AddDevicePress();
+        RaylibGamepad.Poll(input);
         input.SetDeviceScroll(Raylib.GetMouseWheelMoveV());
-        foreach (var (key, rl) in RaylibKeys.Map) input.SetDeviceKey(key, Raylib.IsKeyDown(rl));
+        WindowKeys();
+        // Alt+Enter is the window's: the game does not also see an Enter.
+        var altEnter = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var (key, rl) in RaylibKeys.Map) input.SetDeviceKey(key, Raylib.IsKeyDown(rl) && !(altEnter && key == KeyCode.Return));
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32) input.AddDeviceText(char.ConvertFromUtf32(c));
         return delta;
@@ -72,7 +146,7 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
     {
         if (!_open) return;
         DrawBars();
-        var line = StatsLine?.Invoke();
+        var line = ShowStats ? StatsLine?.Invoke() : null;
         if (!string.IsNullOrEmpty(line))
         {
             Raylib.DrawRectangle(0, 0, Raylib.MeasureText(line, 18) + 16, 28, new RlColor(0, 0, 0, 140));
@@ -151,7 +225,11 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
     public void Dispose()
     {
         if (!_open) return;
+        StorePlacement();
+        Prefs.Save();
         _open = false;
+        _taps?.Dispose();
+        _taps = null;
         Raylib.CloseWindow();
     }
 

@@ -14,8 +14,8 @@ public sealed class Canvas : Behaviour
 
     public int sortingOrder;
 
-    /// <summary>Registration order among canvases of equal sorting order.</summary>
-    internal int Sequence;
+    /// <summary>Order of first registration among canvases of equal sorting order (kept when re-enabled); -1 until registered.</summary>
+    internal int Sequence = -1;
 
     /// <summary>Pixels per canvas unit; a <see cref="CanvasScaler"/> on the same object decides it when present.</summary>
     public float scaleFactor
@@ -68,5 +68,11 @@ public sealed class Canvas : Behaviour
 
     protected override void OnEnable() => UISystem.For(GameEngine.Current)?.Add(this);
 
-    protected override void OnDisable() => UISystem.For(GameEngine.Current)?.Remove(this);
+    protected override void OnDisable() => UISystem.Find(GameEngine.Current)?.Remove(this);
+
+    internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        Sequence = -1;
+    }
 }

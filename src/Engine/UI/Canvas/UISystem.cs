@@ -34,14 +34,12 @@ internal sealed class UISystem : IDisposable
 
     public void Add(Canvas canvas)
     {
-        if (_canvases.Contains(canvas)) return;
-        canvas.Sequence = _sequence++;
-        _canvases.Add(canvas);
+        if (canvas.Sequence < 0) canvas.Sequence = _sequence++;
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
     }
 
-    public void Remove(Canvas canvas)
-    {
-    }
+    /// <summary>A disabled or destroyed canvas leaves the list, so nothing of an unloaded scene stays reachable.</summary>
+    public void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
     /// <summary>Enabled root canvases, lowest sorting order (drawn first, under the others) first.</summary>
     public IReadOnlyList<Canvas> SortedCanvases()

@@ -23,6 +23,9 @@ internal sealed class UIRenderer : IUIVisitor
             try { UIWalker.Walk(canvas, r); }
             catch (Exception e) { Log.Exception(e, $"[UIRenderer] canvas '{canvas.name}'"); }
         }
+        // The shared drawer outlives scenes: it keeps nothing of the last element it drew.
+        r._effects.Clear();
+        r._context = null!;
     }
 
     public bool Enter(in UINode node)

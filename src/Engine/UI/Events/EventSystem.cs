@@ -98,6 +98,7 @@ public sealed class EventSystem : IDisposable
 
     private void Process()
     {
+        ForgetDestroyed();
         if (!_enabled) return;
         LayoutRebuilder.RebuildDirty();
         var input = _engine.Input;
@@ -222,6 +223,26 @@ public sealed class EventSystem : IDisposable
         _pointer.eligibleForClick = false;
         UpdateHover(null);
         _overUI = false;
+    }
+
+    /// <summary>Lets go of objects destroyed since the last frame, so an unloaded scene is not kept alive by the pointer's memory.</summary>
+    private void ForgetDestroyed()
+    {
+        if (_selected is { IsDestroyed: true }) _selected = null;
+        if (_pointer.pointerPress is { IsDestroyed: true }) _pointer.pointerPress = null;
+        if (_pointer.rawPointerPress is { IsDestroyed: true }) _pointer.rawPointerPress = null;
+        if (_pointer.pointerDrag is { IsDestroyed: true })
+        {
+            _pointer.pointerDrag = null;
+            _pointer.dragging = false;
+        }
+        if (_pointer.pointerEnter is { IsDestroyed: true }) _pointer.pointerEnter = null;
+        if (_pointer.pointerPressRaycast is { gameObject.IsDestroyed: true }) _pointer.pointerPressRaycast = null;
+        if (_pointer.pointerCurrentRaycast is { gameObject.IsDestroyed: true }) _pointer.pointerCurrentRaycast = null;
+        for (var i = _hovered.Count - 1; i >= 0; i--)
+            if (_hovered[i].IsDestroyed) _hovered.RemoveAt(i);
+        _hits.Clear();
+        _chain.Clear();
     }
 
     public void Dispose() => _hook.Dispose();

@@ -25,6 +25,7 @@ internal sealed class UIRaycaster : IUIVisitor
             UIWalker.Walk(_canvas, this);
             for (var h = _canvasHits.Count - 1; h >= 0; h--) results.Add(_canvasHits[h]);
         }
+        _canvasHits.Clear();
         _canvas = null;
     }
 

@@ -60,6 +60,8 @@ public static class LayoutRebuilder
             try { ForceRebuild(rt); }
             catch (Exception e) { Log.Exception(e, $"[LayoutRebuilder] '{rt.name}'"); }
         }
+        // A static list: kept filled, it would hold the last rebuilt screen alive after its scene is gone.
+        Batch.Clear();
         foreach (var w in Watched) w.HasChanged();
     }
 
@@ -101,6 +103,7 @@ public static class LayoutRebuilder
             if (c is Behaviour { isActiveAndEnabled: true } and (ILayoutElement or ILayoutController)) Scratch.Add(c);
         // Self controllers (size fitters) settle the object's own size before its groups place children.
         var snapshot = Scratch.OrderBy(static c => c is ILayoutSelfController ? 0 : 1).ToArray();
+        Scratch.Clear();
         foreach (var c in snapshot)
         {
             try { step(c); }

@@ -23,6 +23,9 @@ public sealed partial class AdManager
     /// <summary>A rewarded request is in progress.</summary>
     public static bool IsRewardedVideoShowing => Live?._rewardedVideoShow == true;
 
+    /// <summary>A rewarded video would play at once if asked for now.</summary>
+    public static bool IsRewardedVideoReady => Enable && Live?._network?.IsRewardedVideoAvailable() == true;
+
     /// <summary>
     /// Plays a rewarded video for <paramref name="placement"/> and tells <paramref name="callback"/> how it
     /// went: <see cref="Code.REWARED"/> when watched to the reward, <see cref="Code.SUCCESS"/> when closed

@@ -15,6 +15,7 @@ public static class Autoplay
         [Lobby.SCENE_NAME] = () => new LobbyAutoplay(),
         [Result.SCENE_NAME] = () => new ResultAutoplay(),
         [ComingSoon.SCENE_NAME] = () => new ComingSoonAutoplay(),
+        [PopupRanking.SCENE_NAME] = () => new RankingAutoplay(),
     };
 
     /// <summary>True while a driver plays the game.</summary>

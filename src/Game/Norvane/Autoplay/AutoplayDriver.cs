@@ -20,6 +20,7 @@ public sealed class AutoplayDriver : IDisposable
     private readonly IDisposable _hook;
     private readonly Dictionary<string, IDisposable> _adapters = new(StringComparer.Ordinal);
     private readonly IDisposable _global;
+    private readonly IDisposable _continue;
     private AutoplayTap? _pressing;
     private int _phaseFrames;
     private bool _held;
@@ -35,11 +36,16 @@ public sealed class AutoplayDriver : IDisposable
         foreach (var name in LoadedSceneNames()) AddAdapter(name);
         // The advert overlay outlives every scene.
         _global = Autoplay.Register(new AdAutoplay());
+        // The continue offer outlives the scene that made it: it is answered whatever game asked.
+        _continue = Autoplay.Register(new ContinueAutoplay());
         _lastPressTime = Time.unscaledTime;
         Log.Info("[Autoplay] on");
     }
 
     public bool Enabled { get; set; } = true;
+
+    /// <summary>The stage whose lost game was last retried through an advert.</summary>
+    internal int RetriedStage { get; set; } = -1;
 
     /// <summary>Every press made so far, oldest first.</summary>
     public List<AutoplayTap> Presses { get; } = [];
@@ -128,6 +134,7 @@ public sealed class AutoplayDriver : IDisposable
         SceneManager.sceneUnloaded -= OnSceneUnloaded;
         foreach (var registration in _adapters.Values) registration.Dispose();
         _global.Dispose();
+        _continue.Dispose();
         _adapters.Clear();
         _engine.Input.ReleaseInjectedPointer();
     }

@@ -12,7 +12,7 @@ public sealed partial class App
     private void OnLogMessage(string message, string stackTrace, LogType type)
     {
         if (type is not (LogType.Error or LogType.Exception)) return;
-        CrashReporter.Log(message + stackTrace);
+        CrashReporter.Log(message, stackTrace);
         _slack?.SendToRemote(message, stackTrace);
     }
 }

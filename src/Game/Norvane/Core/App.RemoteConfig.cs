@@ -63,16 +63,18 @@ public sealed partial class App
     /// </summary>
     internal static void UpdateRemoteConfig(RemoteConfigClient client)
     {
+        var unknown = new List<string>();
         foreach (var key in client.Keys)
         {
             try
             {
                 var value = client.GetValue(key).StringValue;
-                Log.Info("Update Remote " + key + " : " + value);
+                // Values come from outside: logged shortened and on one line.
+                Log.Info("Update Remote " + Log.Value(key) + " : " + Log.Value(value));
                 var record = DataBase.Get<RemoteConfig>(key);
                 if (record == null)
                 {
-                    Log.Error("key [" + key + "] " + "has no local RemoteConfig record");
+                    unknown.Add(key);
                     continue;
                 }
                 record.value = value ?? record.value;
@@ -80,9 +82,12 @@ public sealed partial class App
             }
             catch (Exception e)
             {
-                Log.Error("key [" + key + "] " + e.Message);
+                Log.Error("key [" + Log.Value(key) + "] " + e.Message);
             }
         }
+        // One line for all of them, however many keys the served document holds.
+        if (unknown.Count > 0)
+            Log.Error(unknown.Count.ToString(CultureInfo.InvariantCulture) + " keys have no local RemoteConfig record: " + Log.Value(string.Join(", ", unknown)));
     }
 
     private static string TimeText(DateTime utc) => utc.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture);

@@ -72,6 +72,17 @@ public static partial class User
         }
     }
 
+    /// <summary>Adds coins (or takes them, for a negative amount); the balance stops at the int maximum instead of wrapping.</summary>
+    public static void AddCoin(int amount) => Coin = SaturatingAdd(Coin, amount);
+
+    /// <summary>Adds to the ranking score, which stops at the int limits instead of wrapping.</summary>
+    public static void AddScore(int amount) => Score = SaturatingAdd(Score, amount);
+
+    /// <summary>Adds to the coins of the round, which stop at the int maximum instead of wrapping.</summary>
+    public static void AddRoundCoin(int amount) => RoundCoin = SaturatingAdd(RoundCoin, amount);
+
+    internal static int SaturatingAdd(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
+
     public static int RoundCoin
     {
         get => Data.roundCoin;

@@ -69,19 +69,30 @@ public static class UserDataUtil
     /// </summary>
     public static void InitStarterPack()
     {
+        var unknown = new List<int>();
         foreach (var skinId in StarterPackIds())
         {
             if (User.IsSkinUnlocked(skinId)) continue;
             var skin = DataBase.Get<Skin>(skinId);
             if (skin == null)
             {
-                Log.Error(string.Format("[UserDataUtil.InitStarterPack] 해당 스킨 정보를 찾을 수 없습니다. skinId: {0}", skinId));
+                unknown.Add(skinId);
                 continue;
             }
             User.SetSkinUnlocked(skinId);
             SelectSkin(skin);
             Log.Info(string.Format("START PACK SKIN UNLOCK: {0}", skinId).Yellow());
         }
+        // One line for the whole list: a remote value can name any number of ids.
+        if (unknown.Count > 0)
+            Log.Error(string.Format("[UserDataUtil.InitStarterPack] 해당 스킨 정보를 찾을 수 없습니다. {0} skinIds: {1}", unknown.Count, FirstIds(unknown)));
+    }
+
+    private static string FirstIds(List<int> ids)
+    {
+        const int shown = 10;
+        var list = string.Join(", ", ids.Take(shown));
+        return ids.Count > shown ? list + ", …" : list;
     }
 
     public static bool IsStarterPackSkin(Skin? skin) => skin != null && StarterPackIds().Contains(skin.id);

@@ -22,8 +22,9 @@ public static class DataBase
 
     /// <summary>
     /// Adds the rows of one sheet (a JSON array: a header object, then one object per row) to T's tables.
-    /// Returns false, with a logged error, when the text is not such a sheet; the tables are then untouched.
-    /// A missing text does nothing and returns false.
+    /// Returns false, with a logged error, when the text is not such a sheet, holds no row with a usable
+    /// id or key, or holds a value that cannot be read (a lone surrogate escape is valid JSON but no text);
+    /// the tables are then untouched. A missing text does nothing and returns false.
     /// </summary>
     public static bool Parse<T>(string? jsonString) where T : Data, new()
     {
@@ -47,26 +48,62 @@ public static class DataBase
             return false;
         }
 
-        var byId = header.TryGetProperty("id", out _) ? Table(object_set_by_id, typeof(T)) : null;
-        var byKey = header.TryGetProperty("key", out _) ? Table(object_set_by_key, typeof(T)) : null;
-        foreach (var row in sheet.EnumerateArray().Skip(1))
+        // Every row is read before any is stored, so a sheet that fails half-way leaves no trace.
+        var rows = new List<(int id, string key, T record)>();
+        bool hasId, hasKey;
+        try
         {
-            if (row.ValueKind != JsonValueKind.Object) continue;
-            var record = new T();
-            if (byId != null)
+            hasId = header.TryGetProperty("id", out _);
+            hasKey = header.TryGetProperty("key", out _);
+            foreach (var row in sheet.EnumerateArray().Skip(1))
             {
-                var id = JsonValues.ToInt(JsonValues.Member(row, "id"));
-                if (id > 0) byId[id] = record;
+                if (row.ValueKind != JsonValueKind.Object) continue;
+                var id = hasId ? JsonValues.ToInt(JsonValues.Member(row, "id")) : 0;
+                var key = hasKey ? JsonValues.ToText(JsonValues.Member(row, "key")) : "";
+                var record = new T();
+                FieldDecoder.Decode(row, record);
+                rows.Add((id, key, record));
             }
-            if (byKey != null)
-            {
-                var key = JsonValues.ToText(JsonValues.Member(row, "key"));
-                if (key.Length > 0) byKey[key] = record;
-            }
-            FieldDecoder.Decode(row, record);
+        }
+        catch (InvalidOperationException e)
+        {
+            Reject<T>($"a value cannot be read as text ({e.Message})");
+            return false;
+        }
+        var usable = rows.Count(r => (!hasId && !hasKey) || (hasId && r.id > 0) || (hasKey && r.key.Length > 0));
+        if (usable == 0)
+        {
+            Reject<T>("the sheet holds no row with a usable id or key");
+            return false;
+        }
+
+        var byId = hasId ? Table(object_set_by_id, typeof(T)) : null;
+        var byKey = hasKey ? Table(object_set_by_key, typeof(T)) : null;
+        foreach (var (id, key, record) in rows)
+        {
+            if (byId != null && id > 0) byId[id] = record;
+            if (byKey != null && key.Length > 0) byKey[key] = record;
             Derive(record);
         }
         return true;
+    }
+
+    /// <summary>The columns that file a sheet's rows ("id", "key") its header names; null when the text is no sheet.</summary>
+    internal static IReadOnlyList<string>? KeyColumns(string? jsonString)
+    {
+        if (jsonString == null) return null;
+        using var document = JsonValues.TryParse(jsonString, out _);
+        if (document == null) return null;
+        var sheet = document.RootElement;
+        if (sheet.ValueKind != JsonValueKind.Array || sheet.GetArrayLength() == 0 || sheet[0].ValueKind != JsonValueKind.Object) return null;
+        try
+        {
+            return new[] { "id", "key" }.Where(c => sheet[0].TryGetProperty(c, out _)).ToArray();
+        }
+        catch (InvalidOperationException)
+        {
+            return null; // a column name that is no text: the parser rejects the sheet
+        }
     }
 
     public static T? Get<T>(int id) where T : Data =>

@@ -82,7 +82,7 @@ public sealed partial class Helper
             Log.Error($"[{caller}] {entry.Name} version {entry.Version} could not be downloaded ({download.Error}); the sheet is skipped.");
             return;
         }
-        if (_parser.ParseStatic(entry.Name, text) == ParseResult.Rejected)
+        if (Parse(entry.Name, text, caller) == ParseResult.Rejected)
         {
             Log.Error($"[{caller}] the downloaded {entry.Name} version {entry.Version} was rejected and is not cached.");
             return;

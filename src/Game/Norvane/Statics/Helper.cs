@@ -119,21 +119,41 @@ public sealed partial class Helper
     }
 
     /// <summary>
-    /// Parses one sheet from the cache or the built-in resources. A cache file that cannot be read or
-    /// that the parser rejects is passed over for the built-in copy of the same version, so one damaged
-    /// file does not leave the game without that table. False when no usable text was found.
+    /// Parses one sheet from the cache or the built-in resources. A cache file that cannot be read, that
+    /// lacks a key column of the built-in copy, or that the parser rejects is passed over for the built-in
+    /// copy of the same version, so one damaged file does not leave the game without that table. False
+    /// when no usable text was found.
     /// </summary>
     private bool LoadLocally(SheetVersions.Entry entry, string caller)
     {
         var cacheFile = CacheFile(entry.Name, entry.Version);
+        var builtIn = BuiltIn(entry.Name, entry.Version);
         if (File.Exists(cacheFile))
         {
             var cached = ReadCache(cacheFile, caller);
-            if (cached != null && _parser.ParseStatic(entry.Name, cached) != ParseResult.Rejected) return true;
+            // Only a readable sheet is compared; anything else is left for the parser to reject.
+            var columns = DataBase.KeyColumns(cached);
+            var missing = columns == null ? [] : (DataBase.KeyColumns(builtIn) ?? []).Except(columns).ToArray();
+            if (missing.Length > 0)
+                Log.Error($"[{caller}] the cache file of {entry.Name} version {entry.Version} has no \"{string.Join("\", \"", missing)}\" column.");
+            else if (cached != null && Parse(entry.Name, cached, caller) != ParseResult.Rejected) return true;
             Log.Error($"[{caller}] the cache file of {entry.Name} version {entry.Version} is not usable; trying the built-in copy.");
         }
-        var builtIn = BuiltIn(entry.Name, entry.Version);
-        return builtIn != null && _parser.ParseStatic(entry.Name, builtIn) != ParseResult.Rejected;
+        return builtIn != null && Parse(entry.Name, builtIn, caller) != ParseResult.Rejected;
+    }
+
+    /// <summary>The parser's verdict on one sheet; an exception from it counts as a rejection, so loading goes on.</summary>
+    private ParseResult Parse(string name, string text, string caller)
+    {
+        try
+        {
+            return _parser.ParseStatic(name, text);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[{caller}] the sheet {name} could not be parsed ({e.GetType().Name}: {e.Message}); it is skipped.");
+            return ParseResult.Rejected;
+        }
     }
 
     private static string? ReadCache(string file, string caller)

@@ -38,6 +38,20 @@ internal sealed class SheetVersions
             error = $"a JSON {root.ValueKind} instead of an object";
             return null;
         }
+        try
+        {
+            return new SheetVersions(root.Clone(), ReadEntries(root, caller));
+        }
+        catch (InvalidOperationException e)
+        {
+            // Valid JSON whose names or values hold a lone surrogate escape: not text, so not a document.
+            error = e.Message;
+            return null;
+        }
+    }
+
+    private static List<Entry> ReadEntries(JsonElement root, string caller)
+    {
         var entries = new List<Entry>();
         foreach (var member in root.EnumerateObject())
         {
@@ -53,7 +67,7 @@ internal sealed class SheetVersions
             }
             entries.Add(new Entry(member.Name, version));
         }
-        return new SheetVersions(root.Clone(), entries);
+        return entries;
     }
 
     /// <summary>Sheet names become file names, so only letters, digits, '_' and '-' are allowed.</summary>

@@ -1,12 +1,16 @@
+using PlatformServices.Web;
+
 namespace Norvane.Statics;
 
 /// <summary>
 /// A GET of a text document that runs in the background and is polled once per frame. The outcome is
 /// only read back on the main thread; nothing here logs, so the routine can log where it belongs.
+/// Each request has its own time limit and a size limit (see <see cref="LimitedGet"/>).
 /// </summary>
 internal sealed class TextRequest : IDisposable
 {
-    private static readonly HttpClient Client = new();
+    /// <summary>How long one request may take; the data server's sheets are small.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
 
     private readonly CancellationTokenSource _cancel = new();
     private readonly Task<(string? text, string? error)> _task;
@@ -14,7 +18,7 @@ internal sealed class TextRequest : IDisposable
     private TextRequest(string url)
     {
         Url = url;
-        _task = Fetch(url, _cancel.Token);
+        _task = LimitedGet.TextAsync(url, Timeout, LimitedGet.DefaultMaxBytes, _cancel.Token);
     }
 
     public string Url { get; }
@@ -34,21 +38,5 @@ internal sealed class TextRequest : IDisposable
     {
         if (_task.IsCompleted) _cancel.Dispose();
         else _cancel.Cancel();
-    }
-
-    private static async Task<(string?, string?)> Fetch(string url, CancellationToken cancel)
-    {
-        try
-        {
-            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-                return (null, "not an http(s) address");
-            using var response = await Client.GetAsync(uri, cancel).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) return (null, $"HTTP {(int)response.StatusCode}");
-            return (await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false), null);
-        }
-        catch (Exception e)
-        {
-            return (null, e.Message);
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Norvane.BuildTools;
+using PlatformServices.Web;
 
 namespace PlatformServices.RemoteConfiguration;
 
@@ -14,7 +15,9 @@ public sealed class RemoteConfigClient
 {
     public static readonly TimeSpan DefaultFetchTimeout = TimeSpan.FromSeconds(30);
 
-    private static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
+    /// <summary>The served values are a few settings; anything larger is refused.</summary>
+    public const int MaxBytes = 256 * 1024;
+
     private static RemoteConfigClient? _defaultInstance;
 
     private readonly object _gate = new();
@@ -126,7 +129,17 @@ public sealed class RemoteConfigClient
 
     private async Task FetchAndKeep()
     {
-        var (values, problem) = await Download().ConfigureAwait(false);
+        OrderedValues? values = null;
+        var problem = "";
+        try
+        {
+            (values, problem) = await Download().ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            // Whatever goes wrong, the fetch must end as a failure, never stay pending.
+            problem = e.Message;
+        }
         lock (_gate)
         {
             if (values != null)
@@ -151,23 +164,10 @@ public sealed class RemoteConfigClient
         if (Address.Length == 0) return (new OrderedValues(), "");
         if (!Uri.TryCreate(Address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return (null, "the address is not an http(s) address");
-        try
-        {
-            using var timeout = new CancellationTokenSource(_fetchTimeout);
-            using var response = await Http.GetAsync(uri, timeout.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode) return (null, $"HTTP {(int)response.StatusCode}");
-            var text = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
-            var read = RemoteValuesDocument.TryRead(text, out var problem);
-            return read == null ? (null, problem) : (OrderedValues.Of(read), "");
-        }
-        catch (OperationCanceledException)
-        {
-            return (null, $"no answer within {_fetchTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s");
-        }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
-        {
-            return (null, e.Message);
-        }
+        var (text, error) = await LimitedGet.TextAsync(Address, _fetchTimeout, MaxBytes).ConfigureAwait(false);
+        if (text == null) return (null, error ?? "no answer");
+        var read = RemoteValuesDocument.TryRead(text, out var problem);
+        return read == null ? (null, problem) : (OrderedValues.Of(read), "");
     }
 
     private static string AsText(object? value) => value switch

@@ -13,11 +13,26 @@ internal static class RemoteValuesDocument
         {
             document = JsonDocument.Parse(text);
         }
-        catch (JsonException e)
+        // A lone surrogate in the text itself cannot even be turned into UTF-8 (ArgumentException).
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             problem = "not JSON: " + e.Message;
             return null;
         }
+        try
+        {
+            return Read(document, out problem);
+        }
+        // A lone surrogate escape is valid JSON, but no text.
+        catch (InvalidOperationException e)
+        {
+            problem = "a key or value is not text: " + e.Message;
+            return null;
+        }
+    }
+
+    private static List<KeyValuePair<string, string>>? Read(JsonDocument document, out string problem)
+    {
         using (document)
         {
             var root = document.RootElement;

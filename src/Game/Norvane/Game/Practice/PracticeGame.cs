@@ -17,5 +17,5 @@ public sealed record PracticeGame(string SceneName, string Title, Color Ground, 
     public string Banner => $"{Title} — {(IsBonus ? BONUS_NOTE : REGULAR_NOTE)}";
 
     /// <summary>The profit of a won bonus game: the product is truncated before the stake is taken off.</summary>
-    public int BonusProfit(int stake) => IsBonus && stake > 0 ? (int)MathF.Truncate(BonusMultiplier * stake) - stake : 0;
+    public int BonusProfit(int stake) => IsBonus ? BonusGameReward.Profit(BonusMultiplier, stake) : 0;
 }

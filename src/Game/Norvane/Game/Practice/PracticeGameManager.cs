@@ -15,8 +15,6 @@ public sealed class PracticeGameManager : GameManagerBase
 {
     /// <summary>Seconds the end view plays before the game hands over.</summary>
     public const float END_DELAY = 2.5f;
-    /// <summary>Seconds between a bonus payout and the ranking, as the bonus games wait.</summary>
-    public const float RANKING_DELAY = 3f;
     public const float TIME_LIMIT = 60f;
 
     public PracticeGame? game;
@@ -87,12 +85,8 @@ public sealed class PracticeGameManager : GameManagerBase
             yield break;
         }
         var reward = game!.BonusProfit(BonusGameParams.coin);
-        User.Coin += reward;
-        User.Score += reward;
-        User.Save();
+        BonusGameReward.Pay(reward);
         onBonusWon?.Invoke(game, reward);
-        yield return new WaitForSeconds(RANKING_DELAY);
-        // The ranking is still a coming-soon screen; going on from it leads to the lobby.
-        ComingSoon.Show(ComingSoon.RANKING, "★", LoadLobby, overCurrent: false);
+        yield return BonusGameReward.Co_RankingAfterDelay(reward);
     }
 }

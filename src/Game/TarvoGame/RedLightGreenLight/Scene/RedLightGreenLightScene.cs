@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Norvane.Core;
 using Norvane.Game.Common.Scripts;
+using Norvane.Game.Scripts.UI;
 using TarvoGame.RedLightGreenLight.SceneObject;
 using TarvoGame.RedLightGreenLight.SceneUI;
 using L = TarvoGame.RedLightGreenLight.RLGL_FieldLayout;
@@ -75,6 +76,7 @@ public sealed class RedLightGreenLightScene : SceneDefinition
             a.stage = stage;
             a.sceneUI = ui;
         });
+        PauseMenuBuilder.Build(() => stage.IsPausable, () => stage.IsInPlay);
     }
 
     private static Camera BuildCamera()

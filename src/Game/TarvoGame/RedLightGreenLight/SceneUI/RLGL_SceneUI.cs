@@ -59,6 +59,14 @@ public sealed class RLGL_SceneUI : Behaviour
         }
     }
 
+    /// <summary>Takes the light banner and the tutorial off the screen for a closing shot.</summary>
+    public void HideLightMessages()
+    {
+        VisibleTutorialUI = false;
+        OBJ_State_GreenLight?.SetActive(false);
+        OBJ_State_RedLight?.SetActive(false);
+    }
+
     public void ShowLightMessage(bool isGreenLight)
     {
         OBJ_State_GreenLight?.SetActive(isGreenLight);

@@ -19,7 +19,7 @@ public static class RLGL_SceneUIBuilder
     public const string RED_HINT = "DON'T MOVE!";
     public const string STOP_LABEL = "STOP";
     public const string TUTORIAL_TITLE = "HOLD & DRAG UP TO RUN";
-    public const string TUTORIAL_HINT = "Let go when the doll turns.\nOn a keyboard: hold SPACE.";
+    public const string TUTORIAL_HINT = "Let go when the doll turns.\nKeys: SPACE or \u2191 run, \u2190 \u2192 steer. Pad: A, stick.";
     public const string START_HINT = "Reach the line before the time runs out.";
 
     private static readonly Color GreenLight = Color.Hex("#2FB673");

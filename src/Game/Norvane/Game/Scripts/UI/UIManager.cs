@@ -3,7 +3,11 @@ using Norvane.Game.Scripts.Pello_Template.ScriptableObjects;
 
 namespace Norvane.Game.Scripts.UI;
 
-/// <summary>The shell of a game scene: shows exactly one view per <see cref="GlobalGameState"/> state.</summary>
+/// <summary>
+/// The shell of a game scene: shows exactly one view per <see cref="GlobalGameState"/> state. A game that
+/// brings no pause view of its own gets the shared <see cref="PauseMenu"/>: back, Start or its corner
+/// button pause a waiting or running game, and resuming returns to the state it paused in.
+/// </summary>
 public sealed class UIManager : Behaviour
 {
     /// <summary>The live manager of the current scene, or none.</summary>
@@ -21,6 +25,10 @@ public sealed class UIManager : Behaviour
     public GameObject? tutorial;
 
     private GlobalGameState.GameState? _shown;
+    private GlobalGameState.GameState _beforePause;
+
+    /// <summary>The shared pause this manager built, when the game brought none.</summary>
+    public PauseMenu? pauseMenu { get; private set; }
 
     /// <summary>The state whose view is on screen, none before the first look.</summary>
     public GlobalGameState.GameState? ShownState => _shown;
@@ -36,7 +44,26 @@ public sealed class UIManager : Behaviour
         _self = this;
         tutorial?.SetActive(false);
         if (gameState == null) Log.Error("[UIManager.Awake] gameState 이 설정되지 않았습니다.");
+        else if (uiViewOnPause == null && uiViewOnPauseDev == null) AddPauseMenu(gameState);
         Watch();
+    }
+
+    private void AddPauseMenu(GlobalGameState state)
+    {
+        var menu = PauseMenuBuilder.Build(
+            () => !Continue.IsShowing && state.CurrentState.Value is GlobalGameState.GameState.WaitingToStart or GlobalGameState.GameState.Running,
+            () => !Continue.IsShowing && state.CurrentState.Value == GlobalGameState.GameState.Running);
+        menu.paused += () =>
+        {
+            _beforePause = state.CurrentState.Value;
+            state.ChangeToPause();
+        };
+        menu.resumed += () =>
+        {
+            if (state.CurrentState.Value == GlobalGameState.GameState.OnPause) state.ChangeStateTo(_beforePause);
+        };
+        pauseMenu = menu;
+        uiViewOnPause = menu.view;
     }
 
     // The state is polled once a frame: a change and its reversal within one frame show nothing new.

@@ -7,8 +7,10 @@ namespace TarvoGame.RedLightGreenLight.SceneObject;
 
 /// <summary>
 /// The player's input: a drag steers the run, measured from where the finger went down (its length does
-/// not matter), lifting stops it; holding the space bar runs straight ahead. Either input keeps the run
-/// going while the other lets go. A press that starts on a button belongs to the UI.
+/// not matter), lifting stops it. The keys and the gamepad run too: Space, Up, W or A run ahead, and
+/// Left/Right, A/D, the d-pad or the stick steer (alone, they step sideways). Either input keeps the run
+/// going while the other lets go; while both are held the drag steers. A press that starts on a button
+/// belongs to the UI.
 /// </summary>
 public sealed class CharacterController
 {
@@ -23,6 +25,7 @@ public sealed class CharacterController
     private bool _tracking;
     private Vector2 _lastPos;
     private bool _keyRun;
+    private Vector3 _keyDir = Forward;
 
     public void Init(RLGL_Character user, RLGL_SceneUI ui)
     {
@@ -94,23 +97,36 @@ public sealed class CharacterController
         var wasMoved = _isMoved;
         _isMoved = false;
         if (!_keyRun) _user!.FinishMove();
-        else if (wasMoved) _user!.SetMoveDir(Forward);
+        else if (wasMoved) _user!.SetMoveDir(_keyDir);
     }
 
     private void UpdateKey()
     {
-        var held = Input.GetKey(KeyCode.Space);
-        if (held == _keyRun) return;
+        var ahead = KeysRunAhead() ? 1f : 0f;
+        var steer = Controls.Steer;
+        var held = ahead > 0f || MathF.Abs(steer) > 0f;
+        var dir = held ? Vector3.Normalize(new Vector3(steer, 0f, ahead)) : Forward;
+        var turned = held && dir != _keyDir;
+        _keyDir = dir;
+        if (held == _keyRun && !turned) return;
+        var started = held && !_keyRun;
         _keyRun = held;
-        if (_isMoved) return; // the drag steers; the key only keeps the run alive
+        if (_isMoved) return; // the drag steers; the keys only keep the run alive
         if (held)
         {
-            _user!.BeginMove();
-            _user.SetMoveDir(Forward);
-            HideTutorial();
+            if (started)
+            {
+                _user!.BeginMove();
+                HideTutorial();
+            }
+            _user!.SetMoveDir(dir);
         }
         else _user!.FinishMove();
     }
+
+    private static bool KeysRunAhead() =>
+        Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W)
+        || Input.GetGamepadButton(GamepadButton.A) || Input.GetGamepadButton(GamepadButton.DPadUp) || Input.leftStick.Y > 0.5f;
 
     private void HideTutorial()
     {

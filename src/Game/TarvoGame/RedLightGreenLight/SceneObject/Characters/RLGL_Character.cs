@@ -199,7 +199,7 @@ public sealed partial class RLGL_Character : Behaviour
         switch (State)
         {
             case EState.Run:
-                _rigid.velocity = _moveDir * _moveSpeed;
+                _rigid.velocity = RunVelocityDir() * _moveSpeed;
                 // The new speed applies from the next frame.
                 _movingTimer = MathF.Min(_movingTimer + Time.deltaTime, _maxSpeedArrivalTime);
                 var ramp = _maxSpeedArrivalTime > 0f ? _movingTimer / _maxSpeedArrivalTime : 1f;

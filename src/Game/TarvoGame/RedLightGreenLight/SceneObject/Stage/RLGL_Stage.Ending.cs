@@ -23,6 +23,8 @@ public sealed partial class RLGL_Stage
     private IEnumerator Co_UserDie()
     {
         if (_userCharacter == null || _userCharacter.State != RLGL_Character.EState.Die) yield break;
+        // From the shot on the screen belongs to the fall, the offer and the closing shot.
+        _sceneUI?.HideLightMessages();
         if (!_isUserLive)
         {
             ReportFinish(false);
@@ -60,7 +62,7 @@ public sealed partial class RLGL_Stage
         if (BossLightState != ELightState.Green)
         {
             _boss?.SetState(ELightState.Green, REVIVE_GREEN_TIME);
-            _sceneUI?.ShowLightMessage(true);
+            ShowLight(true);
             SetFinishLine(true);
             yield return new WaitForSeconds(REVIVE_GREEN_TIME);
         }
@@ -77,6 +79,7 @@ public sealed partial class RLGL_Stage
         {
             _isUserSurvived = true;
             _stopIndicator?.gameObject.SetActive(false);
+            _sceneUI?.HideLightMessages();
             return;
         }
         Haptic.Success();
@@ -91,6 +94,7 @@ public sealed partial class RLGL_Stage
 
     private IEnumerator Co_Directing(Marble_CameraProperty? pose, bool success)
     {
+        _sceneUI?.HideLightMessages();
         if (_cameraController != null)
         {
             _cameraController.IsFollowingUser = false;

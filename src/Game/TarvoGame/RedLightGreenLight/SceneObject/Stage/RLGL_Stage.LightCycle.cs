@@ -62,7 +62,7 @@ public sealed partial class RLGL_Stage
             foreach (var gun in _machineGuns) gun?.SetVisibleRedLight(true);
             _boss?.SetState(ELightState.Red, TURN_TIME);
             yield return new WaitForSeconds(TURN_TIME);
-            _sceneUI?.ShowLightMessage(false);
+            ShowLight(false);
             SetFinishLine(false);
 
             yield return Co_KillCharacters();
@@ -71,7 +71,7 @@ public sealed partial class RLGL_Stage
             foreach (var gun in _machineGuns) gun?.SetVisibleRedLight(false);
             _stopIndicator?.InitTimer();
             _boss?.SetState(ELightState.Green, TURN_TIME);
-            _sceneUI?.ShowLightMessage(true);
+            ShowLight(true);
             SetFinishLine(true);
             yield return new WaitForSeconds(TURN_TIME);
             level = MathF.Min(LEVEL_MAX, level + LEVEL_STEP);
@@ -96,6 +96,13 @@ public sealed partial class RLGL_Stage
             _coIngameUpdate = null;
             _coTimeOver = StartCoroutine(Co_TimeOver());
         }
+    }
+
+    // The banner is for a player still racing: once they are out or across, the closing shot is left clear.
+    private void ShowLight(bool green)
+    {
+        if (_userCharacter?.State is RLGL_Character.EState.Die or RLGL_Character.EState.Survived || _isUserSurvived) return;
+        _sceneUI?.ShowLightMessage(green);
     }
 
     private void SetFinishLine(bool green)

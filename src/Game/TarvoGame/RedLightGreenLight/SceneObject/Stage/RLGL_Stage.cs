@@ -59,6 +59,17 @@ public sealed partial class RLGL_Stage : Behaviour
     public bool IsStatePlaying => _coIngameUpdate is { IsDone: false };
     public bool IsStateFinish => _coTimeOver is { IsDone: false };
 
+    /// <summary>
+    /// The game may be paused while the player waits at the start or is still in the race; not once they are
+    /// shot or across the line, and not under the continue offer.
+    /// </summary>
+    public bool IsPausable =>
+        !Continue.IsShowing && (_sceneUI?.BTN_StartIngame is { } start && start.gameObject.activeInHierarchy || IsInPlay);
+
+    /// <summary>The player is racing (or about to): the arrows and Space steer and run, not move a menu focus.</summary>
+    public bool IsInPlay => !Continue.IsShowing && (IsStateReady || IsStatePlaying && _isUserLive && !_isUserSurvived
+        && _userCharacter?.State is not (RLGL_Character.EState.Die or RLGL_Character.EState.Survived));
+
     public ELightState BossLightState => _boss != null ? _boss.LightState : ELightState.Red;
     public RLGL_Character? UserCharacter => _userCharacter;
     public IReadOnlyList<RLGL_Character> AllCharacters => _allCharacters ?? (IReadOnlyList<RLGL_Character>)Array.Empty<RLGL_Character>();

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Norvane.Core;
+using Pello_Template;
+using R3;
+using GlobalGameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState;
+using GameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState.GameState;
+
+namespace Norvane.Game.Bonus_Ttakji.Scripts;
+
+/// <summary>
+/// The tile duel: the player's blue tile swings over the red one on the floor; a tap slams it down. A
+/// slam on the red tile flips it and wins a multiplier of the stake, a miss just shakes the tile for
+/// another go. Set-up and the two state observers live here; the throw and the flip in their own files.
+/// </summary>
+public sealed partial class TtakjiGameManager : Behaviour
+{
+    public enum TtakjiState
+    {
+        Idle = 0,
+        WaitingToThrow = 1,
+        Throwing = 2,
+        WaitFlipping = 3,
+        FlipComplete = 4,
+    }
+
+    /// <summary>Seconds the camera takes to reach the play view; taps wait for it.</summary>
+    public const float CAMERA_INTRO_SECONDS = 2f;
+    /// <summary>Seconds the camera takes back to the opening view for the payout.</summary>
+    public const float CAMERA_BACK_SECONDS = 1f;
+
+    public GlobalGameState? gameState;
+    public Transform? bluePaper;
+    public Transform? redPaper;
+    /// <summary>Seconds per leg of the swing.</summary>
+    public float TtakjiMoveSpeed = 0.9f;
+    /// <summary>Strength of the slam's upward impulse.</summary>
+    public float boundPower = 14f;
+    public Camera? gameCamera;
+    /// <summary>Where the camera stands for the opening and the payout.</summary>
+    public Transform? firstVCam;
+    /// <summary>Where the camera stands for play.</summary>
+    public Transform? playingVCam;
+    public FloatVariable? multiplyerValue;
+    public IntVariable? moneyTotalValue;
+    /// <summary>Shows the multiplier on the red tile.</summary>
+    public Action<string>? showRedPaperText;
+
+    public readonly ReactiveProperty<TtakjiState> ttakjiGameState = new(TtakjiState.Idle);
+
+    private BoxCollider? bluePaperCollider;
+    private Rigidbody? bluePaperRigid;
+    private Rigidbody? redPaperRigid;
+    private Vector3 _blueStartPosition, _redStartPosition;
+    private Quaternion _blueStartRotation, _redStartRotation;
+    private float moneyMultiplyer;
+    private string redPaperScoreString = "";
+    private TweenSequence? cameraMovingToGameSeq;
+    private TweenBase? _cameraMove;
+    private TtakjiState _previous = TtakjiState.Idle;
+    private bool _introDone;
+
+    public TtakjiState State => ttakjiGameState.Value;
+    /// <summary>The multiplier of the last slam (one decimal).</summary>
+    public float MoneyMultiplyer => moneyMultiplyer;
+    public string RedPaperScoreString => redPaperScoreString;
+    /// <summary>The camera has reached the play view and taps count.</summary>
+    public bool IsIntroDone => _introDone;
+    public Rigidbody? RedPaperRigid => redPaperRigid;
+    public Vector3 RedStartPosition => _redStartPosition;
+
+    protected override void Awake()
+    {
+        User.Init();
+        if (gameState == null || bluePaper == null || redPaper == null)
+            Log.Error("[TtakjiGameManager.Awake] gameState, bluePaper 또는 redPaper 가 설정되지 않았습니다.");
+    }
+
+    protected override void Start()
+    {
+        if (gameState == null || bluePaper == null || redPaper == null) return;
+        gameState.ChangeToWaiting();
+        ttakjiGameState.Value = TtakjiState.Idle;
+        bluePaperRigid = bluePaper.GetComponent<Rigidbody>();
+        redPaperRigid = redPaper.GetComponent<Rigidbody>();
+        if (redPaperRigid != null) redPaperRigid.isKinematic = false;
+        _blueStartPosition = bluePaper.position;
+        _blueStartRotation = bluePaper.rotation;
+        _redStartPosition = redPaper.position;
+        _redStartRotation = redPaper.rotation;
+        bluePaperCollider = bluePaper.GetComponent<BoxCollider>();
+        PlaceCamera(firstVCam);
+
+        gameState.CurrentState.Subscribe(OnGameState).AddTo(this);
+        ttakjiGameState.Subscribe(OnTtakjiState).AddTo(this);
+    }
+
+    protected override void OnDestroy() => ttakjiGameState.Dispose();
+
+    private void OnGameState(GameState state)
+    {
+        switch (state)
+        {
+            case GameState.WaitingToStart:
+                ttakjiGameState.Value = TtakjiState.Idle;
+                PreferCamera(firstVCam, 0f);
+                break;
+            case GameState.Running:
+                ttakjiGameState.Value = TtakjiState.WaitingToThrow;
+                PreferCamera(playingVCam, CAMERA_INTRO_SECONDS);
+                break;
+            case GameState.GameSuccess:
+                PreferCamera(firstVCam, CAMERA_BACK_SECONDS);
+                break;
+        }
+    }
+
+    private void OnTtakjiState(TtakjiState current)
+    {
+        var previous = _previous;
+        _previous = current;
+        switch (current)
+        {
+            case TtakjiState.Idle:
+                InitGame();
+                break;
+            case TtakjiState.WaitingToThrow:
+                if (previous == TtakjiState.Idle) StartIntro();
+                StartWaitingSequence();
+                break;
+            case TtakjiState.WaitFlipping:
+                StartFlipWait();
+                break;
+            case TtakjiState.FlipComplete:
+                FinishGame();
+                break;
+        }
+    }
+
+    private void InitGame()
+    {
+        if (bluePaperRigid != null) bluePaperRigid.isKinematic = true;
+        if (bluePaper != null) bluePaper.SetPositionAndRotation(_blueStartPosition, _blueStartRotation);
+        if (redPaper != null) redPaper.SetPositionAndRotation(_redStartPosition, _redStartRotation);
+    }
+
+    // The camera's move to the play view: taps count once it has arrived, and the tutorial shows.
+    private void StartIntro()
+    {
+        _introDone = false;
+        cameraMovingToGameSeq?.Kill();
+        cameraMovingToGameSeq = Tween.Sequence().Wait(CAMERA_INTRO_SECONDS).Then(() =>
+        {
+            _introDone = true;
+            Norvane.Game.Scripts.UI.UIManager.SetVisibleTutorial(true);
+        }).WithTarget(this);
+    }
+
+    private void FinishGame()
+    {
+        if (multiplyerValue != null) multiplyerValue.RuntimeValue.Value = moneyMultiplyer;
+        if (moneyTotalValue != null) moneyTotalValue.RuntimeValue.Value = BonusGameReward.Total(moneyMultiplyer, BonusGameParams.coin);
+        gameState?.ChangeToGameSuccess();
+    }
+
+    // The live view of the two: the newest preference wins, blended over the given seconds.
+    private void PreferCamera(Transform? pose, float seconds)
+    {
+        if (gameCamera == null || pose == null) return;
+        _cameraMove?.Kill();
+        if (seconds <= 0f)
+        {
+            PlaceCamera(pose);
+            return;
+        }
+        var cam = gameCamera.transform;
+        var from = (cam.position, cam.rotation);
+        var to = (pose.position, pose.rotation);
+        _cameraMove = Tween.To(() => 0f, t =>
+        {
+            cam.SetPositionAndRotation(Vector3.Lerp(from.position, to.position, t), Quaternion.Slerp(from.rotation, to.rotation, t));
+        }, 1f, seconds).WithEase(EaseType.CubicInOut).WithTarget(this);
+    }
+
+    private void PlaceCamera(Transform? pose)
+    {
+        if (gameCamera == null || pose == null) return;
+        gameCamera.transform.SetPositionAndRotation(pose.position, pose.rotation);
+    }
+}

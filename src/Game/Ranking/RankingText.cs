@@ -1,0 +1,27 @@
+using System.Globalization;
+
+/// <summary>How the ranking writes ranks, scores and names.</summary>
+public static class RankingText
+{
+    public const int NAME_LENGTH = 10;
+    public const string NONE = "-";
+
+    /// <summary>"12,345th" for every rank (1, 2 and 3 too); "-" for rank 0.</summary>
+    public static string Rank(int rank) => rank == 0 ? NONE : Grouped(rank) + "th";
+
+    /// <summary>"12,345"; "-" when there is no score.</summary>
+    public static string Score(int score) => score == 0 ? NONE : Grouped(score);
+
+    /// <summary>The first ten characters and "..." for a longer name (a split surrogate pair is not left behind).</summary>
+    public static string Name(string? name)
+    {
+        name = Engine.UI.PlainText.OneLine(name);
+        var info = new StringInfo(name);
+        return info.LengthInTextElements <= NAME_LENGTH ? name : info.SubstringByTextElements(0, NAME_LENGTH) + "...";
+    }
+
+    /// <summary>The number with thousands separators.</summary>
+    public static string Number(int value) => value.ToString("#,0", CultureInfo.InvariantCulture);
+
+    private static string Grouped(int value) => Number(value);
+}
