@@ -49,15 +49,32 @@ public sealed class GaugeTests : IDisposable
         Assert.Equal(UIBalanceGuage.ABOVE_TEXT, g.safeAlertAreaText.text);
     }
 
-    [Fact]
-    public void A_click_anywhere_is_a_tap()
+    [Theory]
+    [InlineData("click")]
+    [InlineData("space")]
+    [InlineData("pad")]
+    public void A_click_the_space_bar_and_the_pad_button_each_pull_once(string how)
     {
         _tug.Start();
         var b = _tug.Balance;
         b.balanceReducePerSecond = 0f;
         var before = b.Balance;
-        _tug.Host.Tap(new Vector2(300, 500));
-        _tug.Host.Step();
+        var input = _tug.Host.Input;
+        switch (how)
+        {
+            case "click":
+                _tug.Host.Tap(new Vector2(300, 500));
+                break;
+            case "space":
+                _tug.Tap();
+                break;
+            default:
+                input.InjectGamepad(GamepadButton.A, true);
+                _tug.Host.Step();
+                input.InjectGamepad(GamepadButton.A, false);
+                break;
+        }
+        _tug.Host.Step(2);
         Assert.Equal(before + b.howMuchBalanceWillBeAddedPerKeyDown, b.Balance, 3);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
+using Engine.UI;
 using Norvane.Common.Scripts;
 using Norvane.Core;
 using Norvane.Game.Common.Scripts;
@@ -217,11 +218,12 @@ public sealed partial class TugOfWarGameManager : GameManagerBase
 
     protected override void Update()
     {
-        if (Input.GetMouseButtonDown(0)) OnInputUpdate(Input.mousePosition);
-        if (Input.GetKeyDown(KeyCode.Space)) OnInputUpdate(KeyboardTapPoint());
+        // A click on a button of the screen (the pause) is that button's, not a pull.
+        if (Input.GetMouseButtonDown(0) && EventSystem.current?.IsPointerOverGameObject() != true) OnInputUpdate(Input.mousePosition);
+        if (Input.GetKeyDown(KeyCode.Space) || Input.GetGamepadButtonDown(GamepadButton.A)) OnInputUpdate(KeyboardTapPoint());
     }
 
-    // A key has no point on the screen: its tap shows just above the gauge.
+    // A key or a pad button has no point on the screen: its tap shows just above the gauge.
     private static Vector3 KeyboardTapPoint() => new(Screen.width * 0.5f, Screen.height * 0.3f, 0f);
 
     /// <summary>One tap: pulls the balance up while the match runs.</summary>
