@@ -109,17 +109,11 @@ public sealed class AudioDeviceTests
         engine.LoadScene("S");
         for (var i = 0; i < 20; i++) source.PlayOneShot(clip, 0.5f);
         engine.RunFrames(5);
-        // The first runs may allocate once (lazy set-up, the JIT moving hot code up a tier on a busy machine);
-        // a mixer that allocates per frame does so in every round, so one clean round of three is asked for.
         for (var i = 0; i < 60; i++) output.Pump(AudioSystem.current!.RenderForTests);
-        var rounds = new List<long>();
-        for (var round = 0; round < 3 && (rounds.Count == 0 || rounds[^1] != 0); round++)
+        Assert.Equal(0, Allocations.InCleanestRound(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 60; i++) output.Pump(AudioSystem.current!.RenderForTests);
-            rounds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.True(rounds[^1] == 0, $"bytes allocated per round of 60 frames: {string.Join(", ", rounds)}");
+        }));
         Assert.True(output.Peak > 0.01f);
     }
 

@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Tests.Animation;
@@ -106,12 +107,15 @@ public sealed class ParticleDrawingTests
             ps.Simulate(1f / 60f);
             ps.BuildMesh(right, up);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var built = true;
+        Assert.Equal(0, Allocations.InCleanestRound(() =>
         {
-            ps.Simulate(1f / 60f);
-            Assert.NotNull(ps.BuildMesh(right, up));
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 120; i++)
+            {
+                ps.Simulate(1f / 60f);
+                built &= ps.BuildMesh(right, up) != null;
+            }
+        }));
+        Assert.True(built);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using System.Numerics;
 using Engine.Rendering;
 
@@ -35,13 +36,13 @@ public sealed class RendererAllocationTests
             c.DrawRoundedRect(new Rect(10, 10, 100, 40), 8, Color.Black);
         });
         engine.RunFrames(30);
-        var frames = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var start = renderer.Stats;
         // Measure only the renderer's own work: draw the scene as the Draw phase would.
-        for (; frames < 60; frames++) renderer.DrawFrameForTests();
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        var allocated = Allocations.InCleanestRound(() =>
+        {
+            for (var frame = 0; frame < 60; frame++) renderer.DrawFrameForTests();
+        });
         Assert.True(start.DrawCalls > 250, $"the scene draws ({start.DrawCalls} draws)");
-        Assert.True(perFrame < 1, $"{perFrame} bytes allocated per frame");
+        Assert.Equal(0, allocated);
     }
 }

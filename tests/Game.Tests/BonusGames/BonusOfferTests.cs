@@ -16,6 +16,7 @@ public sealed class BonusOfferTests : IDisposable
     private static readonly Dictionary<string, string> FreeFlags = new()
     {
         ["Bonus game Ttakji new"] = "IsFirstTimeBonusGame",
+        ["Bonus game Doll"] = "IsFirstTimeBonusGameDoll",
     };
 
     public static TheoryData<string> Games => [.. FreeFlags.Keys];

@@ -46,6 +46,7 @@ public sealed class TtakjiTests : IDisposable
         Play(stake: 100, blueX);
         _world.Space();
         Assert.Equal(shown, Manager.RedPaperScoreString);
+        Assert.Equal(shown, Manager.redPaperText!.text);
         Assert.True(_world.StepUntil(() => Manager.State == S.WaitFlipping, 1f));
         // A press while the tile is in the air throws nothing more.
         _world.Space();
@@ -139,6 +140,18 @@ public sealed class TtakjiTests : IDisposable
         Assert.InRange(Time.time - slam, TtakjiGameManager.FLIP_WAIT_SECONDS, TtakjiGameManager.FLIP_WAIT_SECONDS + 2f);
         Assert.True(Manager.FlipWasForced);
         Assert.False(Manager.RedPaperFaceUp);
+    }
+
+    [Fact]
+    public void The_pads_A_button_and_a_tap_on_the_field_slam_like_the_space_bar()
+    {
+        Play(stake: 100, blueX: 4.6f);
+        _world.PadA();
+        Assert.Equal(S.Throwing, Manager.State);
+        Assert.True(_world.StepUntil(() => Manager.State == S.WaitingToThrow, 2f));
+
+        _world.Host.Tap(new Vector2(270, 700));
+        Assert.Equal(S.Throwing, Manager.State);
     }
 
     [Fact]

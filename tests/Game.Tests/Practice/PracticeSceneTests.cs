@@ -16,9 +16,9 @@ public sealed class PracticeSceneTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>Games that have their own scene now: no stand-in opens under their names.</summary>
-    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME, Norvane.Game.Bonus_Ttakji.Scene.TtakjiScene.SCENE_NAME];
+    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME];
 
-    public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Concat(UserData.BonusGameSceneList).Except(BuiltGames)];
+    public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Except(BuiltGames)];
 
     private static PracticeShellView Shell() => new(GameObject.FindObjectOfType<UIManager>()!);
 
@@ -57,7 +57,8 @@ public sealed class PracticeSceneTests : IDisposable
             .Distinct().ToArray();
 
         Assert.True(named.Length >= 8, string.Join(", ", named));
-        Assert.All(named, name => Assert.NotNull(PracticeGames.Find(name)));
+        // The bonus games have their own scenes; every regular game has at least a stand-in.
+        Assert.All(named.Except(UserData.BonusGameSceneList), name => Assert.NotNull(PracticeGames.Find(name)));
         Assert.All(named, name => Assert.True(SceneManager.IsRegistered(name), name));
     }
 
@@ -71,7 +72,7 @@ public sealed class PracticeSceneTests : IDisposable
         var game = PracticeGames.Find(scene)!;
         Assert.Empty(_world.Errors);
         var texts = GameObject.FindObjectsOfType<Engine.UI.Text>().Where(t => t.isActiveAndEnabled).Select(t => t.text).ToArray();
-        Assert.Contains($"{game.Title} — {(game.IsBonus ? "coming soon, bonus practice" : "coming soon, practice round")}", texts);
+        Assert.Contains($"{game.Title} — coming soon, practice round", texts);
         Assert.Equal(GameState.WaitingToStart, Shell().Ui.ShownState);
 
         var tags = HUDController.AliveController!.AllHuds;
@@ -146,39 +147,5 @@ public sealed class PracticeSceneTests : IDisposable
         _world.Host.Step(2);
 
         Assert.Null(SceneManager.GetSceneByName(ChapterInfo.SCENE_NAME));
-    }
-
-    [Theory]
-    [InlineData("Bonus game Doll", 301, 150)]
-    public void A_won_bonus_pays_its_multiplier_on_the_stake_then_goes_through_the_ranking_to_the_lobby(string scene, int stake, int profit)
-    {
-        User.Coin = 1000;
-        User.Score = 1000;
-        BonusGameParams.coin = stake;
-        _world.Load(scene);
-        StartPlay();
-        _world.Tap(Shell().Button("Win"));
-
-        Assert.Equal((1000 + profit, 1000 + profit), (User.Coin, User.Score));
-        Assert.False(User.IsDirty);
-        Assert.True(_world.StepUntil(() => GameObject.FindObjectOfType<PopupRanking>() is { IsFinished: true }, 10f));
-        Assert.Equal(profit, PopupRanking.PARAM.nextScore - PopupRanking.PARAM.prvScore);
-
-        _world.Tap(GameObject.FindObjectOfType<PopupRanking>()!.m_Btn[(int)PopupRanking.BTN.Close]!);
-        Assert.True(_world.StepUntil(() => _world.ActiveScene == Lobby.SCENE_NAME));
-        Assert.Equal(1000 + profit, User.Coin);
-    }
-
-    [Fact]
-    public void A_lost_bonus_pays_nothing_and_goes_straight_back_to_the_lobby()
-    {
-        BonusGameParams.coin = 500;
-        _world.Load("Bonus game Doll");
-        StartPlay();
-        _world.Tap(Shell().Button("Lose"));
-
-        Assert.True(_world.StepUntil(() => _world.ActiveScene == Lobby.SCENE_NAME));
-        Assert.Equal(0, User.Coin);
-        Assert.Null(GameObject.FindObjectOfType<PopupRanking>());
     }
 }

@@ -50,6 +50,15 @@ internal sealed class BonusWorld : IDisposable
         Host.Step();
     }
 
+    /// <summary>A press of the gamepad's A button, held for one frame.</summary>
+    public void PadA()
+    {
+        Host.Input.InjectGamepad(GamepadButton.A, true);
+        Host.Step();
+        Host.Input.InjectGamepad(GamepadButton.A, false);
+        Host.Step();
+    }
+
     /// <summary>Waits for the advert on screen to offer its close button, then taps it.</summary>
     public void WatchAndClose()
     {

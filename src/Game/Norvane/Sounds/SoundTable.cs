@@ -86,6 +86,12 @@ internal static class SoundTable
             () => Layer(Blip(Osc.Glide(600f, 1200f, 0.12f), 0.18f), Delayed(0.08f, Gain(Bell(1568f, 0.2f), 0.4f)), Delayed(0.14f, Gain(Bell(2093f, 0.2f), 0.3f)))),
         new(SoundName.DDACKLI_SLAP, "a folded paper tile slammed on the floor: a flat slap and a thud",
             () => Layer(Gain(Snap(0.03f, 1200f, 0.6f, 151), 1.3f), Gain(Thud(80f, 0.07f, 152), 0.8f), Gain(Knock(260f), 0.3f))),
+        new(SoundName.CLAW_MOTOR, "the claw machine's motor: a geared whirr that starts and winds down",
+            () => Fade(Layer(
+                Gain(LowPass(Osc.Partials(Osc.Glide(95f, 110f, 1.1f), 1.1f, new Partial(1f, 1f), new Partial(2f, 0.5f), new Partial(3f, 0.35f), new Partial(5f, 0.2f)), 1400f), 0.7f),
+                Gain(BandPass(Osc.Noise(1.1f, 191), 2200f, 3f), 0.25f)), 0.08f, 0.25f)),
+        new(SoundName.CLAW_GRAB, "the claw closing: a spring's twang and a metal clack",
+            () => Layer(Gain(Snap(0.02f, 2600f, 0.8f, 201), 1.2f), Gain(Knock(520f), 0.6f), Delayed(0.03f, Gain(Ping(1450f, 0.12f, Glass), 0.3f)))),
 
         new(SoundName.CANDY_SCRATCH, "a needle scratching candy, looped while it moves",
             () => CrossfadeLoop(Scrape(1.2f, 2500f, 6f, 161), 1f, 0.15f)) { Loop = true },

@@ -7,9 +7,8 @@ using GameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGa
 namespace Norvane.Game.Practice;
 
 /// <summary>
-/// Runs a practice round: waits for the start, counts the time down, and ends the way the real game will:
-/// a regular game shows the result screen, a bonus game pays its fixed multiplier on the round's coins,
-/// shows the ranking and goes back to the lobby.
+/// Runs a practice round: waits for the start, counts the time down, and ends the way the real game will,
+/// through the result screen.
 /// </summary>
 public sealed class PracticeGameManager : GameManagerBase
 {
@@ -19,8 +18,6 @@ public sealed class PracticeGameManager : GameManagerBase
 
     public PracticeGame? game;
     public FloatVariable? remainTimer;
-    /// <summary>Told the profit of a won bonus game, for the success view.</summary>
-    public Action<PracticeGame, int>? onBonusWon;
 
     private bool _finished;
 
@@ -64,29 +61,12 @@ public sealed class PracticeGameManager : GameManagerBase
         _finished = true;
         if (isSuccess) gameState.ChangeToGameSuccess();
         else gameState.ChangeToGameFail();
-        StartCoroutine(game.IsBonus ? Co_EndBonus(isSuccess) : Co_EndGame(isSuccess));
+        StartCoroutine(Co_EndGame(isSuccess));
     }
-
-    private static void LoadLobby() => SceneManager.LoadScene(Lobby.SCENE_NAME);
 
     private static IEnumerator Co_EndGame(bool isSuccess)
     {
         yield return new WaitForSeconds(END_DELAY);
         Result.Show(isSuccess, true);
-    }
-
-    // A bonus game cannot lose coins: a lost one pays nothing and goes straight back, as a declined one does.
-    private IEnumerator Co_EndBonus(bool isSuccess)
-    {
-        if (!isSuccess)
-        {
-            yield return new WaitForSeconds(END_DELAY);
-            LoadLobby();
-            yield break;
-        }
-        var reward = game!.BonusProfit(BonusGameParams.coin);
-        BonusGameReward.Pay(reward);
-        onBonusWon?.Invoke(game, reward);
-        yield return BonusGameReward.Co_RankingAfterDelay(reward);
     }
 }

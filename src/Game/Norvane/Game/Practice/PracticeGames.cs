@@ -3,7 +3,7 @@ using Norvane.Core;
 
 namespace Norvane.Game.Practice;
 
-/// <summary>The stand-in of every game scene the round plan can name, regular and bonus, until the game itself is built.</summary>
+/// <summary>The stand-in of every game scene the round plan can name until the game itself is built.</summary>
 public static class PracticeGames
 {
     public static readonly IReadOnlyList<PracticeGame> All =
@@ -16,16 +16,14 @@ public static class PracticeGames
         new("TarvoRun", "Obstacle Run", Color.Hex("#A6C48A"), Color.Hex("#CFE8F5")),
         new("Odd Even", "Odd or Even", Color.Hex("#B08F73"), Color.Hex("#3A2F3F")),
         new("Panchiki", "Panchiki", Color.Hex("#C2B59B"), Color.Hex("#DCE8EF")),
-        new("Bonus game Ttakji new", "Ttakji", Color.Hex("#E0C48F"), Color.Hex("#F6E7C8"), BonusMultiplier: 2f),
-        new("Bonus game Doll", "Doll Claw", Color.Hex("#E7B8C8"), Color.Hex("#F7DDE6"), BonusMultiplier: 1.5f),
     ];
 
     public static PracticeGame? Find(string sceneName) => All.FirstOrDefault(g => g.SceneName == sceneName);
 
-    /// <summary>Registers a stand-in under every regular and bonus scene name that has no scene of its own yet.</summary>
+    /// <summary>Registers a stand-in under every game scene name that has no scene of its own yet.</summary>
     public static void Register(SceneRegistry scenes)
     {
-        foreach (var name in UserData.GameSceneList.Concat(UserData.BonusGameSceneList))
+        foreach (var name in UserData.GameSceneList)
         {
             if (scenes.IsRegistered(name)) continue;
             var game = Find(name);

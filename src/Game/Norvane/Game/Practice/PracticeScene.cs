@@ -37,12 +37,7 @@ public sealed class PracticeScene(PracticeGame game) : SceneDefinition
             m.game = game;
             m.remainTimer = remain;
         });
-        var shell = PracticeShell.Build(game, state, remain, manager);
-        manager.onBonusWon = (g, profit) =>
-        {
-            shell.SuccessTitle.text = PracticeShell.BonusTitle(g);
-            shell.BonusProfit.text = PracticeShell.BonusProfitText(profit);
-        };
+        PracticeShell.Build(game, state, remain, manager);
 
         var hud = HUDBuilder.Build();
         hud.gameObject.AddComponent<PracticeCrowd>(c =>

@@ -25,7 +25,7 @@ public static class PracticeShell
     private static readonly Vector2 WideButton = new(640, 170);
     private static readonly Vector2 HalfButton = new(430, 170);
 
-    public sealed record Parts(UIManager Manager, Button Start, Button Win, Button Lose, Text SuccessTitle, Text BonusProfit, UITimer Timer);
+    public sealed record Parts(UIManager Manager, Button Start, Button Win, Button Lose, Text SuccessTitle, UITimer Timer);
 
     public static Parts Build(PracticeGame game, GlobalGameState state, FloatVariable remain, PracticeGameManager manager)
     {
@@ -57,8 +57,6 @@ public static class PracticeShell
         Banner(success, game, UIParts.Top, new Vector2(0, -150));
         var successTitle = ShellParts.Title(success, SUCCESS_TITLE, Palette.Gold);
         success.gameObject.AddComponent<UIGameSuccess>(v => v.titleText = successTitle);
-        var profit = UIParts.Label(success, "Profit", "", UIParts.Centre, new Vector2(0, -80), TextSizes.Title, Palette.Gold, FontStyle.Bold);
-        ShellParts.Outlined(profit);
 
         start.onClick.AddListener(manager.StartPlay);
         win.onClick.AddListener(manager.Win);
@@ -77,14 +75,9 @@ public static class PracticeShell
             a.startButton = start;
             a.winButton = win;
         });
-        return new Parts(ui, start, win, lose, successTitle, profit, timer);
+        return new Parts(ui, start, win, lose, successTitle, timer);
     }
 
-    /// <summary>The success title of a won bonus game: the multiplier.</summary>
-    public static string BonusTitle(PracticeGame game) => string.Format(CultureInfo.InvariantCulture, "X{0:0.0}", game.BonusMultiplier);
-
-    /// <summary>The coins a won bonus game paid, under its title.</summary>
-    public static string BonusProfitText(int profit) => string.Format(CultureInfo.InvariantCulture, "+{0:#,##0}", profit);
 
     private static void Banner(Transform view, PracticeGame game, Vector2 anchor, Vector2 position)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Norvane.Core;
+using Norvane.Game.Common.Scripts;
 using Norvane.Game.Bonus_Ttakji.Scripts;
 using Norvane.Util;
 using Pello_Template;
@@ -16,6 +17,9 @@ public sealed class TtakjiScene : SceneDefinition
 {
     public const string SCENE_NAME = "Bonus game Ttakji new";
     private const int IGNORE_RAYCAST_LAYER = 2;
+    private const float FIELD_OF_VIEW = 55f;
+    private const float RED_TEXT_SIZE = 84f;
+    private static readonly Vector3 RedTextOffset = new(0f, 1.2f, 0f);
 
     private static readonly Vector3 RedPosition = new(0f, TtakjiModels.TILE_THICKNESS * 0.5f + 0.01f, 0f);
     // The opening view: low beside the red tile; the play view: high behind, taking in the whole swing.
@@ -49,15 +53,17 @@ public sealed class TtakjiScene : SceneDefinition
         var multiplier = new FloatVariable(TtakjiGameManager.CENTRE_MULTIPLIER);
         var total = new IntVariable();
         var ui = TtakjiScreen.Build(state, multiplier, total, camera, red.transform);
+        var labels = WorldTextLayer.Build();
+        labels.camera = camera;
 
         var manager = new GameObject("TtakjiGameManager").AddComponent<TtakjiGameManager>(m =>
         {
             m.gameState = state;
             m.bluePaper = blue.transform;
             m.redPaper = red.transform;
-            m.gameCamera = camera;
-            m.firstVCam = ModelParts.Pivot("FirstVCam", null, IntroPosition, LookRotation(IntroPosition, IntroTarget));
-            m.playingVCam = ModelParts.Pivot("PlayingVCam", null, PlayPosition, LookRotation(PlayPosition, PlayTarget));
+            m.firstVCam = View("FirstVCam", IntroPosition, IntroTarget);
+            m.playingVCam = View("PlayingVCam", PlayPosition, PlayTarget);
+            m.redPaperText = labels.Create("RedPaperText", RED_TEXT_SIZE).Follow(red.transform, RedTextOffset);
             m.multiplyerValue = multiplier;
             m.moneyTotalValue = total;
         });
@@ -75,12 +81,21 @@ public sealed class TtakjiScene : SceneDefinition
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         go.transform.SetPositionAndRotation(IntroPosition, LookRotation(IntroPosition, IntroTarget));
-        return go.AddComponent<Camera>(c =>
+        var camera = go.AddComponent<Camera>(c =>
         {
-            c.fieldOfView = 55f;
+            c.fieldOfView = FIELD_OF_VIEW;
             c.backgroundColor = Color.Hex("#BFE3F2");
             c.farClipPlane = 150f;
         });
+        go.AddComponent<CameraBrain>(b => b.blendTime = TtakjiGameManager.CAMERA_INTRO_SECONDS);
+        return camera;
+    }
+
+    private static VirtualCamera View(string name, Vector3 position, Vector3 target)
+    {
+        var go = new GameObject(name);
+        go.transform.SetPositionAndRotation(position, LookRotation(position, target));
+        return go.AddComponent<VirtualCamera>(v => v.fieldOfView = FIELD_OF_VIEW);
     }
 
     private static Quaternion LookRotation(Vector3 from, Vector3 to) => Transform.LookRotation(to - from, Vector3.UnitY);

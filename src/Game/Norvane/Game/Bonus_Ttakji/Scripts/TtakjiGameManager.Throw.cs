@@ -25,6 +25,8 @@ public sealed partial class TtakjiGameManager
     public const float MISS_SHAKE_SECONDS = 1f;
     private const float CAST_DISTANCE = 100f;
 
+    private static readonly Color MultiplierColour = Color.Hex("#FFD23F");
+
     private TweenSequence? waitingMovementSeq;
     private TweenBase? throwingSeq;
 
@@ -50,11 +52,12 @@ public sealed partial class TtakjiGameManager
         StartThrowSeq();
     }
 
-    // A press on the game itself (not on a button), Space, or the pad's primary button.
+    // The primary action: Space or the pad's A, or a press on the game itself (not on a button).
     private static bool TapPressed()
     {
-        if (Input.GetKeyDown(KeyCode.Space)) return true;
-        return Input.GetMouseButtonDown(0) && EventSystem.current?.IsPointerOverGameObject() != true;
+        if (!Controls.PrimaryDown) return false;
+        return !Input.GetMouseButtonDown(0) || EventSystem.current?.IsPointerOverGameObject() != true
+            || Input.GetKeyDown(KeyCode.Space) || Input.GetGamepadButtonDown(GamepadButton.A);
     }
 
     private void StartWaitingSequence()
@@ -122,6 +125,6 @@ public sealed partial class TtakjiGameManager
     {
         moneyMultiplyer = MultiplierAt(bluePosition.X - _redStartPosition.X);
         redPaperScoreString = MultiplierText(moneyMultiplyer);
-        showRedPaperText?.Invoke(redPaperScoreString);
+        redPaperText?.Show(redPaperScoreString, MultiplierColour);
     }
 }

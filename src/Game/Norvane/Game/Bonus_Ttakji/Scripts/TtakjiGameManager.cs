@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
+using Norvane.Game.Common.Scripts;
 using Norvane.Core;
 using Pello_Template;
 using R3;
@@ -27,8 +28,9 @@ public sealed partial class TtakjiGameManager : Behaviour
 
     /// <summary>Seconds the camera takes to reach the play view; taps wait for it.</summary>
     public const float CAMERA_INTRO_SECONDS = 2f;
-    /// <summary>Seconds the camera takes back to the opening view for the payout.</summary>
-    public const float CAMERA_BACK_SECONDS = 1f;
+    /// <summary>Priority of the live view of the two.</summary>
+    public const int LIVE_PRIORITY = 11;
+    public const int IDLE_PRIORITY = 10;
 
     public GlobalGameState? gameState;
     public Transform? bluePaper;
@@ -37,15 +39,14 @@ public sealed partial class TtakjiGameManager : Behaviour
     public float TtakjiMoveSpeed = 0.9f;
     /// <summary>Strength of the slam's upward impulse.</summary>
     public float boundPower = 14f;
-    public Camera? gameCamera;
-    /// <summary>Where the camera stands for the opening and the payout.</summary>
-    public Transform? firstVCam;
-    /// <summary>Where the camera stands for play.</summary>
-    public Transform? playingVCam;
+    /// <summary>The view of the opening and the payout.</summary>
+    public VirtualCamera? firstVCam;
+    /// <summary>The view of play.</summary>
+    public VirtualCamera? playingVCam;
     public FloatVariable? multiplyerValue;
     public IntVariable? moneyTotalValue;
-    /// <summary>Shows the multiplier on the red tile.</summary>
-    public Action<string>? showRedPaperText;
+    /// <summary>The multiplier, shown over the red tile once it is slammed.</summary>
+    public WorldText? redPaperText;
 
     public readonly ReactiveProperty<TtakjiState> ttakjiGameState = new(TtakjiState.Idle);
 
@@ -57,7 +58,6 @@ public sealed partial class TtakjiGameManager : Behaviour
     private float moneyMultiplyer;
     private string redPaperScoreString = "";
     private TweenSequence? cameraMovingToGameSeq;
-    private TweenBase? _cameraMove;
     private TtakjiState _previous = TtakjiState.Idle;
     private bool _introDone;
 
@@ -90,7 +90,8 @@ public sealed partial class TtakjiGameManager : Behaviour
         _redStartPosition = redPaper.position;
         _redStartRotation = redPaper.rotation;
         bluePaperCollider = bluePaper.GetComponent<BoxCollider>();
-        PlaceCamera(firstVCam);
+        redPaperText?.Hide();
+        SetPriorities(LIVE_PRIORITY, IDLE_PRIORITY);
 
         gameState.CurrentState.Subscribe(OnGameState).AddTo(this);
         ttakjiGameState.Subscribe(OnTtakjiState).AddTo(this);
@@ -104,14 +105,14 @@ public sealed partial class TtakjiGameManager : Behaviour
         {
             case GameState.WaitingToStart:
                 ttakjiGameState.Value = TtakjiState.Idle;
-                PreferCamera(firstVCam, 0f);
+                SetPriorities(LIVE_PRIORITY, IDLE_PRIORITY);
                 break;
             case GameState.Running:
                 ttakjiGameState.Value = TtakjiState.WaitingToThrow;
-                PreferCamera(playingVCam, CAMERA_INTRO_SECONDS);
+                SetPriorities(IDLE_PRIORITY, LIVE_PRIORITY);
                 break;
             case GameState.GameSuccess:
-                PreferCamera(firstVCam, CAMERA_BACK_SECONDS);
+                SetPriorities(LIVE_PRIORITY, IDLE_PRIORITY);
                 break;
         }
     }
@@ -164,28 +165,9 @@ public sealed partial class TtakjiGameManager : Behaviour
         gameState?.ChangeToGameSuccess();
     }
 
-    // The live view of the two: the newest preference wins, blended over the given seconds.
-    private void PreferCamera(Transform? pose, float seconds)
+    private void SetPriorities(int first, int playing)
     {
-        if (gameCamera == null || pose == null) return;
-        _cameraMove?.Kill();
-        if (seconds <= 0f)
-        {
-            PlaceCamera(pose);
-            return;
-        }
-        var cam = gameCamera.transform;
-        var from = (cam.position, cam.rotation);
-        var to = (pose.position, pose.rotation);
-        _cameraMove = Tween.To(() => 0f, t =>
-        {
-            cam.SetPositionAndRotation(Vector3.Lerp(from.position, to.position, t), Quaternion.Slerp(from.rotation, to.rotation, t));
-        }, 1f, seconds).WithEase(EaseType.CubicInOut).WithTarget(this);
-    }
-
-    private void PlaceCamera(Transform? pose)
-    {
-        if (gameCamera == null || pose == null) return;
-        gameCamera.transform.SetPositionAndRotation(pose.position, pose.rotation);
+        if (firstVCam != null) firstVCam.priority = first;
+        if (playingVCam != null) playingVCam.priority = playing;
     }
 }

@@ -17,7 +17,7 @@ public static class BonusScreens
 
     public sealed record Offer(RectTransform Card, Button Free, Button Advert, Button NoThanks);
 
-    public sealed record Payout(RectTransform Card, Text Multiplier, Text Reward, RectTransform CoinIcon, Button Collect);
+    public sealed record Payout(RectTransform Card, Text Headline, Text Multiplier, Text Reward, RectTransform CoinIcon, Button Collect);
 
     public static string StakeText(int stake) => string.Format(CultureInfo.InvariantCulture, STAKE_FORMAT, Math.Max(0, stake));
 
@@ -45,7 +45,7 @@ public static class BonusScreens
         var card = UIParts.Panel(view, "PayoutCard", UIParts.Bottom, new Vector2(0, 520), new Vector2(900, 760), Palette.Panel.WithAlpha(0.94f));
         card.raycastTarget = false;
         var t = card.transform;
-        Passive(UIParts.Block(t, "Headline", headline, UIParts.Top, new Vector2(0, -90), new Vector2(860, 110), TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold));
+        var title = Passive(UIParts.Block(t, "Headline", headline, UIParts.Top, new Vector2(0, -90), new Vector2(860, 110), TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold));
         var multiplier = Passive(UIParts.Block(t, "TXT_Multiplier", "", UIParts.Top, new Vector2(0, -240), new Vector2(860, 190), TextSizes.Display, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold));
         multiplier.gameObject.AddComponent<Outline>(o =>
         {
@@ -60,7 +60,7 @@ public static class BonusScreens
         });
         var reward = Passive(UIParts.Block(t, "TXT_Reward", "", UIParts.Top, new Vector2(90, -410), new Vector2(420, 120), TextSizes.Title, Palette.Title, TextAnchor.MiddleLeft, FontStyle.Bold));
         var collect = UIParts.Button(t, "BTN_Collect", COLLECT_LABEL, UIParts.Bottom, new Vector2(0, 130), new Vector2(620, 170), ButtonStyle.Positive);
-        return new Payout(card.rectTransform, multiplier, reward, icon, collect);
+        return new Payout(card.rectTransform, title, multiplier, reward, icon, collect);
     }
 
     private static Text Passive(Text text)

@@ -36,6 +36,10 @@ public static class SoundName
 
     public const string DDACKLI_SLAP = "ddackli_slap";
 
+    // The claw machine.
+    public const string CLAW_MOTOR = "claw_motor";
+    public const string CLAW_GRAB = "claw_grab";
+
     // Clips that scenes give to their own audio sources rather than playing by name.
     public const string CANDY_SCRATCH = "candy_scratch";
     public const string MARBLE_BOUNCE = "marble_bounce";
@@ -55,7 +59,7 @@ public static class SoundName
         MUGUNGHWA_PURITY, MUGUNGHWA_PURITY_4SEC, RED_GREENLIGHT, RED_REDLIGHT2, GUN_4_1, GUN_4_2,
         CANDY_CRACK, ROPE_TAP1, ROPE_SCREAM, MARBLE_THROW, BRIDGE_CRACKING,
         RUN_PUNCH, RUN_PUNCH_STRONG, RUN_ELECTRIC, RUN_NA, RUN_PO,
-        DDACKLI_SLAP,
+        DDACKLI_SLAP, CLAW_MOTOR, CLAW_GRAB,
     ];
 
     /// <summary>Effects handed to scene audio sources.</summary>
