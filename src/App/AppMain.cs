@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Platform;
 using Norvane.Boot;
@@ -74,6 +75,8 @@ public static class AppMain
 
         using var engine = new GameEngine(backend, new EngineOptions { GameName = GameScenes.GameName, Seed = cl.Seed, DataDirectory = cl.DataDir });
         GameScenes.Register(engine);
+        // Ctrl+C, a logout or a kill end the game the way closing the window does: saved, nothing lost.
+        using var signals = QuitOnSignals(engine);
         _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
         var sceneName = cl.Scene ?? engine.Scenes.NameOfBuildIndex(0);
         if (sceneName == null || !engine.Scenes.IsRegistered(sceneName))
@@ -132,6 +135,31 @@ public static class AppMain
         }
         bench?.Print(startupMs, wall.Elapsed.TotalSeconds, cl.Headless);
         return exit;
+    }
+
+    private static CompositeDisposable QuitOnSignals(GameEngine engine)
+    {
+        var registrations = new CompositeDisposable();
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    engine.Quit();
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+        return registrations;
+    }
+
+    private sealed class CompositeDisposable : IDisposable
+    {
+        private readonly List<IDisposable> _items = [];
+        public void Add(IDisposable item) => _items.Add(item);
+        public void Dispose() => _items.ForEach(i => i.Dispose());
     }
 
     private static float BackendStep(CommandLine cl) => cl.Headless ? 1f / 60f : 0f;

@@ -16,6 +16,8 @@ public sealed class InputState
     private readonly bool[] _injected = new bool[Keys];
     private readonly bool[] _now = new bool[Keys];
     private readonly bool[] _before = new bool[Keys];
+    private readonly bool[] _keyTapped = new bool[Keys];
+    private readonly bool[] _keyReleaseNext = new bool[Keys];
     private readonly StringBuilder _typed = new();
     private readonly StringBuilder _injectedText = new();
 
@@ -81,6 +83,9 @@ public sealed class InputState
     public void SetDeviceStick(Vector2 stick) => _deviceStick = stick;
 
     public void SetDeviceKey(KeyCode k, bool down) => _device[(int)k] = down;
+
+    /// <summary>The device saw the key go down since the last frame, even if it is already up again.</summary>
+    public void AddDeviceKeyPress(KeyCode k) => _keyTapped[(int)k] = true;
     public void AddDeviceText(string text) => _typed.Append(text);
     public void SetDeviceScroll(Vector2 delta) => ScrollDelta = delta;
 
@@ -102,7 +107,11 @@ public sealed class InputState
         _injectedPointerActive = false;
     }
 
-    public void InjectKey(KeyCode k, bool down) => _injected[(int)k] = down;
+    public void InjectKey(KeyCode k, bool down)
+    {
+        if (down && !_injected[(int)k]) _keyTapped[(int)k] = true;
+        _injected[(int)k] = down;
+    }
     public void InjectText(string text) => _injectedText.Append(text);
     public void InjectGamepad(GamepadButton b, bool down) => _padInjected[(int)b] = down;
     public void InjectStick(Vector2 stick) => _injectedStick = stick;
@@ -111,26 +120,10 @@ public sealed class InputState
     public void Latch()
     {
         _pointerBefore = _pointerNow;
-        var held = _devicePointerDown || _injectedPointerDown;
-        if (_releaseNext)
-        {
-            // The tap's one frame down is over: it reads as up now, and a press that came since waits a frame.
-            _releaseNext = false;
-            _pointerNow = false;
-        }
-        else
-        {
-            if (!held && _pressedSinceLatch && !_pointerBefore)
-            {
-                _pointerNow = true;
-                _releaseNext = true;
-            }
-            else _pointerNow = held;
-            _pressedSinceLatch = false;
-        }
+        _pointerNow = Latched(_devicePointerDown || _injectedPointerDown, _pointerBefore, ref _pressedSinceLatch, ref _releaseNext);
         PointerPosition = _injectedPointerActive ? _injectedPointer : _devicePointer;
         Array.Copy(_now, _before, Keys);
-        for (var i = 0; i < Keys; i++) _now[i] = _device[i] || _injected[i];
+        for (var i = 0; i < Keys; i++) _now[i] = Latched(_device[i] || _injected[i], _before[i], ref _keyTapped[i], ref _keyReleaseNext[i]);
         Array.Copy(_padNow, _padBefore, Pads);
         for (var i = 0; i < Pads; i++) _padNow[i] = _padDevice[i] || _padInjected[i];
         var stick = _injectedStick.LengthSquared() > _deviceStick.LengthSquared() ? _injectedStick : _deviceStick;
@@ -140,6 +133,21 @@ public sealed class InputState
         _injectedText.Clear();
         TypedText = _typed.ToString();
         _typed.Clear();
+    }
+
+    // A press that came and went between two frames reads as down for one frame and up the next; a press
+    // arriving during that frame down waits for the frame after.
+    private static bool Latched(bool held, bool before, ref bool pressedSince, ref bool releaseNext)
+    {
+        if (releaseNext)
+        {
+            releaseNext = false;
+            return false;
+        }
+        var tap = !held && pressedSince && !before;
+        pressedSince = false;
+        releaseNext = tap;
+        return held || tap;
     }
 
     private static Vector2 DeadZone(Vector2 stick)

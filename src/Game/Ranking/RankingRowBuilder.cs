@@ -33,6 +33,7 @@ public static class RankingRowBuilder
         var flag = Picture(root, "Flag", new Vector2(318, 0), new Vector2(60, 40));
         var userName = Text(root, "Name", new Vector2(360, 0), new Vector2(330, height), ink, TextAnchor.MiddleLeft, FontStyle.Normal);
         userName.supportRichText = false;
+        userName.maxWidth = 330;
         var coin = Picture(root, "Coin", new Vector2(WIDTH - 44, 0), new Vector2(40, 40));
         coin.sprite = IconArt.Coin;
         coin.enabled = true;

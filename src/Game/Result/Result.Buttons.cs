@@ -95,6 +95,21 @@ public sealed partial class Result
         SetButtonActive(BTN.ExtraReward, false);
         SetButtonActive(BTN.Next, false);
         SetButtonActive(BTN.NoThanks, false);
+        ClaimPrize();
+
+        yield return new WaitForSeconds(CLAIM_WAIT);
+
+        yield return Co_ShowSkinUnlock();
+        GotoNextScene(User.Stage - 1);
+    }
+
+    private bool _claimed;
+
+    /// <summary>The level counts as played and the prize goes to the balance, once, saved at once.</summary>
+    private void ClaimPrize()
+    {
+        if (_claimed) return;
+        _claimed = true;
         UserData.SetSkip(UserData.Level, false);
         User.Stage += 1;
         var prize = User.LastLoseCoin;
@@ -104,11 +119,15 @@ public sealed partial class Result
         User.AddRoundCoin(prize);
         User.LastLoseCoin = 0;
         User.Save();
+    }
 
-        yield return new WaitForSeconds(CLAIM_WAIT);
-
-        yield return Co_ShowSkinUnlock();
-        GotoNextScene(User.Stage - 1);
+    // A won prize still on screen when the game closes is paid, as Next would have: closing the window
+    // must not take coins the player has already won.
+    private void OnQuitting()
+    {
+        if (PARAM.state != State.Success || _claimed || User.LastLoseCoin <= 0) return;
+        Log.Info($"[Result] the game closed with {User.LastLoseCoin} coins unclaimed: credited");
+        ClaimPrize();
     }
 
     // The skin gauge is not built yet: the player is told what comes here and goes on.

@@ -110,6 +110,7 @@ public sealed partial class Result : UIMono
     {
         _instance = this;
         _back = BackAction.Register(OnBack);
+        Application.quitting += OnQuitting;
         SetUI();
     }
 
@@ -147,6 +148,7 @@ public sealed partial class Result : UIMono
     {
         _back?.Dispose();
         _back = null;
+        Application.quitting -= OnQuitting;
         AdManager.Cancel_Interstitial();
         successSeq?.Kill();
         successSeq = null;

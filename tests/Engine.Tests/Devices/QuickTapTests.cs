@@ -62,6 +62,30 @@ public sealed class QuickTapTests
     }
 
     [Fact]
+    public void A_key_tapped_between_frames_reads_down_then_up_and_presses_the_focused_button()
+    {
+        var state = new InputState();
+        state.AddDeviceKeyPress(KeyCode.F3);
+        state.Latch();
+        Assert.True(state.KeyDown(KeyCode.F3));
+        state.Latch();
+        Assert.True(state.KeyUp(KeyCode.F3));
+        state.Latch();
+        Assert.False(state.KeyHeld(KeyCode.F3));
+
+        using var ui = new UIHarness();
+        var button = DefaultControls.CreateButton(ui.Root, "Go", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200));
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        MenuNavigation.For(ui.Engine);
+        ui.Step();
+        ui.Engine.Input.InjectKey(KeyCode.Return, true);
+        ui.Engine.Input.InjectKey(KeyCode.Return, false);
+        ui.Step(3);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Reconciler_adds_only_the_presses_the_frame_state_never_showed()
     {
         // Rows: raw presses this frame, state showed a press, button down now, pointer inside.

@@ -97,6 +97,24 @@ public sealed class MenuNavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_strip_kept_out_of_the_menus_never_takes_Enter_even_when_it_is_the_largest()
+    {
+        var strip = DefaultControls.CreateCanvas("Advert", sortingOrder: 50);
+        var advert = DefaultControls.CreateButton(strip.transform, "Advert", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(1080, 240));
+        advert.onClick.AddListener(() => _pressed.Add("Advert"));
+        strip.gameObject.AddComponent<NotNavigable>();
+        _ui.Step();
+
+        _ui.Key(KeyCode.Return);
+        _ui.Key(KeyCode.Tab);
+        _ui.Key(KeyCode.Tab);
+        _ui.Key(KeyCode.Tab);
+        _ui.Key(KeyCode.Tab);
+        Assert.Equal(["Main"], _pressed);
+        Assert.NotEqual("Advert", FocusedName);
+    }
+
+    [Fact]
     public void While_suspended_the_keys_are_left_to_the_game_and_the_focus_is_dropped()
     {
         _nav.Focus(_buttons["Left"]);

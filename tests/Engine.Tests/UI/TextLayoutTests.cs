@@ -79,13 +79,13 @@ public class TextLayoutTests
         Assert.Equal(10, r.lines[0].width, 3);
     }
 
-    // 5 units per narrow character and for the ellipsis.
+    // 5 units per narrow character, 15 for the ellipsis's three stops.
     [Theory]
     [InlineData("abcdef", 30f, "abcdef", 30f)]              // exactly as wide as the limit: kept whole
-    [InlineData("abcdefghij", 30f, "abcde\u2026", 30f)]     // five characters and the ellipsis fill it
-    [InlineData("abc defgh", 25f, "abc\u2026", 20f)]        // no space left dangling before the ellipsis
-    [InlineData("a\U0001F600\U0001F600\U0001F600", 15f, "a\U0001F600\u2026", 15f)] // cut between characters, never inside a surrogate pair
-    [InlineData("abcdef", 3f, "\u2026", 5f)]                 // no room for any character: the ellipsis alone
+    [InlineData("abcdefghij", 30f, "abc...", 30f)]          // three characters and the ellipsis fill it
+    [InlineData("a bcdefgh", 25f, "a...", 20f)]             // no space left dangling before the ellipsis
+    [InlineData("a\U00020000\U00020000\U00020000", 30f, "a\U00020000...", 30f)] // cut between characters (10 wide), never inside a surrogate pair
+    [InlineData("abcdef", 3f, "...", 15f)]                   // no room for any character: the ellipsis alone
     public void A_line_wider_than_the_maximum_ends_in_an_ellipsis(string text, float maxWidth, string shown, float width)
     {
         var r = TextLayout.Layout([new TextRun(text)],
@@ -100,9 +100,9 @@ public class TextLayoutTests
     public void The_ellipsis_takes_the_style_of_the_last_character_kept()
     {
         var r = TextLayout.Layout(RichText.Parse("ab<color=red>cdefgh</color>"),
-            new TextSettings(10, 0, 1000, horizontalOverflow: HorizontalWrapMode.Overflow, maxWidth: 25), M);
+            new TextSettings(10, 0, 1000, horizontalOverflow: HorizontalWrapMode.Overflow, maxWidth: 35), M);
         var segments = Assert.Single(r.lines).segments;
-        Assert.Equal(["ab", "cd", "\u2026"], segments.Select(g => g.text));
+        Assert.Equal(["ab", "cd", "..."], segments.Select(g => g.text));
         Assert.Equal(Color.Red, segments[2].color);
         Assert.Equal(20, segments[2].x, 3);
     }

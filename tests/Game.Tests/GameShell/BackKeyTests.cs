@@ -38,6 +38,18 @@ public sealed class BackKeyTests
     }
 
     [Fact]
+    public void In_the_lobby_Enter_presses_start_a_keyboard_player_needs_no_mouse()
+    {
+        using var world = new LobbyWorld();
+        var lobby = world.OpenLobby();
+        world.Host.Step(10);
+        world.Host.Key(KeyCode.Return, true);
+        world.Host.Key(KeyCode.Return, false);
+        world.Host.Step(3);
+        Assert.True(lobby.IsStarted);
+    }
+
+    [Fact]
     public void On_the_result_screen_back_waits_for_Next_then_claims_like_it()
     {
         using var world = new ResultWorld();

@@ -247,12 +247,11 @@ public sealed class HUDTests : IDisposable
         {
             Assert.Equal(200, tag.Nickname.Length);
             var line = Assert.Single(tag.TXT_Name!.GetLayout().lines);
-            Assert.EndsWith("\u2026", line.Text);
+            Assert.EndsWith("...", line.Text);
             Assert.True(line.Text.Length > 5, line.Text);
             Assert.InRange(tag.TXT_Name.preferredWidth, 200f, 300f);
             // Name, flag and padding: a tag, not a banner across the 720-wide canvas.
             Assert.InRange(tag.RTF_Align!.rect.width, 200f, 380f);
         }
-        Assert.True(UIFonts.BundledFont.HasGlyph(0x2026));
     }
 }

@@ -16,7 +16,7 @@ public sealed class PracticeSceneTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>Games that have their own scene now: no stand-in opens under their names.</summary>
-    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME];
+    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME, Norvane.TarvoRun.TarvoRunScene.SCENE_NAME];
 
     public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Except(BuiltGames)];
 

@@ -49,6 +49,34 @@ public sealed class ResultClaimTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, 300, 300, 3)]   // a won prize still on screen is paid and the stage moves on
+    [InlineData(false, 300, 0, 2)]    // a lost game pays nothing; its stake stays for a retry
+    public void Closing_the_game_on_the_result_screen_never_loses_a_won_prize(bool isSuccess, int prize, int coins, int stage)
+    {
+        User.Coin = 0;
+        _world.EndGame(isSuccess, stage: 2, prize: prize);
+        _world.Seconds(1f);
+
+        _world.Host.Engine.Dispose();
+
+        Assert.Equal((coins, stage), (User.Coin, User.Stage));
+        Assert.Equal(isSuccess ? 0 : prize, User.LastLoseCoin);
+        // The credit is saved, not left for a save that may never come.
+        if (isSuccess) Assert.False(User.IsDirty);
+    }
+
+    [Fact]
+    public void Closing_after_the_claim_pays_nothing_twice()
+    {
+        User.Coin = 0;
+        _world.EndGame(isSuccess: true, stage: 2, prize: 300);
+        _world.WaitForButtons();
+        _world.Tap(_world.Button(Result.BTN.Next));
+        _world.Host.Engine.Dispose();
+        Assert.Equal((300, 3), (User.Coin, User.Stage));
+    }
+
+    [Theory]
     [InlineData(true, Result.NO_THANKS)]
     [InlineData(false, Result.LOSE_IT)]
     public void NoThanksMarksTheLevelSkippedCreditsNothingAndMovesOn(bool isSuccess, string label)

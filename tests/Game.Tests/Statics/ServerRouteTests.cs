@@ -127,6 +127,17 @@ public sealed class ServerRouteTests : StaticsTestBase
         Assert.Equal("""{"RoundLevel": 1}""", Helper.staticVersions);
     }
 
+    [Fact]
+    public void AVersionsDocumentPastTheSizeLimitIsNeitherUsedNorWrittenToDisk()
+    {
+        _server.Answer(_root + "/versions.json", "{\"RoundLevel\": 2, \"pad\": \"" + new string('x', 2 * 1024 * 1024) + "\"}");
+
+        Assert.True(Run());
+
+        AssertBuiltInDataLoaded();
+        Assert.Contains(Logs.Entries, e => e.type == Engine.LogType.Warning && e.message.Contains("larger than 512 KB", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(404, "gone")]
     [InlineData(200, "[not a sheet")]

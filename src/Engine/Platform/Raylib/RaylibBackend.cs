@@ -18,6 +18,7 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
     private bool _open;
     private double _lastFrame;
     private bool _remember;
+    private readonly List<KeyboardKey> _pressed = [];
     private WindowPlacement? _windowed;
     private X11TapListener? _taps;
     private readonly TapReconciler _tapReconciler = new();
@@ -61,6 +62,8 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
         if (!_open) return;
         if (!IsFullscreen) _windowed = CurrentWindow();
         Raylib.ToggleBorderlessWindowed();
+        // The window is mapped again on the switch; keep the keys coming to it.
+        Raylib.SetWindowFocused();
         // Leaving fullscreen puts the window back where it was before.
         if (!IsFullscreen && _windowed is { } w)
         {
@@ -85,9 +88,10 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
 
     private void WindowKeys()
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) ShowStats = !ShowStats;
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+                  || _pressed.Contains(KeyboardKey.LeftAlt) || _pressed.Contains(KeyboardKey.RightAlt);
+        if (_pressed.Contains(KeyboardKey.F11) || alt && _pressed.Contains(KeyboardKey.Enter)) ToggleFullscreen();
+        if (_pressed.Contains(KeyboardKey.F3)) ShowStats = !ShowStats;
         if (_remember && Raylib.IsWindowResized() && !IsFullscreen) StorePlacement();
     }
 
@@ -126,10 +130,16 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
             input.AddDevicePress();
         RaylibGamepad.Poll(input);
         input.SetDeviceScroll(Raylib.GetMouseWheelMoveV());
+        // The key state is sampled once a frame; the queue of presses also holds keys already let go.
+        _pressed.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)k);
         WindowKeys();
         // Alt+Enter is the window's: the game does not also see an Enter.
-        var altEnter = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var altEnter = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+                       || _pressed.Contains(KeyboardKey.LeftAlt) || _pressed.Contains(KeyboardKey.RightAlt);
         foreach (var (key, rl) in RaylibKeys.Map) input.SetDeviceKey(key, Raylib.IsKeyDown(rl) && !(altEnter && key == KeyCode.Return));
+        foreach (var k in _pressed)
+            if (RaylibKeys.Of(k) is var ours and not KeyCode.None && !(altEnter && ours == KeyCode.Return)) input.AddDeviceKeyPress(ours);
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32) input.AddDeviceText(char.ConvertFromUtf32(c));
         return delta;

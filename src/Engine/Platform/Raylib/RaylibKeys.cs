@@ -7,6 +7,11 @@ internal static class RaylibKeys
 {
     public static readonly (KeyCode key, KeyboardKey rl)[] Map = Build();
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> Ours = Map.ToDictionary(p => p.rl, p => p.key);
+
+    /// <summary>Our code for a raylib key, or none for keys the game does not read.</summary>
+    public static KeyCode Of(KeyboardKey rl) => Ours.GetValueOrDefault(rl, KeyCode.None);
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var list = new List<(KeyCode, KeyboardKey)>

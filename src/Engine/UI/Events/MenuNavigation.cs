@@ -118,6 +118,7 @@ public sealed class MenuNavigation : IDisposable
     private bool IsUsable(Selectable s)
     {
         if (s.IsDestroyed || !s.isActiveAndEnabled || !s.IsInteractable() || s is not (Button or Toggle)) return false;
+        if (s.GetComponentInParent<NotNavigable>() != null) return false;
         if (s.transform is not RectTransform rt) return false;
         EventSystem.For(_engine).RaycastAll(rt.screenRect.center, _hits);
         if (_hits.Count == 0) return false;

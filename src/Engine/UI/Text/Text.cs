@@ -49,7 +49,7 @@ public class Text : Graphic, ILayoutElement
     public bool resizeTextForBestFit { get => _bestFit; set => Set(ref _bestFit, value, runs: false); }
     public float resizeTextMinSize { get => _minSize; set => Set(ref _minSize, value, runs: false); }
     public float resizeTextMaxSize { get => _maxSize; set => Set(ref _maxSize, value, runs: false); }
-    /// <summary>Widest a line may be drawn, in canvas units; 0 for no limit. Longer lines end in "…".</summary>
+    /// <summary>Widest a line may be drawn, in canvas units; 0 for no limit. Longer lines end in "...".</summary>
     public float maxWidth { get => _maxWidth; set => Set(ref _maxWidth, value > 0 && float.IsFinite(value) ? value : 0, runs: false); }
 
     /// <summary>The styled runs the text parses into (a single run when rich text is off).</summary>

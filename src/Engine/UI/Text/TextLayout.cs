@@ -11,10 +11,11 @@ namespace Engine.UI;
 /// </summary>
 public static class TextLayout
 {
-    /// <summary>Extra advance of simulated bold, as a share of the size.</summary>
+    /// <summary>How far simulated bold's second pass is drawn to the right, as a share of the size.</summary>
     public const float BoldExtra = 0.04f;
 
-    public const string Ellipsis = "\u2026";
+    /// <summary>Three full stops: the bundled font draws "\u2026" full-width, which leaves a gap after Latin text.</summary>
+    public const string Ellipsis = "...";
 
     private struct Item
     {
@@ -23,7 +24,6 @@ public static class TextLayout
         public int Run;
         public float Size;
         public float Advance;
-        public bool Bold;
     }
 
     public static TextLayoutResult Layout(IReadOnlyList<TextRun> runs, TextSettings settings, IFontMetrics metrics)
@@ -98,13 +98,13 @@ public static class TextLayout
         {
             var run = runs[r];
             var size = (run.size ?? s.fontSize) * scale;
-            var bold = run.bold || s.bold;
             foreach (var rune in run.text.EnumerateRunes())
             {
                 var cp = rune.Value;
                 if (cp == '\r') continue;
-                var adv = cp == '\n' ? 0 : metrics.Advance(cp, size) + (bold ? size * BoldExtra : 0);
-                items.Add(new Item { Codepoint = cp, Text = rune.ToString(), Run = r, Size = size, Advance = adv, Bold = bold });
+                // Simulated bold draws the same glyphs twice, a little apart: the pen advances as for regular text.
+                var adv = cp == '\n' ? 0 : metrics.Advance(cp, size);
+                items.Add(new Item { Codepoint = cp, Text = rune.ToString(), Run = r, Size = size, Advance = adv });
             }
         }
         return items;
@@ -194,17 +194,15 @@ public static class TextLayout
     {
         var width = 0f;
         var largest = 0f;
-        var anyBold = false;
         for (var i = start; i < last; i++)
         {
             width += items[i].Advance;
             largest = MathF.Max(largest, items[i].Size);
-            anyBold |= items[i].Bold;
         }
         if (width <= s.maxWidth + 0.01f) return (last, null);
 
         // Measured at the line's largest size, so the ellipsis fits whichever style it takes.
-        var room = s.maxWidth - EllipsisAdvance(metrics, largest, anyBold);
+        var room = s.maxWidth - EllipsisAdvance(metrics, largest);
         var cut = start;
         var x = 0f;
         while (cut < last && x + items[cut].Advance <= room + 0.01f) x += items[cut++].Advance;
@@ -212,14 +210,13 @@ public static class TextLayout
         var style = items[cut > start ? cut - 1 : start];
         var ellipsis = new Item
         {
-            Codepoint = Ellipsis[0], Text = Ellipsis, Run = style.Run, Size = style.Size, Bold = style.Bold,
-            Advance = EllipsisAdvance(metrics, style.Size, style.Bold),
+            Codepoint = Ellipsis[0], Text = Ellipsis, Run = style.Run, Size = style.Size,
+            Advance = EllipsisAdvance(metrics, style.Size),
         };
         return (cut, ellipsis);
     }
 
-    private static float EllipsisAdvance(IFontMetrics metrics, float size, bool bold) =>
-        metrics.Advance(Ellipsis[0], size) + (bold ? size * BoldExtra : 0);
+    private static float EllipsisAdvance(IFontMetrics metrics, float size) => Ellipsis.Length * metrics.Advance(Ellipsis[0], size);
 
     private static void Align(List<TextLine> lines, TextSettings s, float contentHeight)
     {

@@ -10,14 +10,20 @@ public static class GameLayers
     public const string RLGL_TRAP = "RLGL_Trap";
     public const string TUG_CONTESTANT = "Tug_Contestant";
     public const string TUG_ROPE = "Tug_Rope";
+    /// <summary>The runner's track, which the steering's rays look for.</summary>
+    public const string RUN_GROUND = "ground";
+    /// <summary>The runner's body, which the traps' trigger zones watch for.</summary>
+    public const string RUN_PLAYER = "RunPlayer";
 
     private static readonly (int layer, string name)[] All =
     [
         (8, RLGL_FINISH_LINE),
         (9, RLGL_CHARACTER),
         (10, RLGL_TRAP),
-        (11, TUG_CONTESTANT),
-        (12, TUG_ROPE),
+        (11, RUN_GROUND),
+        (12, RUN_PLAYER),
+        (13, TUG_CONTESTANT),
+        (14, TUG_ROPE),
     ];
 
     /// <summary>Names the layers; calling it again changes nothing.</summary>

@@ -64,6 +64,7 @@ public sealed class BannerAdView : Behaviour
         cta.raycastTarget = false;
         var ctaText = UIParts.Fill(cta.transform, "Label", "", TextSizes.Caption, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
 
+        strip.gameObject.AddComponent<NotNavigable>();
         return strip.gameObject.AddComponent<BannerAdView>(v =>
         {
             v.icon = icon;

@@ -1,4 +1,4 @@
-using Engine;
+using Norvane.Core;
 
 namespace TarvoGame.RedLightGreenLight;
 
@@ -23,18 +23,5 @@ public sealed class GameSettings
     }
 
     /// <summary>The 1-based level number a round plays.</summary>
-    public int Calc_RepeatRound(int round)
-    {
-        var n = levelList?.Count ?? 0;
-        if (n >= round) return round;
-        // Fewer than two levels to pick from can never differ from the last pick: the last level repeats.
-        var min = Math.Max(1, repeatMinRound);
-        if (n <= min) return n;
-        var last = Prefs.GetInt(LAST_ROUND_KEY, 0);
-        int pick;
-        do pick = Rng.Range(min, n + 1);
-        while (pick == last);
-        Prefs.SetInt(LAST_ROUND_KEY, pick);
-        return pick;
-    }
+    public int Calc_RepeatRound(int round) => LevelRepeat.Pick(round, levelList?.Count ?? 0, repeatMinRound, LAST_ROUND_KEY);
 }

@@ -17,7 +17,7 @@ public sealed class HUD : Behaviour
     public const float USER_FONT_SIZE = 25f;
     public static readonly Color USER_NAME_COLOR = new(0f, 0.9843137f, 1f, 1f);
     public static readonly Vector2 USER_FLAG_SIZE = new(25f, 25f);
-    /// <summary>Widest a name is drawn, in the tag canvas's units; a longer one ends in "…" (the full name is kept).</summary>
+    /// <summary>Widest a name is drawn, in the tag canvas's units; a longer one ends in "..." (the full name is kept).</summary>
     public const float NAME_MAX_WIDTH = 300f;
 
     /// <summary>Where a tag waits while its character is off screen.</summary>

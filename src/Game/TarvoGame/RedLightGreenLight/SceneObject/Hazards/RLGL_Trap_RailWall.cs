@@ -77,19 +77,13 @@ public sealed class RLGL_Trap_RailWall : TrapBase
 
     private void Slide(float step, float targetX, State arrived)
     {
-        var p = wall!.localPosition;
-        var x = p.X + step;
-        var reached = step < 0f ? x <= targetX : x >= targetX;
-        if (reached) x = targetX;
-        wall.localPosition = new Vector3(x, p.Y, p.Z);
-        if (!reached) return;
+        if (!TrapRail.Slide(wall!, step, targetX)) return;
         waitTime = 0f;
         currentState = arrived;
     }
 
     private void Wait(float dt, State next)
     {
-        waitTime += dt;
-        if (waitTime >= intervalTimeLength) currentState = next;
+        if (TrapRail.Rest(ref waitTime, dt, intervalTimeLength)) currentState = next;
     }
 }
