@@ -12,7 +12,15 @@ public sealed class BenchReport : IDisposable
     private readonly FrameStats _physics = new();
     private readonly FrameStats _solver = new();
     private readonly FrameStats _warmCost = new();
+    private readonly FrameStats _warmFrameTimes = new();
     private int _frames;
+    private double _warmWallMilliseconds;
+    private long _warmAllocatedFrom;
+    private long _warmAllocated;
+    private int _gcFrom;
+    private int _gcDuringWarm;
+    private double? _firstFrameFromProcessStart;
+    private readonly AllocationSampler? _sampler = Environment.GetEnvironmentVariable("PLAYGROUND_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
 
     /// <summary>Frames left out of the warm figure: start-up, first loads and code still being compiled.</summary>
     public const int WarmUpFrames = 180;
@@ -28,10 +36,32 @@ public sealed class BenchReport : IDisposable
 
     public void AddFrame(double costMilliseconds, double frameMilliseconds)
     {
+        _firstFrameFromProcessStart ??= SinceProcessStart();
         _cost.Add(costMilliseconds);
         _frameTimes.Add(frameMilliseconds);
-        if (++_frames > WarmUpFrames) _warmCost.Add(costMilliseconds);
-        else if (_frames == WarmUpFrames) _engine.Profile.Reset();
+        if (++_frames > WarmUpFrames)
+        {
+            _warmCost.Add(costMilliseconds);
+            _warmFrameTimes.Add(frameMilliseconds);
+            _warmWallMilliseconds += frameMilliseconds;
+            // The loop runs on this thread; what it allocates after the warm-up is the game's steady cost.
+            _warmAllocated = GC.GetAllocatedBytesForCurrentThread() - _warmAllocatedFrom;
+            _gcDuringWarm = GC.CollectionCount(0) - _gcFrom;
+        }
+        else if (_frames == WarmUpFrames)
+        {
+            _engine.Profile.Reset();
+            _warmAllocatedFrom = GC.GetAllocatedBytesForCurrentThread();
+            _gcFrom = GC.CollectionCount(0);
+            _sampler?.Start();
+        }
+    }
+
+    /// <summary>Milliseconds since the operating system started the process (the runtime's own start included).</summary>
+    private static double SinceProcessStart()
+    {
+        try { return (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return double.NaN; }
     }
 
     private void SamplePhysics()
@@ -44,17 +74,33 @@ public sealed class BenchReport : IDisposable
     public void Print(double startupMilliseconds, double wallSeconds, bool headless)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench start-up: {startupMilliseconds:0.0} ms to the first scene"));
+        if (_firstFrameFromProcessStart is { } first)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench first frame: {first:0.0} ms from process start"));
         Console.WriteLine(_cost.Format("frame cost (engine step)", wallSeconds));
-        if (_warmCost.Count > 0) Console.WriteLine(_warmCost.Format($"frame cost after the first {WarmUpFrames} frames", wallSeconds));
+        var warmSeconds = _warmWallMilliseconds / 1000.0;
+        if (_warmCost.Count > 0) Console.WriteLine(_warmCost.Format($"frame cost after the first {WarmUpFrames} frames", warmSeconds));
         if (!headless) Console.WriteLine(_frameTimes.Format("frame time (window)", wallSeconds));
+        if (!headless && _warmFrameTimes.Count > 0) Console.WriteLine(_warmFrameTimes.Format($"frame time (window) after the first {WarmUpFrames} frames", warmSeconds));
+        if (_warmCost.Count > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench allocations after the first {WarmUpFrames} frames: {(double)_warmAllocated / _warmCost.Count:0} bytes a frame, {_gcDuringWarm} gen-0 collections"));
         if (_engine.FindSystem<PhysicsWorld>() is { } world && _physics.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench physics step: steps {_physics.Count}, median {_physics.Percentile(50):0.000} ms, p95 {_physics.Percentile(95):0.000} ms, p99 {_physics.Percentile(99):0.000} ms (solver median {_solver.Percentile(50):0.000} ms), bodies {world.bodyCount} ({world.awakeBodyCount} awake)"));
         // Where the frame goes, after the warm-up when the run was long enough.
         foreach (var (part, ms) in _engine.Profile.PerFrame().Where(p => p.msPerFrame >= 0.005).Take(20))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench part: {part}: {ms:0.000} ms a frame"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench memory: {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB managed, {Environment.WorkingSet / (1024.0 * 1024.0):0.0} MB working set"));
+        foreach (var (part, bytes) in _engine.Profile.AllocationsPerFrame().Take(10))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench allocating part: {part}: {bytes:0} bytes a frame"));
+        _sampler?.Print();
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench memory: {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB managed, {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0.0} MB heap, {Environment.WorkingSet / (1024.0 * 1024.0):0.0} MB working set, {process.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB peak"));
     }
 
-    public void Dispose() => _hook.Dispose();
+    public void Dispose()
+    {
+        _hook.Dispose();
+        _sampler?.Dispose();
+    }
 }

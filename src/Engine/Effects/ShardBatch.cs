@@ -22,18 +22,35 @@ internal sealed class ShardBatch
     public const int IndicesPerShard = 24;
     public const int MaxShards = Mesh.MaxVertices / VerticesPerShard;
 
-    private readonly Material _source;
+    private Material _source;
     private Shard[] _shards = new Shard[32];
     private int _meshCapacity;
 
     public ShardBatch(Material source)
     {
         _source = source;
-        Material = new Material(source) { name = source.name + " shards", transparent = true };
+        Material = new Material(source) { transparent = true };
+        Bind(source);
     }
 
     /// <summary>The source's look, always blended so shards can fade.</summary>
     public Material Material { get; }
+
+    /// <summary>The material whose shards this batch draws.</summary>
+    public Material Source => _source;
+
+    /// <summary>Serves another material from now on (an idle batch taken from the pool).</summary>
+    public void Bind(Material source)
+    {
+        _source = source;
+        Material.name = source.name + " shards";
+        Material.doubleSided = source.doubleSided;
+        Material.fog = source.fog;
+        Material.renderQueue = source.renderQueue;
+        Material.textureScale = source.textureScale;
+        Material.textureOffset = source.textureOffset;
+        SyncLook();
+    }
 
     public Mesh Mesh { get; } = new("Shards");
 

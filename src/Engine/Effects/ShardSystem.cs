@@ -10,6 +10,8 @@ internal sealed class ShardSystem : IDisposable
 
     private readonly Dictionary<Material, ShardBatch> _batches = new();
     private readonly List<ShardBatch> _batchList = new();
+    // Batches with no shard left, kept to serve the next material that breaks.
+    private readonly Stack<ShardBatch> _idle = new();
     private readonly IDisposable _hook;
 
     private ShardSystem(GameEngine engine) => _hook = engine.AddHook(LoopPhase.PreDraw, Tick, HookOrder);
@@ -24,11 +26,15 @@ internal sealed class ShardSystem : IDisposable
 
     internal IReadOnlyList<ShardBatch> Batches => _batchList;
 
+    internal int IdleBatches => _idle.Count;
+
     public int Spawn(Vector3 min, Vector3 max, in Matrix4x4 world, Material material, BreakApartSettings s, Vector3? impactPoint)
     {
         if (!_batches.TryGetValue(material, out var batch))
         {
-            batch = new ShardBatch(material);
+            if (_idle.TryPop(out var spare)) spare.Bind(material);
+            else spare = new ShardBatch(material);
+            batch = spare;
             _batches.Add(material, batch);
             _batchList.Add(batch);
         }
@@ -42,6 +48,20 @@ internal sealed class ShardSystem : IDisposable
     {
         foreach (var b in _batchList) b.Clear();
         LiveCount = 0;
+        Retire();
+    }
+
+    /// <summary>Batches that ran empty let go of their material and wait in the pool.</summary>
+    private void Retire()
+    {
+        for (var i = _batchList.Count - 1; i >= 0; i--)
+        {
+            var b = _batchList[i];
+            if (b.Count > 0) continue;
+            _batches.Remove(b.Source);
+            _batchList.RemoveAt(i);
+            _idle.Push(b);
+        }
     }
 
     private void Tick()
@@ -57,6 +77,7 @@ internal sealed class ShardSystem : IDisposable
             live += b.Count;
             if (b.Count > 0 && renderer != null) renderer.DrawMesh(b.Build(), b.Material, Matrix4x4.Identity);
         }
+        if (live < LiveCount) Retire();
         LiveCount = live;
     }
 

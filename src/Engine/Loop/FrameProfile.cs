@@ -2,13 +2,17 @@ using System.Diagnostics;
 
 namespace Engine;
 
+/// <summary>Where a timed part began: the clock and the bytes this thread had allocated.</summary>
+internal readonly record struct ProfileMark(long Ticks, long Bytes);
+
 /// <summary>
-/// Where a frame's time goes: the loop's own passes and every system hook, summed over the frames since
-/// profiling was switched on. Off by default; benchmarks turn it on and print the totals.
+/// Where a frame's time and allocations go: the loop's own passes and every system hook, summed over the
+/// frames since profiling was switched on. Off by default; benchmarks turn it on and print the totals.
 /// </summary>
 public sealed class FrameProfile
 {
     private readonly Dictionary<string, long> _ticks = new();
+    private readonly Dictionary<string, long> _bytes = new();
     private readonly Dictionary<Action, string> _names = new();
 
     public bool Enabled { get; set; }
@@ -18,19 +22,22 @@ public sealed class FrameProfile
     public void Reset()
     {
         _ticks.Clear();
+        _bytes.Clear();
         Frames = 0;
     }
 
-    internal long Begin() => Enabled ? Stopwatch.GetTimestamp() : 0;
+    internal ProfileMark Begin() => Enabled ? new ProfileMark(Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread()) : default;
 
-    internal void End(string part, long start)
+    internal void End(string part, ProfileMark start)
     {
         if (!Enabled) return;
-        var elapsed = Stopwatch.GetTimestamp() - start;
+        var elapsed = Stopwatch.GetTimestamp() - start.Ticks;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - start.Bytes;
         _ticks[part] = _ticks.GetValueOrDefault(part) + elapsed;
+        _bytes[part] = _bytes.GetValueOrDefault(part) + allocated;
     }
 
-    internal void End(Action hook, long start)
+    internal void End(Action hook, ProfileMark start)
     {
         if (!Enabled) return;
         if (!_names.TryGetValue(hook, out var name))
@@ -51,5 +58,12 @@ public sealed class FrameProfile
     {
         var frames = Math.Max(1, Frames);
         return _ticks.Select(p => (p.Key, p.Value * 1000.0 / Stopwatch.Frequency / frames)).OrderByDescending(p => p.Item2);
+    }
+
+    /// <summary>Bytes allocated per frame by each part that allocated at all, largest first.</summary>
+    public IEnumerable<(string part, double bytesPerFrame)> AllocationsPerFrame()
+    {
+        var frames = Math.Max(1, Frames);
+        return _bytes.Where(p => p.Value > 0).Select(p => (p.Key, (double)p.Value / frames)).OrderByDescending(p => p.Item2);
     }
 }

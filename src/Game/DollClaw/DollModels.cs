@@ -61,7 +61,9 @@ public static class DollModels
         {
             ModelParts.Solid("EyeL", Eye, Ink, new Vector3(-0.035f, 0.015f, -0.1f), head);
             ModelParts.Solid("EyeR", Eye, Ink, new Vector3(0.035f, 0.015f, -0.1f), head);
-            ModelParts.Solid("Smile", Mouth, Ink, new Vector3(0f, -0.03f, -0.105f), head, rotation: ModelParts.Euler(0f, 0f, 0f));
+            // Two strokes tipped the other way from the grumpy dolls' frown.
+            ModelParts.Solid("SmileL", Mouth, Ink, new Vector3(-0.015f, -0.035f, -0.105f), head, new Vector3(0.6f, 1f, 1f), ModelParts.Euler(0f, 0f, -25f));
+            ModelParts.Solid("SmileR", Mouth, Ink, new Vector3(0.015f, -0.035f, -0.105f), head, new Vector3(0.6f, 1f, 1f), ModelParts.Euler(0f, 0f, 25f));
             ModelParts.Solid("CheekL", Eye, Blush, new Vector3(-0.065f, -0.02f, -0.085f), head);
             ModelParts.Solid("CheekR", Eye, Blush, new Vector3(0.065f, -0.02f, -0.085f), head);
         }

@@ -109,10 +109,16 @@ public sealed class BreakApartTests
         engine.RunFrames(60);
         Assert.Equal(0, BreakApart.LiveShards);
 
+        Assert.Empty(ShardSystem.Of(engine, create: false)!.Batches);
+
+        // The idle buffers serve the next shatter, even of another material.
         pane.gameObject.SetActive(true);
+        pane.material = new Material(new Color(1f, 0.4f, 0.2f), "Plank");
         BreakApart.Shatter(pane, new BreakApartSettings { seed = 3 });
         engine.RunFrames(1);
-        Assert.Same(mesh, Assert.Single(ShardDraws(engine)).Mesh);
+        var draw = Assert.Single(ShardDraws(engine));
+        Assert.Same(mesh, draw.Mesh);
+        Assert.Equal(new Color(1f, 0.4f, 0.2f), draw.Material!.color);
     }
 
     [Fact]

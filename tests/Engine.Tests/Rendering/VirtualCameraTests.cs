@@ -85,13 +85,37 @@ public sealed class VirtualCameraTests
     }
 
     [Fact]
-    public void EqualPrioritiesGoToTheLatestRaisedAndADisabledCameraHandsBack()
+    public void ACamerasOwnBlendInTimeOverridesTheBrains()
+    {
+        using var engine = Scene(out var rig, blendTime: 2f, ease: EaseType.Linear);
+        rig.Far.blendInTime = 0.5f;
+        rig.Far.priority = 12;
+        engine.RunFrames(16);
+        Assert.Equal(3f, rig.Camera.transform.position.X, 1);
+        engine.RunFrames(16);
+        Assert.False(rig.Brain.IsBlending);
+        // Back to the near camera at the brain's own pace.
+        rig.Near.priority = 13;
+        engine.RunFrames(31);
+        Assert.Equal(4.5f, rig.Camera.transform.position.X, 1);
+    }
+
+    [Fact]
+    public void EqualPrioritiesGoToTheLatestRaisedNotTheLatestLoweredAndADisabledCameraHandsBack()
     {
         using var engine = Scene(out var rig, blendTime: 0f);
         rig.Far.priority = 11;
         engine.RunFrames(1);
         Assert.Same(rig.Far, rig.Brain.ActiveCamera);
         Assert.Equal(6f, rig.Camera.transform.position.X);
+
+        // Stepping down to a rival's priority hands over to the rival.
+        rig.Near.priority = 12;
+        engine.RunFrames(1);
+        Assert.Same(rig.Near, rig.Brain.ActiveCamera);
+        rig.Near.priority = 11;
+        engine.RunFrames(1);
+        Assert.Same(rig.Far, rig.Brain.ActiveCamera);
 
         rig.Far.enabled = false;
         engine.RunFrames(1);

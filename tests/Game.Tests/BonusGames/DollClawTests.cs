@@ -75,6 +75,19 @@ public sealed class DollClawTests : IDisposable
     }
 
     [Fact]
+    public void A_doll_that_has_lain_still_long_enough_to_sleep_is_still_caught()
+    {
+        Play();
+        _world.Seconds(10f);
+        var doll = SweepRow().First(d => d.CompareTag(RiggingPoint.GOOD_DOLL_TAG));
+        Assert.True(doll.GetComponent<Rigidbody>()!.IsSleeping());
+        DropOver(doll);
+
+        Assert.Same(doll, RiggingPoint.instance!.CurDoll);
+        Assert.Contains(Manager.CurMultiPly, DollGameManager.GoodMultipliers);
+    }
+
+    [Fact]
     public void An_empty_claw_still_ends_the_game_and_pays_half_the_stake()
     {
         Play(stake: 100);

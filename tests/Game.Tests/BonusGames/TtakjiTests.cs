@@ -75,6 +75,7 @@ public sealed class TtakjiTests : IDisposable
         var before = Manager.bluePaper!.position;
         _world.Space();
         Assert.Equal(S.Throwing, Manager.State);
+        Assert.Equal("MISS!", Manager.redPaperText!.text);
         _world.Seconds(0.3f);
         Assert.NotEqual(before, Manager.bluePaper.position);
 

@@ -16,7 +16,13 @@ public sealed class PracticeSceneTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     /// <summary>Games that have their own scene now: no stand-in opens under their names.</summary>
-    private static readonly string[] BuiltGames = [TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME, Norvane.TarvoRun.TarvoRunScene.SCENE_NAME];
+    private static readonly string[] BuiltGames =
+    [
+        TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME,
+        Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME,
+        Norvane.Game._5._Glass_bridge.GlassBridgeScene.SCENE_NAME,
+        Norvane.TarvoRun.TarvoRunScene.SCENE_NAME,
+    ];
 
     public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Except(BuiltGames)];
 
@@ -116,7 +122,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void A_round_left_to_run_out_of_time_is_lost()
     {
-        _world.Load("Glass Bridge");
+        _world.Load("Odd Even");
         StartPlay();
 
         Assert.True(_world.StepUntil(() => _world.ActiveScene == Result.SCENE_NAME, PracticeGameManager.TIME_LIMIT + 5));

@@ -112,6 +112,27 @@ public sealed class ServerRouteTests : StaticsTestBase
     }
 
     [Fact]
+    public void ASheetDownloadThatNeverAnswersEndsAtItsOwnTimeLimit()
+    {
+        _server.Answer(_root + "/versions.json", """{"RoundLevel": 2, "NickName": 1}""");
+        _server.Hold(_root + "/RoundLevel/data.json", Sheets.RoundPlan(4));
+        TextRequest.Timeout = TimeSpan.FromMilliseconds(300);
+        try
+        {
+            Assert.True(Run());
+        }
+        finally
+        {
+            TextRequest.Timeout = TextRequest.DefaultTimeout;
+            _server.Release();
+        }
+
+        Assert.Equal(0, DataBase.GetCount<RoundLevel>());
+        Assert.True(DataBase.GetCount<NickName>() >= 211);
+        Assert.Contains(Logs.Errors, e => e.Contains("RoundLevel version 2 could not be downloaded (no answer within 0.3 s)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ASlowAnswerWithinTheLimitIsWaitedFor()
     {
         _server.Hold(_root + "/versions.json", """{"RoundLevel": 1}""");

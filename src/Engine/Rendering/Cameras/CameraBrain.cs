@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>
 /// Puts the real camera on its object where the live <see cref="VirtualCamera"/> is: the enabled one of
 /// highest priority. When another takes over, the view glides from where it was to the new camera over
-/// <see cref="blendTime"/> seconds along <see cref="blendEase"/> (a takeover mid-glide starts from the
+/// <see cref="blendTime"/> seconds (or the new camera's own <see cref="VirtualCamera.blendInTime"/>) along
+/// <see cref="blendEase"/> (a takeover mid-glide starts from the
 /// pose of that moment). It runs after tweens, so targets moved by tweens are followed in the same frame.
 /// </summary>
 public sealed class CameraBrain : Behaviour
@@ -80,13 +81,14 @@ public sealed class CameraBrain : Behaviour
         var tf = transform;
         if (best != _active)
         {
-            if (_active != null && blendTime > 0f)
+            var duration = best.blendInTime >= 0f ? best.blendInTime : blendTime;
+            if (_active != null && duration > 0f)
             {
                 _fromPosition = tf.position;
                 _fromRotation = tf.rotation;
                 _fromFov = _camera?.fieldOfView ?? best.fieldOfView;
                 _blendElapsed = 0f;
-                _blendDuration = blendTime;
+                _blendDuration = duration;
             }
             else _blendDuration = 0f;
             _active = best;

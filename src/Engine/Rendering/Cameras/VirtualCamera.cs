@@ -6,7 +6,7 @@ namespace Engine;
 /// A camera pose that can drive the real camera: its own placement, or following a target at an
 /// offset and looking at another, each with damping, plus a smooth noise on top. The
 /// <see cref="CameraBrain"/> on the real camera shows the enabled virtual camera of highest
-/// <see cref="priority"/> (among equals the one that was enabled or raised last) and blends when that
+/// <see cref="priority"/> (among equals the one enabled or raised last, one lowered last behind them) and blends when that
 /// changes. Following and looking move this object, so its transform is where the view is.
 /// </summary>
 public sealed class VirtualCamera : Behaviour
@@ -23,15 +23,20 @@ public sealed class VirtualCamera : Behaviour
     private Quaternion _rotation = Quaternion.Identity;
     private float _noiseTime;
 
-    /// <summary>Higher shows; a change also makes this the latest among equals.</summary>
+    /// <summary>
+    /// Higher shows. Raised, a camera goes to the front of the cameras of its new priority; lowered, to
+    /// the back, so one that steps down to a rival's priority hands over to it.
+    /// </summary>
     public int priority
     {
         get => _priority;
         set
         {
             if (_priority == value) return;
+            var raised = value > _priority;
             _priority = value;
-            _stamp = Interlocked.Increment(ref _nextStamp);
+            var stamp = Interlocked.Increment(ref _nextStamp);
+            _stamp = raised ? stamp : -stamp;
         }
     }
 
@@ -48,6 +53,9 @@ public sealed class VirtualCamera : Behaviour
     public float lookAtDamping;
 
     public float fieldOfView = 60f;
+
+    /// <summary>Seconds the view takes to glide onto this camera when it becomes live; below 0 the brain's own time.</summary>
+    public float blendInTime = -1f;
 
     /// <summary>Strength of the noise: 1 sways by about <see cref="noisePosition"/> units and <see cref="noiseDegrees"/> degrees.</summary>
     public float noiseAmplitude;

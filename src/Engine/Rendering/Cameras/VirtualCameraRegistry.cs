@@ -22,7 +22,7 @@ internal sealed class VirtualCameraRegistry
 
     public void Remove(VirtualCamera camera) => _cameras.Remove(camera);
 
-    /// <summary>Highest priority; among equals the latest enabled or raised.</summary>
+    /// <summary>Highest priority; among equals the latest enabled or raised (lowered ones stand behind).</summary>
     public VirtualCamera? Best()
     {
         VirtualCamera? best = null;

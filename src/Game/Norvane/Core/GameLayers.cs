@@ -8,22 +8,26 @@ public static class GameLayers
     public const string RLGL_FINISH_LINE = "RLGL_FinishLine";
     public const string RLGL_CHARACTER = "RLGL_Character";
     public const string RLGL_TRAP = "RLGL_Trap";
+    /// <summary>Ground that rays look for: the runner's track, the glass bridge hall's floor.</summary>
+    public const string GROUND = "ground";
     public const string TUG_CONTESTANT = "Tug_Contestant";
     public const string TUG_ROPE = "Tug_Rope";
     /// <summary>The runner's track, which the steering's rays look for.</summary>
-    public const string RUN_GROUND = "ground";
+    public const string RUN_GROUND = GROUND;
     /// <summary>The runner's body, which the traps' trigger zones watch for.</summary>
     public const string RUN_PLAYER = "RunPlayer";
+    public const string WATER = "Water";
 
     private static readonly (int layer, string name)[] All =
     [
         (8, RLGL_FINISH_LINE),
         (9, RLGL_CHARACTER),
         (10, RLGL_TRAP),
-        (11, RUN_GROUND),
+        (11, GROUND),
         (12, RUN_PLAYER),
-        (13, TUG_CONTESTANT),
-        (14, TUG_ROPE),
+        (13, WATER),
+        (14, TUG_CONTESTANT),
+        (15, TUG_ROPE),
     ];
 
     /// <summary>Names the layers; calling it again changes nothing.</summary>

@@ -10,7 +10,10 @@ namespace Norvane.Statics;
 internal sealed class TextRequest : IDisposable
 {
     /// <summary>How long one request may take; the data server's sheets are small.</summary>
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
+
+    /// <summary>The limit in use (declared after <see cref="DefaultTimeout"/>, which it starts from); tests shorten it.</summary>
+    internal static TimeSpan Timeout { get; set; } = DefaultTimeout;
 
     private readonly CancellationTokenSource _cancel = new();
     private readonly Task<(string? text, string? error)> _task;

@@ -30,46 +30,39 @@ public static class PracticeShell
     public static Parts Build(PracticeGame game, GlobalGameState state, FloatVariable remain, PracticeGameManager manager)
     {
         var canvas = UIParts.Canvas("Shell", SortingOrders.Screen).transform;
-        var timer = ShellParts.Timer(canvas, state, remain);
+        var timer = Timer(canvas, state, remain);
 
         // While waiting, the chapter overlay holds the top of the screen: the line sits above the start button.
-        var waiting = ShellParts.View(canvas, "Waiting");
+        var waiting = View(canvas, "Waiting");
         waiting.gameObject.AddComponent<UIWaitingToStart>();
         Banner(waiting, game, UIParts.Bottom, new Vector2(0, 600));
         var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 330), WideButton);
 
-        var running = ShellParts.View(canvas, "Running");
+        var running = View(canvas, "Running");
         Banner(running, game, UIParts.Top, new Vector2(0, -150));
         var tapEvent = new GameEventVec3("ShowTap");
         running.gameObject.AddComponent<UIRunning>(r =>
         {
             r.showTapEvent = tapEvent;
-            r.tapEffectPrefab = ShellParts.TapEffect(running);
+            r.tapEffectPrefab = TapEffect(running);
         });
         running.gameObject.AddComponent<PracticeTapRelay>(r => r.showTapEvent = tapEvent);
         var win = UIParts.Button(running, "Win", WIN_LABEL, UIParts.Bottom, new Vector2(-250, 330), HalfButton, ButtonStyle.Positive);
         var lose = UIParts.Button(running, "Lose", LOSE_LABEL, UIParts.Bottom, new Vector2(250, 330), HalfButton, ButtonStyle.Danger);
 
-        var fail = ShellParts.View(canvas, "GameFail");
+        var fail = View(canvas, "GameFail");
         Banner(fail, game, UIParts.Top, new Vector2(0, -150));
-        fail.gameObject.AddComponent<UIGameFail>(v => v.titleText = ShellParts.Title(fail, FAIL_TITLE, Palette.Danger));
-        var success = ShellParts.View(canvas, "GameSuccess");
+        fail.gameObject.AddComponent<UIGameFail>(v => v.titleText = Title(fail, FAIL_TITLE, Palette.Danger));
+        var success = View(canvas, "GameSuccess");
         Banner(success, game, UIParts.Top, new Vector2(0, -150));
-        var successTitle = ShellParts.Title(success, SUCCESS_TITLE, Palette.Gold);
+        var successTitle = Title(success, SUCCESS_TITLE, Palette.Gold);
         success.gameObject.AddComponent<UIGameSuccess>(v => v.titleText = successTitle);
 
         start.onClick.AddListener(manager.StartPlay);
         win.onClick.AddListener(manager.Win);
         lose.onClick.AddListener(manager.Lose);
 
-        var ui = canvas.gameObject.AddComponent<UIManager>(m =>
-        {
-            m.gameState = state;
-            m.uiViewWaitingToStart = waiting.gameObject;
-            m.uiViewRunning = running.gameObject;
-            m.uiViewGameFail = fail.gameObject;
-            m.uiViewSuccess = success.gameObject;
-        });
+        var ui = ShellParts.Manager(canvas, state, waiting, running, fail, success);
         canvas.gameObject.AddComponent<PracticeAutoplay>(a =>
         {
             a.startButton = start;
@@ -88,4 +81,14 @@ public static class PracticeShell
         text.resizeTextMinSize = TextSizes.Caption;
         text.resizeTextMaxSize = TextSizes.Heading;
     }
+
+    private static RectTransform View(Transform canvas, string name) => ShellParts.View(canvas, name);
+
+    private static Text Title(Transform view, string text, Color color) => ShellParts.Title(view, text, color);
+
+    private static Text Outlined(Text text) => ShellParts.Outlined(text);
+
+    private static UITimer Timer(Transform canvas, GlobalGameState state, FloatVariable remain) => ShellParts.Timer(canvas, state, remain);
+
+    private static GameObject TapEffect(Transform view) => ShellParts.TapEffect(view);
 }

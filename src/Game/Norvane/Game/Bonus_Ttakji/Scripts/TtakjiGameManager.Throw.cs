@@ -19,6 +19,7 @@ public sealed partial class TtakjiGameManager
     public const float EDGE_DISTANCE = 4f;
     public const string RED_TILE_TAG = "Ttakji";
     public const string MULTIPLIER_FORMAT = "X{0:F1}";
+    public const string MISS_TEXT = "MISS!";
     /// <summary>Seconds the slam takes to reach the red tile.</summary>
     public const float SLAM_SECONDS = 0.1f;
     /// <summary>Seconds a missed tile shakes before the swing goes on.</summary>
@@ -102,6 +103,8 @@ public sealed partial class TtakjiGameManager
                 .WithTarget(this);
             return;
         }
+        // The multiplier only counts on a hit: a miss says so instead of showing a number it did not win.
+        redPaperText?.Play(MISS_TEXT, Color.White, WorldTextMotion.Up);
         throwingSeq = bluePaper.TweenShake(MISS_SHAKE_SECONDS, Vector3.One, 10f, 90f, fadeOut: true)
             .WhenCompleted(() =>
             {

@@ -26,6 +26,8 @@ public static class SoundName
     public const string ROPE_SCREAM = "rope_scream";
     public const string MARBLE_THROW = "marble_throw";
     public const string BRIDGE_CRACKING = "bridge_cracking";
+    public const string BRIDGE_SHATTER = "bridge_shatter";
+    public const string BRIDGE_STEP = "bridge_step";
 
     // Runner.
     public const string RUN_PUNCH = "run_punch";
@@ -57,7 +59,7 @@ public static class SoundName
     [
         UI_WIN, UI_LOSE, UI_CASH, UI_BOX, UI_FINAL_WIN,
         MUGUNGHWA_PURITY, MUGUNGHWA_PURITY_4SEC, RED_GREENLIGHT, RED_REDLIGHT2, GUN_4_1, GUN_4_2,
-        CANDY_CRACK, ROPE_TAP1, ROPE_SCREAM, MARBLE_THROW, BRIDGE_CRACKING,
+        CANDY_CRACK, ROPE_TAP1, ROPE_SCREAM, MARBLE_THROW, BRIDGE_CRACKING, BRIDGE_SHATTER, BRIDGE_STEP,
         RUN_PUNCH, RUN_PUNCH_STRONG, RUN_ELECTRIC, RUN_NA, RUN_PO,
         DDACKLI_SLAP, CLAW_MOTOR, CLAW_GRAB,
     ];

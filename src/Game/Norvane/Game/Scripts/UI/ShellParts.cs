@@ -8,9 +8,10 @@ using Pello_Template;
 
 namespace Norvane.Game.Scripts.UI;
 
-/// <summary>Pieces a game's in-game shell is built from: hidden views, big outlined titles, the countdown and the tap ring.</summary>
+/// <summary>The pieces every game's in-game shell is made of: state views, big titles and the countdown.</summary>
 public static class ShellParts
 {
+    /// <summary>A full-screen view, hidden until the shell shows it for its state.</summary>
     public static RectTransform View(Transform canvas, string name)
     {
         var view = DefaultControls.CreateStretched(name, canvas);
@@ -18,8 +19,20 @@ public static class ShellParts
         return view;
     }
 
-    public static Text Title(Transform view, string text, Color color) =>
-        Outlined(UIParts.Block(view, "Title", text, UIParts.Centre, new Vector2(0, 120), new Vector2(1000, 260), TextSizes.Display, color, TextAnchor.MiddleCenter, FontStyle.Bold));
+    /// <summary>The shell's manager on the canvas, showing one of the four views by the game's state.</summary>
+    public static UIManager Manager(Transform canvas, GlobalGameState state, Transform waiting, Transform running, Transform fail, Transform success) =>
+        canvas.gameObject.AddComponent<UIManager>(m =>
+        {
+            m.gameState = state;
+            m.uiViewWaitingToStart = waiting.gameObject;
+            m.uiViewRunning = running.gameObject;
+            m.uiViewGameFail = fail.gameObject;
+            m.uiViewSuccess = success.gameObject;
+        });
+
+    /// <summary>A big outlined title across the middle of a view.</summary>
+    public static Text Title(Transform view, string text, Color color, float y = 120f) =>
+        Outlined(UIParts.Block(view, "Title", text, UIParts.Centre, new Vector2(0, y), new Vector2(1000, 260), TextSizes.Display, color, TextAnchor.MiddleCenter, FontStyle.Bold));
 
     // A dark rim keeps big titles readable over light and dark grounds alike.
     public static Text Outlined(Text text)
@@ -32,10 +45,13 @@ public static class ShellParts
         return text;
     }
 
-    // The countdown sits outside the views: it stays on screen whatever the state, and shows its own background.
-    public static UITimer Timer(Transform canvas, GlobalGameState state, FloatVariable remain)
+    /// <summary>
+    /// The countdown, outside the views: it stays on screen whatever the state and shows its own
+    /// background while it counts.
+    /// </summary>
+    public static UITimer Timer(Transform canvas, GlobalGameState state, FloatVariable remain, float y = -340f)
     {
-        var holder = DefaultControls.CreateRect("Timer", canvas, UIParts.Top, new Vector2(0, -340), new Vector2(360, 130));
+        var holder = DefaultControls.CreateRect("Timer", canvas, UIParts.Top, new Vector2(0, y), new Vector2(360, 130));
         var bg = UIParts.Panel(holder, "TimerBg", UIParts.Centre, Vector2.Zero, new Vector2(360, 130), Palette.Backdrop.WithAlpha(0.8f));
         bg.raycastTarget = false;
         bg.gameObject.SetActive(false);

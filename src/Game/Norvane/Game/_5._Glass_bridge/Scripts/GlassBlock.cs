@@ -1,0 +1,94 @@
+using Engine;
+using Engine.Tweening;
+
+namespace Norvane.Game._5._Glass_bridge.Scripts;
+
+/// <summary>
+/// One pane of the bridge: solid or breaking, tapped through its box collider, and blinking in a colour
+/// to show the way (the guide's one-time blink, the loop blink of the pair to jump to).
+/// </summary>
+public class GlassBlock : Behaviour
+{
+    /// <summary>Blink colour of the guide: a clear green.</summary>
+    public static readonly Color DefaultBlinkColor = new(0.25f, 1f, 0.45f, 0.9f);
+
+    public bool isSolidBlock;
+    public MeshRenderer? meshRenderer;
+    public float turnOnDuration = 0.25f;
+    public BoxCollider? boxCollider;
+
+    protected TweenSequence? blinkLoopSeq;
+    protected TweenSequence? blinkOneTimeSeq;
+    public Color initialMaterialColor;
+
+    public bool IsBlinking => blinkLoopSeq is { IsActive: true } || blinkOneTimeSeq is { IsActive: true };
+
+    /// <summary>The pane's own tint now (tests and the autoplay's eye read it).</summary>
+    public virtual Color CurrentColor => meshRenderer?.material?.color ?? initialMaterialColor;
+
+    protected override void Awake()
+    {
+        meshRenderer ??= GetComponent<MeshRenderer>();
+        boxCollider ??= GetComponent<BoxCollider>();
+        ReadInitialColor();
+    }
+
+    protected override void OnDestroy() => KillBlinks();
+
+    protected virtual void ReadInitialColor()
+    {
+        // Each pane tints on its own.
+        if (meshRenderer?.material is { } m)
+        {
+            meshRenderer.material = new Material(m);
+            initialMaterialColor = m.color;
+        }
+    }
+
+    /// <summary>Blinks in the colour until told to stop (a fully transparent black means the default green).</summary>
+    public virtual void TurnOnBlink(Color color)
+    {
+        TurnOffBlink();
+        var target = BlinkColor(color);
+        blinkLoopSeq = Tween.Sequence()
+            .Then(ColorTo(target, turnOnDuration, EaseType.SineInOut))
+            .Then(ColorTo(initialMaterialColor, turnOnDuration, EaseType.SineInOut))
+            .WithLoops(-1)
+            .WithTarget(this);
+    }
+
+    public virtual void TurnOffBlink()
+    {
+        KillBlinks();
+        SetColor(initialMaterialColor);
+    }
+
+    /// <summary>One blink: to the colour in <paramref name="duration"/> with a bounce, back in half a second.</summary>
+    public virtual void BlinkOneTime(float duration, Color color)
+    {
+        TurnOffBlink();
+        var target = BlinkColor(color);
+        blinkOneTimeSeq = Tween.Sequence()
+            .Then(ColorTo(target, duration, EaseType.BounceOut))
+            .Then(ColorTo(initialMaterialColor, 0.5f, EaseType.SineIn))
+            .WithTarget(this);
+    }
+
+    protected static Color BlinkColor(Color color) => color == new Color(0f, 0f, 0f, 0f) ? DefaultBlinkColor : color;
+
+    protected virtual TweenBase ColorTo(Color color, float duration, EaseType ease) =>
+        Tween.To(() => CurrentColor, SetColor, color, duration).WithEase(ease);
+
+    protected virtual void SetColor(Color color)
+    {
+        if (meshRenderer?.material is { } m) m.color = color;
+    }
+
+    private void KillBlinks()
+    {
+        blinkLoopSeq?.Kill();
+        blinkOneTimeSeq?.Kill();
+        blinkLoopSeq = null;
+        blinkOneTimeSeq = null;
+    }
+}
