@@ -22,6 +22,7 @@ public sealed class PracticeSceneTests : IDisposable
         Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME,
         Norvane.Game._5._Glass_bridge.GlassBridgeScene.SCENE_NAME,
         Norvane.TarvoRun.TarvoRunScene.SCENE_NAME,
+        TarvoGame.Marble.MarbledScene.SCENE_NAME,
     ];
 
     public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Except(BuiltGames)];
@@ -144,7 +145,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void Starting_play_takes_the_chapter_overlay_away()
     {
-        _world.Load("MarbledScene");
+        _world.Load("Panchiki");
         ChapterInfo.Show();
         _world.Host.Step(2);
         Assert.NotNull(SceneManager.GetSceneByName(ChapterInfo.SCENE_NAME));

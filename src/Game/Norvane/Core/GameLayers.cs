@@ -17,6 +17,9 @@ public static class GameLayers
     /// <summary>The runner's body, which the traps' trigger zones watch for.</summary>
     public const string RUN_PLAYER = "RunPlayer";
     public const string WATER = "Water";
+    public const string MARBLE_GROUND = "MARBLE_Ground";
+    public const string MARBLE_TRIGGER = "MARBLE_Trigger";
+    public const string MARBLE_MARBLE = "MARBLE_Marble";
 
     private static readonly (int layer, string name)[] All =
     [
@@ -28,6 +31,9 @@ public static class GameLayers
         (13, WATER),
         (14, TUG_CONTESTANT),
         (15, TUG_ROPE),
+        (16, MARBLE_GROUND),
+        (17, MARBLE_TRIGGER),
+        (18, MARBLE_MARBLE),
     ];
 
     /// <summary>Names the layers; calling it again changes nothing.</summary>
