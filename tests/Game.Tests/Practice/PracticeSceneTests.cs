@@ -20,6 +20,7 @@ public sealed class PracticeSceneTests : IDisposable
     [
         TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME,
         Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME,
+        Norvane.Dalgona.DalgonaScene.SCENE_NAME,
         Norvane.Game._5._Glass_bridge.GlassBridgeScene.SCENE_NAME,
         Norvane.TarvoRun.TarvoRunScene.SCENE_NAME,
         TarvoGame.Marble.MarbledScene.SCENE_NAME,
@@ -133,7 +134,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void Only_the_first_ending_counts()
     {
-        _world.Load("DalgonaGame");
+        _world.Load("Odd Even");
         StartPlay();
         Manager().Lose();
         Manager().Win();
