@@ -92,6 +92,8 @@ public sealed class MatchTests : IDisposable
 
         _tug.Answer(false);
         Assert.True(_tug.World.StepUntil(() => _tug.State == GameState.GameFail, 5f));
+        Assert.True(m.vCamArray[1].priority > m.edgeVCam!.priority, "the ending is shown, not the danger view");
+        Assert.False(GameObject.FindObjectOfType<UIBalanceGuage>(includeInactive: true)?.IsAlertShown ?? false);
         Assert.True(_tug.User.IsFallen);
         Assert.All(m.myTeamPlayers, p => Assert.True(p.IsFallen));
         Assert.All(m.enemyTeamPlayers, p => Assert.False(p.IsFallen));

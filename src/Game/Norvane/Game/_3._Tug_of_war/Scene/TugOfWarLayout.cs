@@ -44,7 +44,8 @@ public static class TugOfWarLayout
     // at the knife, the danger view close on the player's edge looking down into the gap.
     public static readonly Vector3 PlayCamera = new(5.5f, 14f, -15f);
     public static readonly Vector3 PlayLookAt = new(0f, -3.5f, 2.5f);
-    public static readonly Vector3 EndingCamera = new(3.5f, 7.5f, -12.5f);
-    public static readonly Vector3 EndingLookAt = new(0f, 1.8f, 1.5f);
-    public static readonly Vector3 EdgeOffset = new(3.2f, 2.6f, 3.4f);
+    public static readonly Vector3 EndingCamera = new(10f, 8.5f, -2.5f);
+    public static readonly Vector3 EndingLookAt = new(0f, -1.2f, 0f);
+    public static readonly Vector3 EdgeOffset = new(2.8f, 3.4f, 3.9f);
+    public static readonly Vector3 EdgeLookOffset = new(0f, -0.9f, 0.6f);
 }

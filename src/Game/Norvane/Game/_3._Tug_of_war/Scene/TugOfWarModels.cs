@@ -12,7 +12,7 @@ public static class TugOfWarModels
     private static readonly Color PlatformTop = Color.Hex("#C9B28A");
     private static readonly Color PlatformSide = Color.Hex("#6B5B73");
     private static readonly Color Stripe = Color.Hex("#E8477A");
-    private static readonly Color Floor = Color.Hex("#3A3446");
+    private static readonly Color Floor = Color.Hex("#6A6178");
     private static readonly Color Wall = Color.Hex("#4E5A78");
     private static readonly Color WallTrim = Color.Hex("#F2B134");
     private static readonly Color Steel = Color.Hex("#D8DEE6");
@@ -81,5 +81,21 @@ public static class TugOfWarModels
             b.knifeDownPosition = down;
             b.centerLineCube = lines;
         });
+    }
+
+    /// <summary>Flat dark splashes, hidden until a body lands on the floor.</summary>
+    public static List<Transform> BuildBloodStains(int count = 10)
+    {
+        var material = new Material(Color.Hex("#7A1414"), "BloodStain");
+        var mesh = MeshShapes.Cylinder(0.6f, 0.02f, 14, "BloodStain");
+        var root = new GameObject("BloodStains");
+        var stains = new List<Transform>();
+        for (var i = 0; i < count; i++)
+        {
+            var stain = ModelParts.Solid($"BloodStain{i}", mesh, material, Vector3.Zero, root.transform);
+            stain.SetActive(false);
+            stains.Add(stain.transform);
+        }
+        return stains;
     }
 }

@@ -39,15 +39,15 @@ public sealed class TugOfWarScene : SceneDefinition
         var teams = TugOfWarTeams.Build(group, blood);
 
         var play = VCam("PlayVCam", L.PlayCamera, L.PlayLookAt, 52f);
-        var ending = VCam("EndingVCam", L.EndingCamera, L.EndingLookAt, 50f);
+        var ending = VCam("EndingVCam", L.EndingCamera, L.EndingLookAt, 64f);
         ending.gameObject.AddComponent<VirtualCameraShaker>();
         var user = teams.Mine[0].transform;
-        var edge = VCam("EdgeVCam", user.position + L.EdgeOffset, user.position, 56f);
+        var edge = VCam("EdgeVCam", user.position + L.EdgeOffset, user.position, 60f);
         edge.follow = user;
         edge.followOffset = L.EdgeOffset;
         edge.followDamping = 0.3f;
         edge.lookAt = user;
-        edge.lookAtOffset = new Vector3(0f, 0.2f, 1.2f);
+        edge.lookAtOffset = L.EdgeLookOffset;
 
         var hud = HUDBuilder.Build();
         var balance = TugOfWarBalanceAsset.Load();
@@ -73,6 +73,7 @@ public sealed class TugOfWarScene : SceneDefinition
             m.showTapEvent = tap;
             m._hitEffects = ImpactEffects.BuildHits("TugOfWar_HitEffects");
             m._bloodEffects = ImpactEffects.BuildBlood("TugOfWar_BloodEffects");
+            m._bloodStains = TugOfWarModels.BuildBloodStains();
             m._hudController = hud;
             m.centerLineGreen = green;
             m.centerLineRed = red;

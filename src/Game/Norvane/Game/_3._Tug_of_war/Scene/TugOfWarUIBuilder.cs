@@ -68,14 +68,7 @@ public static class TugOfWarUIBuilder
         var success = ShellParts.View(canvas, "GameSuccess");
         success.gameObject.AddComponent<UIGameSuccess>(v => v.titleText = ShellParts.Title(success, SUCCESS_TITLE, Palette.Gold));
 
-        var manager = canvas.gameObject.AddComponent<UIManager>(m =>
-        {
-            m.gameState = state;
-            m.uiViewWaitingToStart = waiting.gameObject;
-            m.uiViewRunning = running.gameObject;
-            m.uiViewGameFail = fail.gameObject;
-            m.uiViewSuccess = success.gameObject;
-        });
+        var manager = ShellParts.Manager(canvas, state, waiting, running, fail, success);
         return new Parts(manager, panel, start, tapFaster, gauge, view);
     }
 
@@ -171,6 +164,7 @@ public static class TugOfWarUIBuilder
             g.winCheckSlider = meter.GetComponent<Slider>();
             g.onHitParticleOnSafeZone = spark;
             g.goalMarker = goal;
+            g.group = back.gameObject.AddComponent<CanvasGroup>(c => c.blocksRaycasts = false);
             g.balanceSO = balance;
         });
     }

@@ -17,23 +17,18 @@ public sealed partial class TugOfWarGameManager
             co_Fall = null;
             yield break;
         }
-        SetPause(true);
-        bool? answer = null;
-        offerContinue(Continue.Reward.Life, taken => answer ??= taken);
-        while (answer == null) yield return null;
-
-        if (answer == true)
-        {
-            Revive();
-            if (balanceSO != null) balanceSO.winCheckValue.RuntimeValue.Value = REVIVE_METER;
-            co_Fall = null;
-            SetPause(false);
-            yield break;
-        }
-        SetPause(false);
-        UserPlayer?.Fall();
-        TugOfWarGameFinish(false);
-        co_Fall = null;
+        yield return Co_Offer(Continue.Reward.Life,
+            onTaken: () =>
+            {
+                if (balanceSO != null) balanceSO.winCheckValue.RuntimeValue.Value = REVIVE_METER;
+                co_Fall = null;
+            },
+            onDeclined: () =>
+            {
+                UserPlayer?.Fall();
+                TugOfWarGameFinish(false);
+                co_Fall = null;
+            });
     }
 
     public IEnumerator Co_TimeOver()
@@ -50,24 +45,34 @@ public sealed partial class TugOfWarGameManager
             co_TimeOver = null;
             yield break;
         }
+        // Ten more seconds; the meter stays where it is.
+        yield return Co_Offer(Continue.Reward.Time,
+            onTaken: () => co_TimeOver = null,
+            onDeclined: () =>
+            {
+                TugOfWarGameFinish(false);
+                co_TimeOver = null;
+            });
+    }
+
+    // The match holds still while the offer is up; taking it gives ten more seconds and harder taps.
+    private IEnumerator Co_Offer(Continue.Reward reward, Action onTaken, Action onDeclined)
+    {
         SetPause(true);
         bool? answer = null;
-        offerContinue(Continue.Reward.Time, taken => answer ??= taken);
+        offerContinue(reward, taken => answer ??= taken);
         while (answer == null) yield return null;
-
         if (answer == true)
         {
             Revive();
-            co_TimeOver = null;
+            onTaken();
             SetPause(false);
             yield break;
         }
         SetPause(false);
-        TugOfWarGameFinish(false);
-        co_TimeOver = null;
+        onDeclined();
     }
 
-    // Ten more seconds, and every tap for the rest of the match pulls harder.
     private void Revive()
     {
         balanceFactor = REVIVED_BALANCE_FACTOR;

@@ -26,6 +26,7 @@ public sealed partial class TugOfWarGameManager
     {
         IsFinishing = true;
         balanceSO?.Stop();
+        hideAlertEvent?.Raise();
         foreach (var p in AllPlayers) p.isScreamMute = true;
         ShowEndingSequence(win, () =>
         {
@@ -48,7 +49,12 @@ public sealed partial class TugOfWarGameManager
         gameFinishSeq?.Kill();
         var knife = tugOfWarBG?.cutRopeKnife;
         var seq = Tween.Sequence();
-        seq.At(0f, () => SetVCamPriorityHigh(1));
+        seq.At(0f, () =>
+        {
+            // The danger view outranks the ending one while the meter is low; the ending is shown either way.
+            if (edgeVCam != null) edgeVCam.priority = 10;
+            SetVCamPriorityHigh(1);
+        });
         if (knife != null)
         {
             seq.At(KNIFE_SHAKE_AT, knife.TweenShake(1f, new Vector3(0.3f), 10f, 90f, fadeOut: true));

@@ -44,6 +44,8 @@ public sealed partial class TugOfWarGameManager : GameManagerBase
     public GameEventVec3? showBloodEffectEvent;
     public SimpleParticleControllerList? _hitEffects;
     public SimpleParticleControllerList? _bloodEffects;
+    /// <summary>Stains left on the floor where bodies land, used in turn.</summary>
+    public List<Transform> _bloodStains = new();
     public GameEventVec3? showTapEvent;
     public HUDController? _hudController;
     public Material? centerLineGreen;
@@ -64,6 +66,7 @@ public sealed partial class TugOfWarGameManager : GameManagerBase
     public readonly List<(Vector3 position, Quaternion rotation)> enemyTeamPlayerPositionsAndRotations = new();
 
     private Transform?[] _startParents = [];
+    private int _nextStain;
 
     public TugOfWarPlayer? UserPlayer => myTeamPlayers.Count > 0 ? myTeamPlayers[0] : null;
     public GameState State => gameState?.CurrentState.Value ?? GameState.WaitingToStart;
@@ -287,6 +290,15 @@ public sealed partial class TugOfWarGameManager : GameManagerBase
 
     public void ShowBloodEffect(Vector3 position)
     {
+        if (_bloodStains.Count > 0)
+        {
+            var stain = _bloodStains[_nextStain++ % _bloodStains.Count];
+            stain.position = position + new Vector3(0f, 0.02f, 0f);
+            stain.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rng.Range(0f, MathF.Tau));
+            var size = Rng.Range(0.8f, 1.3f);
+            stain.localScale = new Vector3(size, 1f, size * Rng.Range(0.7f, 1f));
+            stain.gameObject.SetActive(true);
+        }
         _bloodEffects?.Show(position, new Vector3(Rng.Range(0.5f, 1f)), Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rng.Range(0f, 360f) * Mathf.Deg2Rad));
         _hitEffects?.Show(position, new Vector3(Rng.Range(0.5f, 1f)), Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rng.Range(0f, 360f) * Mathf.Deg2Rad));
     }

@@ -27,6 +27,8 @@ public sealed class UIBalanceGuage : Behaviour
     public TugOfWarBalanceScriptableObject? balanceSO;
     /// <summary>Marks the meter level that wins, on the meter's bar.</summary>
     public RectTransform? goalMarker;
+    /// <summary>Fades the gauge out once the match is over, so the ending is seen whole.</summary>
+    public CanvasGroup? group;
 
     public Image? fillImage;
     public RectTransform? rectTransform;
@@ -89,7 +91,10 @@ public sealed class UIBalanceGuage : Behaviour
             balanceSlider?.SetValueWithoutNotify(balance);
         }
 
-        var inside = so.IsBalanceInSafeBoundary();
+        // Once the match is over there is nothing left to warn about.
+        var over = !so.isRunning && so.timeUpdate == null;
+        if (group != null) group.alpha = over ? MathF.Max(0f, group.alpha - Time.deltaTime * 2f) : 1f;
+        var inside = so.IsBalanceInSafeBoundary() || over;
         if (inside != _insideSeen)
         {
             _insideSeen = inside;
