@@ -37,7 +37,7 @@ public sealed class MatchTests : IDisposable
     }
 
     [Fact]
-    public void Waiting_lines_up_the_teams_and_glides_the_zone_to_75()
+    public void Waiting_lines_up_the_teams_glides_the_zone_to_75_and_the_start_sets_them_pulling()
     {
         var m = _tug.Load();
         _tug.Host.Seconds(1.5f);
@@ -50,6 +50,11 @@ public sealed class MatchTests : IDisposable
         for (var i = 0; i < m.myTeamPlayers.Count; i++) Assert.Equal(i % 2 == 0, m.myTeamPlayers[i].IsRightHanded);
         Assert.True(_tug.User.isUser);
         Assert.Empty(_tug.World.Errors);
+
+        // The match sets everyone pulling, and pulling they stay.
+        var started = _tug.Start();
+        _tug.Host.Seconds(1f);
+        Assert.All(started.AllPlayers, p => Assert.True(p.anim!.GetCurrentStateInfo().IsName(HumanoidClips.Pull), $"{p.name} pulls"));
     }
 
     [Fact]

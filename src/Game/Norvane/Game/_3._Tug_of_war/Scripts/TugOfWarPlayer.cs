@@ -61,7 +61,16 @@ public sealed class TugOfWarPlayer : Behaviour
         if (IsRagdoll) rig!.DisableRagdoll(moveToBody: false, blendTime: 0f);
         _fallen = false;
         isGroundChecking = false;
-        anim?.SetTrigger(TugOfWarPlayerAnimations.IDLE);
+        Trigger(TugOfWarPlayerAnimations.IDLE);
+    }
+
+    // One pose at a time: a trigger left over from a pose the contestant already had would pull it back there.
+    private void Trigger(string trigger)
+    {
+        if (anim == null) return;
+        foreach (var t in TugOfWarPlayerAnimations.Triggers)
+            if (t != trigger) anim.ResetTrigger(t);
+        anim.SetTrigger(trigger);
     }
 
     /// <summary>Right-handed contestants stand a little to one side of the rope, left-handed ones to the other.</summary>
@@ -76,10 +85,10 @@ public sealed class TugOfWarPlayer : Behaviour
 
     public bool IsRightHanded => _rightHanded;
 
-    public void PullRope() => anim?.SetTrigger(TugOfWarPlayerAnimations.PULL);
+    public void PullRope() => Trigger(TugOfWarPlayerAnimations.PULL);
 
     /// <summary>The rope gave way in this contestant's favour: it falls on its back.</summary>
-    public void SetWin() => anim?.SetTrigger(TugOfWarPlayerAnimations.FALL_DOWN);
+    public void SetWin() => Trigger(TugOfWarPlayerAnimations.FALL_DOWN);
 
     public void SetLose(Vector3 push = default)
     {
@@ -88,9 +97,9 @@ public sealed class TugOfWarPlayer : Behaviour
 
     public void SetAnimatorSpeed(float speed) => anim?.SetFloat(TugOfWarPlayerAnimations.SPEED, speed);
 
-    public void RestoreToGround() => anim?.SetTrigger(TugOfWarPlayerAnimations.PULL);
+    public void RestoreToGround() => Trigger(TugOfWarPlayerAnimations.PULL);
 
-    public void PickUpRope() => anim?.SetTrigger(TugOfWarPlayerAnimations.PICK_UP);
+    public void PickUpRope() => Trigger(TugOfWarPlayerAnimations.PICK_UP);
 
     /// <summary>Goes limp and drops: it leaves the sliding group so the rope's pull no longer carries it.</summary>
     public void Fall(Vector3 push = default)

@@ -16,6 +16,8 @@ public static class TugOfWarPlayerAnimations
     public const string SPEED = "Speed";
     public const string IS_LEFT_HANDED = "IsLeftHanded";
 
+    public static readonly string[] Triggers = [IDLE, PICK_UP, PULL, FALL_DOWN];
+
     private static readonly Lazy<AnimatorController> Shared = new(Create);
 
     /// <summary>One controller for every contestant; each animator keeps its own parameters.</summary>
@@ -26,7 +28,7 @@ public static class TugOfWarPlayerAnimations
         var c = new AnimatorController("TugOfWarPlayer");
         c.AddFloat(SPEED, 1f);
         c.AddBool(IS_LEFT_HANDED, false);
-        foreach (var trigger in new[] { IDLE, PICK_UP, PULL, FALL_DOWN }) c.AddTrigger(trigger);
+        foreach (var trigger in Triggers) c.AddTrigger(trigger);
 
         c.AddState(HumanoidClips.Idle, HumanoidClips.Get(HumanoidClips.Idle)).speedParameter = SPEED;
         c.AddState(HumanoidClips.Pull, HumanoidClips.Get(HumanoidClips.Pull)).speedParameter = SPEED;
