@@ -13,7 +13,7 @@ public static class StaticsBenchmark
     /// </summary>
     public static double LoadBuiltInSheets()
     {
-        Resources.RegisterAssembly(typeof(StaticsBenchmark).Assembly);
+        Resources.RegisterAssembly(typeof(Parser).Assembly);
         var clock = Stopwatch.StartNew();
         var parser = new Parser();
         var versions = Helper.BuiltInVersions("StaticsBenchmark.LoadBuiltInSheets");
