@@ -92,6 +92,9 @@ public sealed class BenchReport : IDisposable
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench part: {part}: {ms:0.000} ms a frame"));
         foreach (var (part, bytes) in _engine.Profile.AllocationsPerFrame().Take(10))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench allocating part: {part}: {bytes:0} bytes a frame"));
+        if (_engine.FindSystem<Engine.Renderer>() is { } renderer)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench render (last frame): {renderer.Stats.DrawCalls} mesh draws in {renderer.Stats.Batches} device calls, {renderer.Stats.Culled} culled"));
         _sampler?.Print();
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -15,6 +15,7 @@ public sealed class MeshShapesTests
         "cone" => MeshShapes.Cone(1f, 3f, 48),
         "plane" => MeshShapes.Plane(4f, 2f, 3),
         "quad" => MeshShapes.Quad(2f, 1f),
+        "ring" => MeshShapes.Ring(1f, 2f, 64, 0.5f),
         _ => throw new ArgumentException(name),
     };
 
@@ -32,6 +33,7 @@ public sealed class MeshShapesTests
     [MemberData(nameof(Closed))]
     [InlineData("plane")]
     [InlineData("quad")]
+    [InlineData("ring")]
     public void ShapesAreValidWithUnitNormalsAndFrontFacesAgreeingWithThem(string name)
     {
         var m = Make(name);
@@ -128,5 +130,21 @@ public sealed class MeshShapesTests
         m.MarkModified();
         Assert.NotEqual(v, m.Version);
         Assert.Equal(-5f, m.boundsMin.X);
+    }
+
+    [Fact]
+    public void ARingLiesFlatAtItsHeightFacingUpAndCoversTheBandBetweenItsRadii()
+    {
+        var m = MeshShapes.Ring(1f, 2f, 64, 0.5f);
+        Assert.All(m.vertices, v => Assert.Equal(0.5f, v.Y));
+        Assert.All(m.vertices, v => Assert.InRange(new Vector2(v.X, v.Z).Length(), 0.999f, 2.001f));
+        double area = 0;
+        for (var i = 0; i < m.triangles.Length; i += 3)
+        {
+            var face = Vector3.Cross(m.vertices[m.triangles[i + 1]] - m.vertices[m.triangles[i]], m.vertices[m.triangles[i + 2]] - m.vertices[m.triangles[i]]);
+            Assert.True(face.Y > 0f);
+            area += face.Length() / 2.0;
+        }
+        Assert.Equal(3.0 * Math.PI, area, 0.05);
     }
 }

@@ -32,6 +32,35 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void MaterialsThatLookAlikeDrawAsOneRunAndARecolouredOneLeavesIt()
+    {
+        var box = MeshShapes.Box(1f);
+        var tinted = new Texture2D(2, 2);
+        var parts = new List<MeshRenderer>();
+        var (engine, dev) = Run(_ =>
+        {
+            AddCamera(new Vector3(0, 5, -20), Vector3.Zero);
+            // Ten figures' worth of parts, each with a material of its own in the same colour.
+            for (var i = 0; i < 10; i++) parts.Add(AddShape($"p{i}", box, new Material(Color.Red, $"own{i}"), new Vector3(i - 5, 0, 0)));
+            // Same colour but textured: a look of its own.
+            AddShape("textured", box, new Material(Color.Red) { mainTexture = tinted }, new Vector3(0, 2, 0));
+        });
+        using var _ = engine;
+        var renderer = Renderer.Get(engine);
+        Assert.Equal((11, 2), (renderer.Stats.DrawCalls, renderer.Stats.Batches));
+        var red = dev.Meshes.Where(d => d.Material!.mainTexture == null).ToList();
+        Assert.Equal(10, red.Count);
+        Assert.Single(red.Select(d => d.Material).Distinct());
+
+        parts[3].material!.color = Color.Blue;
+        engine.RunFrames(1);
+        Assert.Equal(3, renderer.Stats.Batches);
+        var blue = dev.Meshes.Single(d => d.Color == Color.Blue);
+        Assert.Equal(new Vector3(-2, 0, 0), blue.World.Translation);
+        Assert.Equal(9, dev.Meshes.Count(d => d.Color == Color.Red && d.Material!.mainTexture == null));
+    }
+
+    [Fact]
     public void OpaqueDrawsAreGroupedByMaterialThenTransparentFarToNear()
     {
         var box = MeshShapes.Box(1f);

@@ -255,3 +255,71 @@ public sealed class HUDTests : IDisposable
         }
     }
 }
+
+public sealed class HUDDepthTests : IDisposable
+{
+    private readonly GameSandbox _sandbox = new();
+    private readonly HeadlessHost _host = new(new EngineOptions { InMemorySettings = true });
+    private readonly List<Transform> _characters = [];
+    private readonly Sprite _flag = new(Texture2D.Create(2, 2, new Color[4]));
+    private Camera _camera = null!;
+    private HUDController _hud = null!;
+
+    public HUDDepthTests()
+    {
+        FlagPainter.RegisterAll();
+        _host.LoadNew("Tags", _ =>
+        {
+            _camera = new GameObject("Camera").AddComponent<Camera>();
+            // A crowd in a line away from the camera, the nearest made last: 8, 20 and 40 units off.
+            foreach (var z in new[] { 40f, 20f, 8f })
+            {
+                var c = new GameObject($"At {z}").transform;
+                c.position = new Vector3(0.2f, 0, z);
+                _characters.Add(c);
+            }
+            _hud = HUDBuilder.Build();
+        });
+        _host.Step();
+        _hud.Init(_camera, ["Far", "Mid", "Near"], id => _characters[id].position, () => _flag);
+        _host.Step(2);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _sandbox.Dispose();
+    }
+
+    private HUD Tag(int id) => _hud.GetHUD(id)!;
+
+    [Fact]
+    public void Nearer_tags_are_drawn_over_farther_ones_and_the_players_over_all()
+    {
+        Assert.True(Tag(0).transform.GetSiblingIndex() < Tag(1).transform.GetSiblingIndex());
+        Assert.True(Tag(1).transform.GetSiblingIndex() < Tag(2).transform.GetSiblingIndex());
+
+        // The farthest is the player: it goes on top whatever its distance.
+        Tag(0).SetToUser();
+        _characters[2].position = new Vector3(0.2f, 0, 60f); // the near one walks away behind the middle
+        _host.Step(2);
+        var order = _hud.AllHuds.OrderBy(h => h!.transform.GetSiblingIndex()).Select(h => h!.Nickname).ToArray();
+        Assert.Equal(["Near", "Mid", "Player"], order);
+    }
+
+    [Fact]
+    public void Far_tags_are_smaller_and_fainter_and_near_ones_full_size()
+    {
+        var sorter = _hud.GetComponent<HUDDepthSorter>()!;
+        float Scale(int id) => Tag(id).transform.localScale.X;
+        float Alpha(int id) => Tag(id).GetComponent<CanvasGroup>()!.alpha;
+
+        Assert.Equal(1f, Scale(2));
+        Assert.Equal(1f, Alpha(2));
+        Assert.True(Scale(1) < 1f && Scale(0) < Scale(1), $"{Scale(0)} {Scale(1)}");
+        Assert.True(Alpha(0) < Alpha(1) && Alpha(1) < 1f, $"{Alpha(0)} {Alpha(1)}");
+        // Never too small or faint to read.
+        Assert.True(Scale(0) >= HUDDepthSorter.MIN_SCALE && Alpha(0) >= HUDDepthSorter.MIN_ALPHA);
+        Assert.Equal(sorter.ScaleAt(Tag(0).Depth), Scale(0));
+    }
+}

@@ -21,6 +21,7 @@ public sealed class PracticeSceneTests : IDisposable
         TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME,
         Norvane.Game._5._Glass_bridge.GlassBridgeScene.SCENE_NAME,
         Norvane.TarvoRun.TarvoRunScene.SCENE_NAME,
+        TarvoGame.Marble.MarbledScene.SCENE_NAME,
     ];
 
     public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Except(BuiltGames)];
@@ -143,7 +144,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void Starting_play_takes_the_chapter_overlay_away()
     {
-        _world.Load("MarbledScene");
+        _world.Load("Panchiki");
         ChapterInfo.Show();
         _world.Host.Step(2);
         Assert.NotNull(SceneManager.GetSceneByName(ChapterInfo.SCENE_NAME));

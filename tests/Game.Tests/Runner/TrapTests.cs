@@ -121,9 +121,29 @@ public sealed class TrapTests
         Assert.Equal(after, w.Player.Power);
         Assert.All(wall.boxList, b => Assert.False(b.isKinematic));
         Assert.False(wall.trigger!.enabled);
-        w.Host.Seconds(0.5f);
+        // The flying boxes burst into splinters and leave the physics.
+        w.Host.Seconds(Trap_Wall.SPLINTER_AFTER + 0.1f);
+        Assert.All(wall.boxList, b => Assert.False(b.gameObject.activeSelf));
+        Assert.True(BreakApart.LiveShards > 0);
         Assert.Equal(GameManager.State.PLAY, RunnerWorld.State);
         Assert.Equal(0, w.Offers);
+    }
+
+    [Theory]
+    [InlineData(29, "NEED 30")]
+    [InlineData(30, "SMASH 30")]
+    public void The_sign_over_a_wall_ahead_says_the_power_it_takes_and_whether_the_runner_has_it(int power, string text)
+    {
+        using var w = new RunnerWorld(RunnerWorld.Course(80f, c => c.Wall(TrapAlong, 30), startPower: power));
+        w.Run();
+        var wall = Trap<Trap_Wall>(w);
+        var sign = w.Manager._wallSigns!.SignOf(wall)!;
+        w.Host.Step();
+        // Only once the wall comes up.
+        Assert.False(sign.gameObject.activeSelf);
+        Assert.True(w.StepUntil(() => sign.gameObject.activeSelf, 1f));
+        Assert.Equal(text, sign.text);
+        Assert.Equal(power >= 30 ? WallSigns.Enough : WallSigns.Short, sign.color);
     }
 
     [Fact]

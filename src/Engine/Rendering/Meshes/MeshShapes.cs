@@ -119,6 +119,27 @@ public static class MeshShapes
         return b.ToMesh(name);
     }
 
+    /// <summary>A flat ring in the XZ plane at height <paramref name="y"/>, facing up: markings on the ground.</summary>
+    public static Mesh Ring(float inner, float outer, int segments = 32, float y = 0f, string name = "Ring")
+    {
+        segments = Math.Clamp(segments, 3, 256);
+        var b = new MeshBuilder();
+        for (var j = 0; j <= segments; j++)
+        {
+            var (s, c) = MathF.SinCos(MathF.Tau * j / segments);
+            var u = (float)j / segments;
+            b.AddVertex(new Vector3(inner * c, y, inner * s), Vector3.UnitY, new Vector2(u, 0f));
+            b.AddVertex(new Vector3(outer * c, y, outer * s), Vector3.UnitY, new Vector2(u, 1f));
+        }
+        for (var j = 0; j < segments; j++)
+        {
+            var i0 = 2 * j;
+            b.AddTriangle(i0, i0 + 3, i0 + 1);
+            b.AddTriangle(i0, i0 + 2, i0 + 3);
+        }
+        return b.ToMesh(name);
+    }
+
     /// <summary>A cone with its base at -height/2 and its tip at +height/2.</summary>
     public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 16, string name = "Cone")
     {

@@ -24,6 +24,7 @@ public sealed partial class Renderer : IDisposable
     private Action<Canvas2D>[] _overlayRun = new Action<Canvas2D>[8];
     private readonly DrawList _opaque = new();
     private readonly DrawList _transparent = new();
+    private readonly MaterialLooks _looks = new();
     private readonly IDisposable _sceneHook, _endHook;
     private Camera[] _cameraOrder = Array.Empty<Camera>();
     private bool _camerasChanged;
@@ -222,6 +223,7 @@ public sealed partial class Renderer : IDisposable
         var frustum = Frustum.From(state.View * state.Projection);
         _opaque.Clear();
         _transparent.Clear();
+        _looks.BeginFrame();
         var eye = state.Position;
         var mask = cam.cullingMask;
 
@@ -241,9 +243,14 @@ public sealed partial class Renderer : IDisposable
         _transparent.Sort();
         Device.BeginCamera(state);
         Device.SetLighting(lighting);
+        Mesh? runMesh = null;
+        Material? runMaterial = null;
         for (var i = 0; i < _opaque.Count; i++)
         {
             ref var it = ref _opaque.At(i);
+            if (!ReferenceEquals(it.Mesh, runMesh) || !ReferenceEquals(it.Material, runMaterial)) stats.Batches++;
+            runMesh = it.Mesh;
+            runMaterial = it.Material;
             Device.DrawMesh(it.Mesh, it.Material, it.World);
         }
         for (var i = 0; i < _transparent.Count; i++)
@@ -256,9 +263,11 @@ public sealed partial class Renderer : IDisposable
         stats.DrawCalls += _opaque.Count + _transparent.Count;
         stats.Opaque += _opaque.Count;
         stats.Transparent += _transparent.Count;
+        stats.Batches += _transparent.Count;
         // Let go of this frame's meshes so ones the game dropped can be collected.
         _opaque.Clear();
         _transparent.Clear();
+        _looks.EndFrame();
     }
 
     /// <summary>Queues a mesh for this camera unless it lies outside the view; false when culled.</summary>
@@ -277,7 +286,9 @@ public sealed partial class Renderer : IDisposable
         }
         else
         {
-            _opaque.Add(mesh, mat, world, ((long)mat.Id << 32) | (uint)mesh.Id);
+            // Materials that look alike batch as one: the look's stand-in draws them all.
+            var look = _looks.IdOf(mat, out var standIn);
+            _opaque.Add(mesh, standIn, world, ((long)look << 32) | (uint)mesh.Id);
         }
         return true;
     }
@@ -319,4 +330,6 @@ public struct RenderStats
     public int Opaque;
     public int Transparent;
     public int Culled;
+    /// <summary>Runs of one mesh and material, which the device draws as one (instanced) call; transparent draws count one each.</summary>
+    public int Batches;
 }

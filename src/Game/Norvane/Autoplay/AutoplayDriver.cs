@@ -129,6 +129,8 @@ public sealed class AutoplayDriver : IDisposable
 
     public void Dispose()
     {
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"[Autoplay] off after {Time.unscaledTime:0} s and {Presses.Count} presses, at stage {Norvane.Core.User.Stage}"));
         _hook.Dispose();
         SceneManager.sceneLoaded -= OnSceneLoaded;
         SceneManager.sceneUnloaded -= OnSceneUnloaded;

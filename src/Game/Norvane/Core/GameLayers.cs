@@ -15,6 +15,9 @@ public static class GameLayers
     /// <summary>The runner's body, which the traps' trigger zones watch for.</summary>
     public const string RUN_PLAYER = "RunPlayer";
     public const string WATER = "Water";
+    public const string MARBLE_GROUND = "MARBLE_Ground";
+    public const string MARBLE_TRIGGER = "MARBLE_Trigger";
+    public const string MARBLE_MARBLE = "MARBLE_Marble";
 
     private static readonly (int layer, string name)[] All =
     [
@@ -24,6 +27,9 @@ public static class GameLayers
         (11, GROUND),
         (12, RUN_PLAYER),
         (13, WATER),
+        (16, MARBLE_GROUND),
+        (17, MARBLE_TRIGGER),
+        (18, MARBLE_MARBLE),
     ];
 
     /// <summary>Names the layers; calling it again changes nothing.</summary>

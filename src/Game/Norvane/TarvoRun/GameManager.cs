@@ -41,6 +41,9 @@ public sealed partial class GameManager : Behaviour
     public SimpleParticleControllerList? _plusFX;
     public SimpleParticleControllerList? _minusFX;
     public HUDController? _hudController;
+    /// <summary>The layer the walls' power signs go on, and what keeps them.</summary>
+    public WorldTextLayer? _labels;
+    public WallSigns? _wallSigns;
     /// <summary>The camera the name tags are placed through; the main camera when none is set.</summary>
     public Camera? _camera;
 
@@ -140,6 +143,7 @@ public sealed partial class GameManager : Behaviour
         {
             _trapRoot = Norvane.Util.ObjectUtil.Instantiate(level.trapRoot, transform);
             _trapRoot?.SetActive(true);
+            if (_trapRoot != null && _labels != null) _wallSigns?.Attach(_labels, _trapRoot.GetComponentsInChildren<Trap_Wall>());
         }
     }
 

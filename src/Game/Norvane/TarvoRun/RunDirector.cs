@@ -30,7 +30,7 @@ public sealed class RunDirector : Behaviour
     public float winHoldTime = 5.4f;
     public float failHoldTime = 2.8f;
     /// <summary>The side-on view of the fight, from the ring's centre.</summary>
-    public Vector3 fightView = new(8.2f, 4.4f, -1.2f);
+    public Vector3 fightView = new(6.6f, 3.6f, -0.8f);
     /// <summary>The winner's close-up, from in front of the player, from the ring's centre.</summary>
     public Vector3 winView = new(5.6f, 3.2f, -1.8f);
     /// <summary>Over the fallen player, from the player's spot.</summary>

@@ -18,7 +18,7 @@ public sealed class RunAutoplay : AutoplayPlayer
     public GameManager? manager;
     public UIController? ui;
 
-    private float _shownSince = -1f;
+    private readonly DelayedPress _start = new(START_SECONDS);
     private readonly HashSet<KeyCode> _held = [];
     private bool _spaceDown;
     private List<CollisionObject>? _items;
@@ -26,17 +26,7 @@ public sealed class RunAutoplay : AutoplayPlayer
     private Trap_SpikeRoad[] _roads = [];
     private Trap_SpikeRoller[] _rollers = [];
 
-    public override AutoplayTap? NextTap()
-    {
-        var start = ui?[UIController.BTN.TapToStart];
-        if (start == null || !start.gameObject.activeInHierarchy)
-        {
-            _shownSince = -1f;
-            return null;
-        }
-        if (_shownSince < 0f) _shownSince = Time.time;
-        return Time.time - _shownSince >= START_SECONDS ? AutoplayTargets.Press(start) : null;
-    }
+    public override AutoplayTap? NextTap() => _start.Next(ui?[UIController.BTN.TapToStart]);
 
     protected override void Update()
     {

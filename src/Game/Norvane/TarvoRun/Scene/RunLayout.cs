@@ -15,8 +15,8 @@ public static class RunLayout
 
     public static readonly Vector3 RailEnd = new(0f, 0f, RAIL_END_Z);
     public static readonly Vector3 RingCentre = new(0f, 0f, RAIL_END_Z + 8f);
-    public static readonly Vector3 PlayerSpot = RingCentre + new Vector3(0f, 0f, -0.75f);
-    public static readonly Vector3 BossSpot = RingCentre + new Vector3(0f, 0f, 0.85f);
+    public static readonly Vector3 PlayerSpot = RingCentre + new Vector3(0f, 0f, -0.55f);
+    public static readonly Vector3 BossSpot = RingCentre + new Vector3(0f, 0f, 0.6f);
     /// <summary>Where the boss waits, in its corner.</summary>
     public static readonly Vector3 BossCorner = RingCentre + new Vector3(0f, 0f, 3f);
 

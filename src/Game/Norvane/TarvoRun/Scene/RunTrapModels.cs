@@ -143,7 +143,8 @@ public static class RunTrapModels
         for (var col = 0; col < columns; col++)
         {
             var x = -width / 2f + WALL_BOX * (col + 0.5f);
-            var box = Part($"Box{row}_{col}", root, Mesh((row + col) % 2 == 0 ? "run.crate.a" : "run.crate.b", (row + col) % 2 == 0 ? CrateA : CrateB), Painted,
+            // Wood-coloured materials over a light crate mesh, so the splinters of a burst box are wood too.
+            var box = Part($"Box{row}_{col}", root, Mesh("run.crate", Crate), Solid((row + col) % 2 == 0 ? "#E8923A" : "#F2B04E"),
                 new Vector3(x, WALL_BOX * (row + 0.5f), 0f));
             box.AddComponent<BoxCollider>(c => c.size = new Vector3(WALL_BOX * 0.98f));
             boxes.Add(box.AddComponent<Rigidbody>(r =>
@@ -168,17 +169,15 @@ public static class RunTrapModels
         });
     }
 
-    private static Mesh CrateA() => Crate("#E8923A", "#B8651E");
-    private static Mesh CrateB() => Crate("#F2B04E", "#B8651E");
-
-    private static Mesh Crate(string face, string edge)
+    private static Mesh Crate()
     {
+        const string face = "#FFFFFF", edge = "#9A6A48";
         var s = WALL_BOX * 0.98f;
         return new Composer()
             .Box(Vector3.Zero, new Vector3(s), C(face))
             .Box(new Vector3(0f, 0f, -s / 2f), new Vector3(s * 0.9f, 0.14f, 0.04f), C(edge), new Vector3(0f, 0f, 45f))
             .Box(new Vector3(0f, 0f, -s / 2f), new Vector3(s * 0.9f, 0.14f, 0.04f), C(edge), new Vector3(0f, 0f, -45f))
-            .Build($"RunCrate{face}");
+            .Build("RunCrate");
     }
 
     private static int PlayerMask => 1 << GameLayers.Layer(GameLayers.RUN_PLAYER);

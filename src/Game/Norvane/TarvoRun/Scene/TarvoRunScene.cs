@@ -81,8 +81,8 @@ public sealed class TarvoRunScene : SceneDefinition
         var (cameraRig, pivot, mount, camera) = BuildCamera();
         var labels = WorldTextLayer.Build();
         labels.camera = camera;
-        var playerText = labels.Create("PlayerPowerText", 52f).Follow(playerGo.transform, new Vector3(0f, 2.3f, 0f));
-        var bossText = labels.Create("BossPowerText", 52f).Follow(bossGo.transform, new Vector3(0f, 2.9f, 0f));
+        var playerText = labels.Create("PlayerPowerText", 52f).Follow(playerGo.transform, new Vector3(0f, 3.1f, 0f));
+        var bossText = labels.Create("BossPowerText", 52f).Follow(bossGo.transform, new Vector3(0f, 2.6f, 0f));
         var player = playerGo.AddComponent<CharacterController>(c => c._effectText = playerText);
         var boss = bossGo.AddComponent<CharacterController>(c => c._effectText = bossText);
 
@@ -114,6 +114,7 @@ public sealed class TarvoRunScene : SceneDefinition
             d.ringCentre = ring;
         });
         director.enabled = false;
+        var signs = managerGo.AddComponent<WallSigns>();
         var manager = managerGo.AddComponent<GameManager>(m =>
         {
             m._gameSettings = settings;
@@ -132,7 +133,9 @@ public sealed class TarvoRunScene : SceneDefinition
             m._minusFX = minus;
             m._hudController = hud;
             m._camera = camera;
-            m._bossTagRaise = 2.4f * BOSS_SCALE;
+            m._labels = labels;
+            m._wallSigns = signs;
+            m._bossTagRaise = 2.7f * BOSS_SCALE;
         });
         director.manager = manager;
         // A pause stops the run or the fight where they are; the closing shots and the offer play on.

@@ -12,8 +12,8 @@ namespace Norvane.TarvoRun;
 /// </summary>
 public sealed class Trap_Wall : TrapBase
 {
-    /// <summary>Seconds the scattered boxes stay before they are cleared away.</summary>
-    public const float CLEAR_AFTER = 3f;
+    /// <summary>Seconds the boxes fly before they burst into splinters.</summary>
+    public const float SPLINTER_AFTER = 0.6f;
 
     public float explosionRadius = 1.5f;
     public float exlposionPowerMin = 1250f;
@@ -25,6 +25,18 @@ public sealed class Trap_Wall : TrapBase
 
     private Collider? _stopped;
     private float _brokenAt = -1f;
+    private bool _splintered;
+
+    /// <summary>How a flying box bursts: a few chunky splinters that keep its momentum and fade on the track.</summary>
+    public static readonly BreakApartSettings Splinters = new()
+    {
+        columns = 3,
+        rows = 2,
+        burstSpeed = 3f,
+        lifetime = 1.4f,
+        fadeTime = 0.5f,
+        floorHeight = 0f,
+    };
 
     public bool IsBroken => _brokenAt >= 0f;
 
@@ -39,7 +51,7 @@ public sealed class Trap_Wall : TrapBase
     {
         // A runner stopped here and given a continue walks on into the wall: it gives way then.
         if (!IsBroken && _stopped != null && GameManager.state == GameManager.State.PLAY) Meet(_stopped);
-        if (IsBroken && Time.time - _brokenAt >= CLEAR_AFTER) ClearBoxes();
+        if (IsBroken && !_splintered && Time.time - _brokenAt >= SPLINTER_AFTER) Splinter();
     }
 
     private void Meet(Collider other)
@@ -94,9 +106,16 @@ public sealed class Trap_Wall : TrapBase
         body.AddForce(direction * force * share, ForceMode.Force);
     }
 
-    private void ClearBoxes()
+    // Mid-flight every box bursts into splinters, which also takes its body out of the physics.
+    private void Splinter()
     {
+        _splintered = true;
         foreach (var box in boxList)
-            if (box != null && !box.IsDestroyed && box.gameObject.activeSelf) box.gameObject.SetActive(false);
+        {
+            if (box == null || box.IsDestroyed || !box.gameObject.activeSelf) continue;
+            Splinters.velocity = box.velocity;
+            if (box.GetComponent<MeshRenderer>() is { } renderer) BreakApart.Shatter(renderer, Splinters, box.transform.position);
+            else box.gameObject.SetActive(false);
+        }
     }
 }

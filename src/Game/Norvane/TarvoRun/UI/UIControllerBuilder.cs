@@ -61,8 +61,12 @@ public static class UIControllerBuilder
         rtx[(int)UIController.RTX.VS] = Quiet(UIParts.Block(canvas, "RTX_VS", "<b>VS</b>", UIParts.Top, new Vector2(0, -270), new Vector2(200, 120), TextSizes.Title, Palette.Gold));
         rtx[(int)UIController.RTX.MAX] = Quiet(UIParts.Block(frame, "RTX_MAX", "MAX", new Vector2(1f, 0.5f), new Vector2(50, 0), new Vector2(100, 50), TextSizes.Small, Palette.Muted));
         rtx[(int)UIController.RTX.Start] = Quiet(UIParts.Block(canvas, "RTX_Start", "GO!", UIParts.Centre, new Vector2(0, 300), new Vector2(600, 160), TextSizes.Display, Color.White));
-        var tapFast = Quiet(UIParts.Block(canvas, "RTX_TapFast", $"<b>{TAP_FAST}</b>\n<size=40>{TAP_FAST_HINT}</size>", UIParts.Bottom, new Vector2(0, 420),
-            new Vector2(900, 260), TextSizes.Title, Color.White));
+        var tapFast = Quiet(UIParts.Block(canvas, "RTX_TapFast", $"<b>{TAP_FAST}</b>", UIParts.Bottom, new Vector2(0, 430),
+            new Vector2(900, 140), TextSizes.Title, Color.White));
+        // The keys ride under the call, shown and hidden with it.
+        var keys = Quiet(UIParts.Block(tapFast.transform, "Keys", TAP_FAST_HINT, UIParts.Bottom, new Vector2(0, -40), new Vector2(900, 60), TextSizes.Caption,
+            Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold));
+        keys.gameObject.AddComponent<Outline>(o => o.effectColor = Palette.Ink);
         tapFast.gameObject.AddComponent<Outline>(o =>
         {
             o.effectColor = Palette.Ink;
@@ -165,7 +169,8 @@ public static class UIControllerBuilder
 
     private static GameObject Tutorial(Transform canvas)
     {
-        var panel = Quiet(UIParts.Panel(canvas, "OBJ_Tutorial", UIParts.Bottom, new Vector2(0, 620), new Vector2(900, 300), Palette.Backdrop.WithAlpha(0.75f)));
+                // Below the runner, clear of it and its tag.
+        var panel = Quiet(UIParts.Panel(canvas, "OBJ_Tutorial", UIParts.Bottom, new Vector2(0, 300), new Vector2(900, 300), Palette.Backdrop.WithAlpha(0.75f)));
         var t = panel.transform;
         var track = Icon(t, "Track", IconArt.Disc, UIParts.Top, new Vector2(0, -70), new Vector2(420, 14), Color.White.WithAlpha(0.3f));
         var finger = Icon(t, "Finger", IconArt.Disc, UIParts.Top, new Vector2(-180, -70), new Vector2(64, 64), Palette.Gold);

@@ -17,20 +17,10 @@ public sealed class RLGL_Autoplay : AutoplayPlayer
     public RLGL_Stage? stage;
     public RLGL_SceneUI? sceneUI;
 
-    private float _shownSince = -1f;
+    private readonly DelayedPress _start = new(START_SECONDS);
     private bool _holding;
 
-    public override AutoplayTap? NextTap()
-    {
-        var start = sceneUI?.BTN_StartIngame;
-        if (start == null || !start.gameObject.activeInHierarchy)
-        {
-            _shownSince = -1f;
-            return null;
-        }
-        if (_shownSince < 0f) _shownSince = Time.time;
-        return Time.time - _shownSince >= START_SECONDS ? AutoplayTargets.Press(start) : null;
-    }
+    public override AutoplayTap? NextTap() => _start.Next(sceneUI?.BTN_StartIngame);
 
     protected override void Update()
     {

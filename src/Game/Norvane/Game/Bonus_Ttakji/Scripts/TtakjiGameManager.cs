@@ -108,7 +108,8 @@ public sealed partial class TtakjiGameManager : Behaviour
                 SetPriorities(LIVE_PRIORITY, IDLE_PRIORITY);
                 break;
             case GameState.Running:
-                ttakjiGameState.Value = TtakjiState.WaitingToThrow;
+                // Back from the pause menu the throw goes on where it was; only the start opens play.
+                if (ttakjiGameState.Value == TtakjiState.Idle) ttakjiGameState.Value = TtakjiState.WaitingToThrow;
                 SetPriorities(IDLE_PRIORITY, LIVE_PRIORITY);
                 break;
             case GameState.GameSuccess:

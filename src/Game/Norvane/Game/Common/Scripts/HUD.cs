@@ -40,6 +40,9 @@ public sealed class HUD : Behaviour
     /// <summary>The character this tag follows, -1 once released.</summary>
     public int Id => _id;
 
+    /// <summary>The character's distance from the camera at the last placement; infinite while off screen.</summary>
+    public float Depth { get; private set; } = float.PositiveInfinity;
+
     /// <summary>True after <see cref="SetToUser"/>: the player's own tag.</summary>
     public bool IsUser { get; private set; }
 
@@ -135,6 +138,7 @@ public sealed class HUD : Behaviour
         if (_id < 0 || _onGetTargetPosition == null || _camera == null || RTF_Self == null) return;
         var viewport = _camera.WorldToViewportPoint(_onGetTargetPosition(_id));
         var visible = viewport.X is >= 0f and <= 1f && viewport.Y is >= 0f and <= 1f && viewport.Z >= 0f;
+        Depth = visible ? viewport.Z : float.PositiveInfinity;
         if (!visible)
         {
             RTF_Self.anchoredPosition = _hidingPos;

@@ -28,13 +28,15 @@ public static class HUDBuilder
         var root = DefaultControls.CreateStretched("Tags", canvas.transform);
         var checker = root.gameObject.AddComponent<HUDDemensionsChecker>();
         var template = Template(root);
-        return canvas.gameObject.AddComponent<HUDController>(c =>
+        var controller = canvas.gameObject.AddComponent<HUDController>(c =>
         {
             c._canvasScaler = scaler;
             c._demensionChecker = checker;
             c._hudRoot = root;
             c._hudOrg = template;
         });
+        canvas.gameObject.AddComponent<HUDDepthSorter>(s => s.controller = controller);
+        return controller;
     }
 
     private static HUD Template(RectTransform root)

@@ -22,11 +22,11 @@ public static class PauseMenuBuilder
 
         var view = DefaultControls.CreateStretched("Paused", canvas);
         UIParts.FullScreen(view, "Dim", Palette.Dim);
-        var card = UIParts.Panel(view, "Card", UIParts.Centre, Vector2.Zero, new Vector2(820, 640), Palette.Panel);
+        var card = UIParts.Panel(view, "Card", UIParts.Centre, Vector2.Zero, new Vector2(820, 700), Palette.Panel);
         UIParts.Label(card.transform, "Title", PauseMenu.TITLE, UIParts.Top, new Vector2(0, -120), TextSizes.Title, Palette.Title, FontStyle.Bold);
-        var resume = UIParts.Button(card.transform, "Resume", PauseMenu.RESUME, UIParts.Centre, new Vector2(0, -20), CardButton, ButtonStyle.Positive);
-        var quit = UIParts.Button(card.transform, "Quit", PauseMenu.QUIT, UIParts.Centre, new Vector2(0, -210), CardButton, ButtonStyle.Secondary);
-        UIParts.Label(card.transform, "Keys", "Esc or Start: resume", UIParts.Bottom, new Vector2(0, -50), TextSizes.Small, Palette.Muted);
+        var resume = UIParts.Button(card.transform, "Resume", PauseMenu.RESUME, UIParts.Centre, new Vector2(0, 10), CardButton, ButtonStyle.Positive);
+        var quit = UIParts.Button(card.transform, "Quit", PauseMenu.QUIT, UIParts.Centre, new Vector2(0, -180), CardButton, ButtonStyle.Secondary);
+        UIParts.Label(card.transform, "Keys", "Esc or Start: resume", UIParts.Bottom, new Vector2(0, 50), TextSizes.Small, Palette.Muted);
 
         var confirm = DefaultControls.CreateStretched("Quit Question", view);
         UIParts.FullScreen(confirm, "Dim", Palette.Dim);

@@ -83,24 +83,6 @@ public sealed class CameraController
             Log.Error("[CameraController.Co_MoveTo] 카메라 또는 목표 위치가 없습니다.");
             yield break;
         }
-        var tf = _cameraTf;
-        var startPos = tf.position;
-        var startRot = tf.rotation;
-        var targetPos = property.Position + offset;
-        var targetRot = property.Rotation;
-        var positionCurve = property.CurvePosition;
-        var rotationCurve = property.CurveRotation;
-        for (var elapsed = 0f; elapsed < duration; elapsed += Time.deltaTime)
-        {
-            var t = elapsed / duration;
-            tf.position = startPos + (targetPos - startPos) * Progress(positionCurve, t);
-            tf.rotation = Quaternion.Lerp(startRot, targetRot, Progress(rotationCurve, t));
-            yield return null;
-        }
-        tf.position = targetPos;
-        tf.rotation = targetRot;
+        yield return PoseGlide.Co_Glide(_cameraTf, property.Position + offset, property.Rotation, property.CurvePosition, property.CurveRotation, duration);
     }
-
-    /// <summary>A curve's value at t, clamped to 0..1; straight when there is no curve.</summary>
-    private static float Progress(AnimationCurve? curve, float t) => Math.Clamp(curve?.Evaluate(t) ?? t, 0f, 1f);
 }

@@ -101,7 +101,7 @@ public static class RLGL_CharacterTemplate
         frictionCombine = PhysicMaterialCombine.Minimum,
     });
 
-    private static readonly Lazy<Mesh> Ring = new(() => RingMesh(0.42f, 0.6f, 32));
+    private static readonly Lazy<Mesh> Ring = new(() => MeshShapes.Ring(0.42f, 0.6f, 32, 0f, "RLGL_BottomRing"));
 
     /// <summary>A flat ring just above the ground, drawn unlit so it reads under any light.</summary>
     private static GameObject BottomMark(Transform parent)
@@ -112,27 +112,5 @@ public static class RLGL_CharacterTemplate
         var material = new Material(MarkColor, "RLGL_BottomMark") { unlit = true, doubleSided = true };
         go.AddComponent<MeshRenderer>(r => r.material = material);
         return go;
-    }
-
-    private static Mesh RingMesh(float inner, float outer, int segments)
-    {
-        var b = new MeshBuilder();
-        for (var j = 0; j <= segments; j++)
-        {
-            var (s, c) = MathF.SinCos(MathF.Tau * j / segments);
-            var u = (float)j / segments;
-            b.AddVertex(new Vector3(inner * c, 0f, inner * s), Vector3.UnitY, new Vector2(u, 0f));
-            b.AddVertex(new Vector3(outer * c, 0f, outer * s), Vector3.UnitY, new Vector2(u, 1f));
-        }
-        for (var j = 0; j < segments; j++)
-        {
-            var i0 = 2 * j;
-            var o0 = i0 + 1;
-            var i1 = i0 + 2;
-            var o1 = i0 + 3;
-            b.AddTriangle(i0, o1, o0);
-            b.AddTriangle(i0, i1, o1);
-        }
-        return b.ToMesh("RLGL_BottomRing");
     }
 }

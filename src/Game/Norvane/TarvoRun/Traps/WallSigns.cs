@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine;
+using Norvane.Game.Common.Scripts;
+
+namespace Norvane.TarvoRun;
+
+/// <summary>
+/// A sign over each breakable wall ahead saying the power it takes: "SMASH 30" in green when the runner has
+/// it, "NEED 30" in red when not. Signs show only for walls coming up, and go when a wall breaks.
+/// </summary>
+public sealed class WallSigns : Behaviour
+{
+    public const float SHOW_WITHIN = 38f;
+    public const float HEIGHT = 3.1f;
+    public static readonly Color Enough = Color.Hex("#5CFF6A");
+    public static readonly Color Short = Color.Hex("#FF4A4A");
+
+    private readonly List<(Trap_Wall wall, WorldText sign)> _signs = [];
+
+    /// <summary>Puts a sign on the layer over each of the walls.</summary>
+    public void Attach(WorldTextLayer layer, IEnumerable<Trap_Wall> walls)
+    {
+        foreach (var wall in walls)
+            _signs.Add((wall, layer.Create("WallSign", 40f).Place(wall.transform.position + new Vector3(0f, HEIGHT, 0f))));
+    }
+
+    /// <summary>The sign of a wall, for whoever wants to read it.</summary>
+    public WorldText? SignOf(Trap_Wall wall) => _signs.Find(s => s.wall == wall).sign;
+
+    protected override void LateUpdate()
+    {
+        var player = GameManager.Player;
+        if (player == null) return;
+        var z = player.transform.position.Z;
+        foreach (var (wall, sign) in _signs)
+        {
+            var ahead = wall.transform.position.Z - z;
+            var show = !wall.IsDestroyed && !wall.IsBroken && ahead > 0.5f && ahead < SHOW_WITHIN
+                && GameManager.state is GameManager.State.READY or GameManager.State.PLAY or GameManager.State.CONTINUE;
+            if (!show)
+            {
+                if (sign.gameObject.activeSelf) sign.Hide();
+                continue;
+            }
+            var enough = player.Power >= wall.conditionHp;
+            var text = (enough ? "SMASH " : "NEED ") + wall.conditionHp;
+            if (!sign.gameObject.activeSelf || sign.text != text) sign.Show(text, enough ? Enough : Short);
+        }
+    }
+}
