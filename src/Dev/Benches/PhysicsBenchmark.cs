@@ -20,7 +20,7 @@ public static class PhysicsBenchmark
 
     /// <summary>Whether the engine assembly was compiled with optimizations (Release).</summary>
     public static bool OptimizedBuild { get; } =
-        typeof(PhysicsBenchmark).Assembly.GetCustomAttributes(typeof(System.Diagnostics.DebuggableAttribute), false)
+        typeof(GameEngine).Assembly.GetCustomAttributes(typeof(System.Diagnostics.DebuggableAttribute), false)
             .OfType<System.Diagnostics.DebuggableAttribute>().All(a => !a.IsJITOptimizerDisabled);
 
     /// <summary>Warms up for <paramref name="warmupSteps"/> steps and at least <paramref name="warmupSeconds"/> of wall time (so the JIT has settled), then times <paramref name="measuredSteps"/> steps.</summary>
