@@ -43,6 +43,33 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void RestingContactsCallStayEveryStepWithoutAllocating()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var boxes = Enumerable.Range(0, 8).Select(i => PhysicsScene.Box(new Vector3(i * 2f - 8f, 0.6f, 0), Vector3.One)).ToList();
+        var readers = boxes.Select(b => b.AddComponent<StayReader>()).ToList();
+        scene.Seconds(2f); // settled, and the pools and lists grown
+
+        var allocated = Allocations.InCleanestRound(() => scene.Steps(60));
+
+        Assert.Equal(0, allocated);
+        Assert.All(readers, r => Assert.True(r.Stays >= 60 && r.LastNormalY > 0.99f, $"{r.Stays} stays, normal y {r.LastNormalY}"));
+    }
+
+    private sealed class StayReader : Behaviour
+    {
+        public int Stays;
+        public float LastNormalY;
+
+        protected override void OnCollisionStay(Collision collision)
+        {
+            Stays++;
+            foreach (var contact in collision.contacts) LastNormalY = contact.normal.Y;
+        }
+    }
+
+    [Fact]
     public void TriggersEnterAndLeaveExactlyOnceOnBothObjects()
     {
         using var scene = new PhysicsScene();
@@ -59,6 +86,37 @@ public sealed class ContactEventTests
         Assert.Equal(["trigger-enter:Zone", "trigger-exit:Zone"], onBall.Without("trigger-stay"));
         Assert.Contains("trigger-stay:Ball", onZone.Events);
         Assert.DoesNotContain(onZone.Events, e => e.StartsWith("collision", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AConvexTriggerOnAKinematicBodyMeetsOnlyWhatEntersItsHull()
+    {
+        using var log = new LogCapture();
+        using var scene = new PhysicsScene();
+        // A thin wedge: its bounding box covers the corner at (1.5, 0, 1.5), its hull does not.
+        var wedge = new GameObject("Wedge");
+        wedge.AddComponent<ConvexCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.SetPoints([new(0, -0.1f, 0), new(2, -0.1f, 0), new(0, -0.1f, 2), new(0, 0.1f, 0), new(2, 0.1f, 0), new(0, 0.1f, 2)]);
+        });
+        wedge.AddComponent<Rigidbody>(r => r.isKinematic = true);
+        var onWedge = wedge.AddComponent<ContactRecorder>();
+        var probe = PhysicsScene.Ball(new Vector3(1.5f, 0, 1.5f), 0.1f, "Probe", dynamic: false);
+        probe.GetComponent<SphereCollider>()!.isTrigger = true;
+
+        scene.Steps(3);
+        Assert.DoesNotContain("trigger-enter:Probe", onWedge.Events);
+
+        probe.transform.position = new Vector3(0.5f, 0, 0.5f);
+        scene.Steps(3);
+        Assert.Contains("trigger-enter:Probe", onWedge.Events);
+
+        // Flat points make no shape: an error, and no crash.
+        var flat = new GameObject("Flat").AddComponent<ConvexCollider>(c => c.SetPoints([new(0, 0, 0), new(1, 0, 0), new(0, 0, 1)]));
+        flat.gameObject.AddComponent<Rigidbody>();
+        scene.Steps(2);
+        Assert.Contains(log.Of(LogType.Error), e => e.Contains("no volume"));
     }
 
     [Fact]
