@@ -71,6 +71,7 @@ public sealed class TtakjiScene : SceneDefinition
             m.redPaperText = labels.Create("RedPaperText", RED_TEXT_SIZE).Follow(red.transform, RedTextOffset);
             m.multiplyerValue = multiplier;
             m.moneyTotalValue = total;
+            m.slamDust = TtakjiModels.SlamDust();
         });
         manager.gameObject.AddComponent<TtakjiDuelists>(d =>
         {

@@ -47,6 +47,8 @@ public sealed partial class TtakjiGameManager : Behaviour
     public IntVariable? moneyTotalValue;
     /// <summary>The multiplier, shown over the red tile once it is slammed.</summary>
     public WorldText? redPaperText;
+    /// <summary>The puff of dust where the slam lands.</summary>
+    public ParticleSystem? slamDust;
 
     public readonly ReactiveProperty<TtakjiState> ttakjiGameState = new(TtakjiState.Idle);
 
@@ -161,6 +163,7 @@ public sealed partial class TtakjiGameManager : Behaviour
 
     private void FinishGame()
     {
+        SoundManager.PlaySFX(SoundName.UI_WIN);
         if (multiplyerValue != null) multiplyerValue.RuntimeValue.Value = moneyMultiplyer;
         if (moneyTotalValue != null) moneyTotalValue.RuntimeValue.Value = BonusGameReward.Total(moneyMultiplyer, BonusGameParams.coin);
         gameState?.ChangeToGameSuccess();
