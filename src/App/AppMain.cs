@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Dev;
 using Engine;
 using Engine.Platform;
-using Dev;
 using Norvane.Boot;
 
 namespace AppHost;

@@ -1,9 +1,9 @@
 using System.Globalization;
+using Dev.Benches;
+using Dev.Showcase;
 using Engine;
 using Engine.Platform;
 using Norvane.Boot;
-using Dev.Benches;
-using Dev.Showcase;
 using Norvane.Core;
 using Norvane.Statics;
 

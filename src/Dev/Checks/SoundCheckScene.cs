@@ -1,6 +1,6 @@
-using Norvane.UI.Style;
 using System.Numerics;
 using Engine;
+using Norvane.UI.Style;
 
 namespace Dev.Checks;
 

@@ -1,7 +1,7 @@
-using Norvane.UI.Style;
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Norvane.UI.Style;
 
 namespace Dev.Gallery;
 

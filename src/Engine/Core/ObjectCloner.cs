@@ -116,23 +116,23 @@ internal static class ObjectCloner
             case Delegate d:
                 return RemapDelegate(d, map) ?? value;
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
-                    for (var i = 0; i < copy.Length; i++)
-                    {
-                        var e = copy.GetValue(i);
-                        if (e != null) copy.SetValue(Remap(e, map), i);
-                    }
-                return copy;
-            }
+                {
+                    var copy = (Array)array.Clone();
+                    if (!array.GetType().GetElementType()!.IsValueType)
+                        for (var i = 0; i < copy.Length; i++)
+                        {
+                            var e = copy.GetValue(i);
+                            if (e != null) copy.SetValue(Remap(e, map), i);
+                        }
+                    return copy;
+                }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                var refs = !value.GetType().GetGenericArguments()[0].IsValueType;
-                foreach (var e in list) copy.Add(refs && e != null ? Remap(e, map) : e);
-                return copy;
-            }
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    var refs = !value.GetType().GetGenericArguments()[0].IsValueType;
+                    foreach (var e in list) copy.Add(refs && e != null ? Remap(e, map) : e);
+                    return copy;
+                }
             default:
                 return value;
         }

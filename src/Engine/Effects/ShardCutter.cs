@@ -34,14 +34,14 @@ internal static class ShardCutter
         var grid = new Vector3[(cols + 1) * (rows + 1)];
         var wMid = Vector3.Dot((min + max) * 0.5f, wAxis) * wAxis;
         for (var j = 0; j <= rows; j++)
-        for (var i = 0; i <= cols; i++)
-        {
-            var fu = (i + (i > 0 && i < cols ? rng.Range(-jitter, jitter) : 0f)) / cols;
-            var fv = (j + (j > 0 && j < rows ? rng.Range(-jitter, jitter) : 0f)) / rows;
-            var point = Vector3.Dot(min, uAxis) * uAxis + fu * local[order[0]] * uAxis
-                      + Vector3.Dot(min, vAxis) * vAxis + fv * local[order[1]] * vAxis + wMid;
-            grid[j * (cols + 1) + i] = Vector3.Transform(point, world);
-        }
+            for (var i = 0; i <= cols; i++)
+            {
+                var fu = (i + (i > 0 && i < cols ? rng.Range(-jitter, jitter) : 0f)) / cols;
+                var fv = (j + (j > 0 && j < rows ? rng.Range(-jitter, jitter) : 0f)) / rows;
+                var point = Vector3.Dot(min, uAxis) * uAxis + fu * local[order[0]] * uAxis
+                          + Vector3.Dot(min, vAxis) * vAxis + fv * local[order[1]] * vAxis + wMid;
+                grid[j * (cols + 1) + i] = Vector3.Transform(point, world);
+            }
         var half = Vector3.TransformNormal(wAxis * (local[order[2]] * 0.5f), world);
         // A flat mesh still breaks into slabs with some body.
         if (half.Length() < MinThickness * 0.5f)
@@ -53,24 +53,24 @@ internal static class ShardCutter
 
         var made = 0;
         for (var j = 0; j < rows; j++)
-        for (var i = 0; i < cols; i++)
-        {
-            var p00 = grid[j * (cols + 1) + i];
-            var p10 = grid[j * (cols + 1) + i + 1];
-            var p01 = grid[(j + 1) * (cols + 1) + i];
-            var p11 = grid[(j + 1) * (cols + 1) + i + 1];
-            // Alternate the diagonal so the cracks do not all run one way.
-            if ((i + j) % 2 == 0)
+            for (var i = 0; i < cols; i++)
             {
-                made += Add(p00, p10, p11, half, origin, s, rng, batch);
-                made += Add(p00, p11, p01, half, origin, s, rng, batch);
+                var p00 = grid[j * (cols + 1) + i];
+                var p10 = grid[j * (cols + 1) + i + 1];
+                var p01 = grid[(j + 1) * (cols + 1) + i];
+                var p11 = grid[(j + 1) * (cols + 1) + i + 1];
+                // Alternate the diagonal so the cracks do not all run one way.
+                if ((i + j) % 2 == 0)
+                {
+                    made += Add(p00, p10, p11, half, origin, s, rng, batch);
+                    made += Add(p00, p11, p01, half, origin, s, rng, batch);
+                }
+                else
+                {
+                    made += Add(p00, p10, p01, half, origin, s, rng, batch);
+                    made += Add(p10, p11, p01, half, origin, s, rng, batch);
+                }
             }
-            else
-            {
-                made += Add(p00, p10, p01, half, origin, s, rng, batch);
-                made += Add(p10, p11, p01, half, origin, s, rng, batch);
-            }
-        }
         return made;
     }
 

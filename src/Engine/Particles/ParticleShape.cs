@@ -35,24 +35,24 @@ public struct ParticleShape
         switch (type)
         {
             case ParticleShapeType.Sphere:
-            {
-                var dir = random.OnUnitSphere;
-                var r = MathF.Max(0f, radius) * (emitFromShell ? 1f : MathF.Cbrt(random.Value));
-                position = dir * r;
-                direction = dir;
-                return;
-            }
+                {
+                    var dir = random.OnUnitSphere;
+                    var r = MathF.Max(0f, radius) * (emitFromShell ? 1f : MathF.Cbrt(random.Value));
+                    position = dir * r;
+                    direction = dir;
+                    return;
+                }
             case ParticleShapeType.Cone:
-            {
-                var disc = random.InsideUnitCircle;
-                if (emitFromShell && disc.LengthSquared() > 1e-8f) disc = Vector2.Normalize(disc);
-                var spread = MathF.Tan(Math.Clamp(angle, 0f, 89f) * Mathf.Deg2Rad);
-                position = new Vector3(disc.X, 0f, disc.Y) * MathF.Max(0f, radius);
-                // With a radius the spread follows the point's place on the disc (an opening cone); without, pick a direction inside it.
-                var offset = radius > 0f ? disc : random.InsideUnitCircle;
-                direction = Vector3.Normalize(new Vector3(offset.X * spread, 1f, offset.Y * spread));
-                return;
-            }
+                {
+                    var disc = random.InsideUnitCircle;
+                    if (emitFromShell && disc.LengthSquared() > 1e-8f) disc = Vector2.Normalize(disc);
+                    var spread = MathF.Tan(Math.Clamp(angle, 0f, 89f) * Mathf.Deg2Rad);
+                    position = new Vector3(disc.X, 0f, disc.Y) * MathF.Max(0f, radius);
+                    // With a radius the spread follows the point's place on the disc (an opening cone); without, pick a direction inside it.
+                    var offset = radius > 0f ? disc : random.InsideUnitCircle;
+                    direction = Vector3.Normalize(new Vector3(offset.X * spread, 1f, offset.Y * spread));
+                    return;
+                }
             case ParticleShapeType.Box:
                 position = new Vector3(random.Range(-0.5f, 0.5f) * boxSize.X, random.Range(-0.5f, 0.5f) * boxSize.Y, random.Range(-0.5f, 0.5f) * boxSize.Z);
                 direction = Vector3.UnitY;

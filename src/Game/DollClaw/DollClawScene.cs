@@ -21,7 +21,10 @@ public sealed class DollClawScene : SceneDefinition
     private static readonly Vector3 ShowTarget = new(1.55f, 0.15f, -1.9f);
     private static readonly HumanoidColors GirlColours = HumanoidColors.Default with
     {
-        Shirt = Color.Hex("#FF7FB0"), Pants = Color.Hex("#FFFFFF"), Hair = Color.Hex("#2B1B14"), Shoes = Color.Hex("#E8477A"),
+        Shirt = Color.Hex("#FF7FB0"),
+        Pants = Color.Hex("#FFFFFF"),
+        Hair = Color.Hex("#2B1B14"),
+        Shoes = Color.Hex("#E8477A"),
     };
 
     public override void Build(Scene scene)

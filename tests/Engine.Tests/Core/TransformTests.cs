@@ -44,8 +44,8 @@ public class TransformTests
         var expected = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         var actual = t.localToWorldMatrix;
         for (var r = 0; r < 4; r++)
-        for (var c = 0; c < 4; c++)
-            Assert.Equal(expected[r, c], actual[r, c], 4);
+            for (var c = 0; c < 4; c++)
+                Assert.Equal(expected[r, c], actual[r, c], 4);
     }
 
     [Fact]

@@ -50,14 +50,14 @@ public sealed class BreakApartTests
         var lo = PanePosition - PaneSize * 0.5f - new Vector3(1e-4f);
         var hi = PanePosition + PaneSize * 0.5f + new Vector3(1e-4f);
         foreach (var s in shards)
-        foreach (var corner in new[] { s.A, s.B, s.C })
-        {
-            var p = s.Position + corner;
-            Assert.True(p.X >= lo.X && p.X <= hi.X && p.Z >= lo.Z && p.Z <= hi.Z, $"corner {p} off the pane");
-            Assert.Equal(PanePosition.Y, p.Y, 4);
-            // Each slab is as thick as the pane.
-            Assert.Equal(PaneSize.Y, s.Half.Length() * 2f, 4);
-        }
+            foreach (var corner in new[] { s.A, s.B, s.C })
+            {
+                var p = s.Position + corner;
+                Assert.True(p.X >= lo.X && p.X <= hi.X && p.Z >= lo.Z && p.Z <= hi.Z, $"corner {p} off the pane");
+                Assert.Equal(PanePosition.Y, p.Y, 4);
+                // Each slab is as thick as the pane.
+                Assert.Equal(PaneSize.Y, s.Half.Length() * 2f, 4);
+            }
     }
 
     [Fact]

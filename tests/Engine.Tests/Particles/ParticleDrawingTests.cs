@@ -1,7 +1,7 @@
-using Engine.Tests.Support;
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Tests.Animation;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Particles;
 

@@ -1,6 +1,6 @@
-using Engine.Tests.Support;
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Rendering;
 

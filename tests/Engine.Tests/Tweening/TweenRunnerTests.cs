@@ -1,6 +1,6 @@
-using Engine.Tests.Support;
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Tests.Support;
 using Engine.Tweening;
 using Xunit.Abstractions;
 

@@ -1,7 +1,7 @@
 using AppHost;
+using Dev.Showcase;
 using Engine;
 using Game.Tests.Support;
-using Dev.Showcase;
 
 namespace Game.Tests.App;
 

@@ -1,8 +1,8 @@
+using Dev;
+using Dev.Checks;
 using Engine;
 using Engine.UI;
 using Game.Tests.Support;
-using Dev;
-using Dev.Checks;
 using Norvane.Boot;
 using PlatformServices.AdNetwork;
 

@@ -1,8 +1,8 @@
+using Dev;
+using Dev.Benches;
 using Engine;
 using Engine.Testing;
 using Engine.Tweening;
-using Dev;
-using Dev.Benches;
 using Norvane.Boot;
 
 namespace Game.Tests.Dev;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Dev.Showcase;
 using Engine;
 using Engine.UI;
-using Dev.Showcase;
 using L = Dev.Showcase.ShowcaseLayout;
 
 namespace Game.Tests.Dev;

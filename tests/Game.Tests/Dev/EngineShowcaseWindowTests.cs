@@ -1,12 +1,12 @@
 using AppHost;
+using Dev;
+using Dev.Showcase;
 using Engine;
 using Engine.Platform;
 using Engine.Tests.Support;
 using Engine.UI;
 using Game.Tests.Support;
-using Dev;
 using Norvane.Boot;
-using Dev.Showcase;
 using L = Dev.Showcase.ShowcaseLayout;
 using P = Dev.Showcase.ShowcasePalette;
 
@@ -24,11 +24,11 @@ public sealed class EngineShowcaseWindowTests
         public IEnumerable<(int r, int g, int b)> Pixels()
         {
             for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-            {
-                var i = (y * imageWidth + x) * 4;
-                yield return (rgba[i], rgba[i + 1], rgba[i + 2]);
-            }
+                for (var x = x0; x < x1; x++)
+                {
+                    var i = (y * imageWidth + x) * 4;
+                    yield return (rgba[i], rgba[i + 1], rgba[i + 2]);
+                }
         }
 
         public int Count => (x1 - x0) * (y1 - y0);

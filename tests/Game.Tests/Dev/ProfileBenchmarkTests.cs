@@ -1,5 +1,5 @@
-using Game.Tests.Support;
 using Dev.Benches;
+using Game.Tests.Support;
 using Norvane.Core;
 
 namespace Game.Tests.Dev;

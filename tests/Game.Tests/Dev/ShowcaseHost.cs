@@ -1,9 +1,9 @@
+using Dev;
+using Dev.Showcase;
 using Engine;
 using Engine.Testing;
 using Engine.UI;
-using Dev;
 using Norvane.Boot;
-using Dev.Showcase;
 
 namespace Game.Tests.Dev;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Dev.Gallery;
 using Engine;
 using Engine.UI;
 using Game.Tests.Support;
-using Dev.Gallery;
 using Norvane.Boot;
 using Norvane.Statics;
 

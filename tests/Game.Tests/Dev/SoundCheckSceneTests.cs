@@ -1,8 +1,8 @@
+using Dev;
+using Dev.Checks;
 using Engine;
 using Engine.Testing;
 using Engine.Tests.Support;
-using Dev;
-using Dev.Checks;
 using Norvane.Boot;
 using Norvane.Sounds;
 

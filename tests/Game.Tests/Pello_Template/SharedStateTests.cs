@@ -1,8 +1,8 @@
+using Engine;
 using Game.Tests.Support;
 using Norvane.Game.Scripts.Pello_Template.ScriptableObjects;
 using Pello_Template;
 using R3;
-using Engine;
 using static Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState;
 
 namespace Game.Tests.Pello_Template;

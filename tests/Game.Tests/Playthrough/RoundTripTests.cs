@@ -1,7 +1,7 @@
 using Engine;
 using Game.Tests.Support;
-using Norvane.Core;
 using Norvane.Autoplay;
+using Norvane.Core;
 
 namespace Game.Tests.Playthrough;
 

@@ -1,6 +1,6 @@
 using Game.Tests.Support;
-using Norvane.Core;
 using Norvane.Common.Scripts.ChapterNavigation;
+using Norvane.Core;
 
 namespace Game.Tests.Results;
 

@@ -59,16 +59,16 @@ public static class HumanoidParts
             case Shape.Sphere: return (UnitSphere.Value, part.Size);
             case Shape.Box: return (UnitBox.Value, part.Size);
             default:
-            {
-                // Capsules keep round ends: the mesh has the part's own length-to-width ratio, scaled uniformly across.
-                var width = MathF.Max(part.Size.X, part.Size.Z);
-                var ratio = MathF.Round(part.Size.Y / width, 2);
-                Mesh mesh;
-                lock (Capsules)
-                    if (!Capsules.TryGetValue(ratio, out mesh!))
-                        Capsules[ratio] = mesh = MeshShapes.Capsule(0.5f, ratio, 10, 3, $"HumanoidCapsule{ratio}");
-                return (mesh, new Vector3(part.Size.X, width, part.Size.Z));
-            }
+                {
+                    // Capsules keep round ends: the mesh has the part's own length-to-width ratio, scaled uniformly across.
+                    var width = MathF.Max(part.Size.X, part.Size.Z);
+                    var ratio = MathF.Round(part.Size.Y / width, 2);
+                    Mesh mesh;
+                    lock (Capsules)
+                        if (!Capsules.TryGetValue(ratio, out mesh!))
+                            Capsules[ratio] = mesh = MeshShapes.Capsule(0.5f, ratio, 10, 3, $"HumanoidCapsule{ratio}");
+                    return (mesh, new Vector3(part.Size.X, width, part.Size.Z));
+                }
         }
     }
 }

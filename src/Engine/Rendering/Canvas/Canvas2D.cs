@@ -91,14 +91,14 @@ public sealed class Canvas2D
         // Texture v runs from the top, canvas y from the bottom.
         Span<float> vs = [1f, 1f - border.bottom / th, border.top / th, 0f];
         for (var j = 0; j < 3; j++)
-        for (var i = 0; i < 3; i++)
-        {
-            var w = xs[i + 1] - xs[i];
-            var h = ys[j + 1] - ys[j];
-            if (w <= 0f || h <= 0f) continue;
-            var uv = Rect.MinMax(us[i], vs[j + 1], us[i + 1], vs[j]);
-            Device.DrawQuad(new Rect(xs[i], ys[j], w, h), texture, uv, tint);
-        }
+            for (var i = 0; i < 3; i++)
+            {
+                var w = xs[i + 1] - xs[i];
+                var h = ys[j + 1] - ys[j];
+                if (w <= 0f || h <= 0f) continue;
+                var uv = Rect.MinMax(us[i], vs[j + 1], us[i + 1], vs[j]);
+                Device.DrawQuad(new Rect(xs[i], ys[j], w, h), texture, uv, tint);
+            }
     }
 
     /// <summary>Text whose first line's top-left corner is at <paramref name="topLeft"/>; '\n' starts a new line below.</summary>

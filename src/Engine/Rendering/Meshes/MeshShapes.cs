@@ -39,21 +39,21 @@ public static class MeshShapes
         var n = Math.Clamp(subdivisions, 1, 250);
         var b = new MeshBuilder();
         for (var iz = 0; iz <= n; iz++)
-        for (var ix = 0; ix <= n; ix++)
-        {
-            var fx = (float)ix / n;
-            var fz = (float)iz / n;
-            b.AddVertex(new Vector3((fx - 0.5f) * width, 0f, (fz - 0.5f) * depth), Vector3.UnitY, new Vector2(fx, 1f - fz));
-        }
+            for (var ix = 0; ix <= n; ix++)
+            {
+                var fx = (float)ix / n;
+                var fz = (float)iz / n;
+                b.AddVertex(new Vector3((fx - 0.5f) * width, 0f, (fz - 0.5f) * depth), Vector3.UnitY, new Vector2(fx, 1f - fz));
+            }
         for (var iz = 0; iz < n; iz++)
-        for (var ix = 0; ix < n; ix++)
-        {
-            var i00 = iz * (n + 1) + ix;
-            var i10 = i00 + 1;
-            var i01 = i00 + n + 1;
-            var i11 = i01 + 1;
-            b.AddQuad(i00, i01, i11, i10);
-        }
+            for (var ix = 0; ix < n; ix++)
+            {
+                var i00 = iz * (n + 1) + ix;
+                var i10 = i00 + 1;
+                var i01 = i00 + n + 1;
+                var i11 = i01 + 1;
+                b.AddQuad(i00, i01, i11, i10);
+            }
         return b.ToMesh(name);
     }
 

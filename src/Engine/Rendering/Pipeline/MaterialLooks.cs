@@ -61,6 +61,7 @@ internal sealed class MaterialLooks
         bool Transparent, bool Unlit, bool DoubleSided, bool Fog, int RenderQueue)
     {
         public Look(Material m) : this(m.color, m.mainTexture?.Id ?? 0, m.textureScale, m.textureOffset, m.emission,
-            m.transparent, m.unlit, m.doubleSided, m.fog, m.renderQueue) { }
+            m.transparent, m.unlit, m.doubleSided, m.fog, m.renderQueue)
+        { }
     }
 }

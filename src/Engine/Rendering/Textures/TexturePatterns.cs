@@ -17,11 +17,11 @@ public static class TexturePatterns
     {
         var t = new Texture2D(width, height, name);
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-        {
-            var f = horizontal ? (width > 1 ? (float)x / (width - 1) : 0f) : (height > 1 ? (float)y / (height - 1) : 0f);
-            t.Write(y * width + x, Color.Lerp(from, to, f));
-        }
+            for (var x = 0; x < width; x++)
+            {
+                var f = horizontal ? (width > 1 ? (float)x / (width - 1) : 0f) : (height > 1 ? (float)y / (height - 1) : 0f);
+                t.Write(y * width + x, Color.Lerp(from, to, f));
+            }
         return t;
     }
 
@@ -38,12 +38,12 @@ public static class TexturePatterns
         var t = new Texture2D(size, size, name);
         var half = (size - 1) * 0.5f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = new Vector2(x - half, y - half).Length() / half;
-            var k = d >= 1f ? 0f : d <= hardness ? 1f : 1f - Smooth((d - hardness) / (1f - hardness));
-            t.Write(y * size + x, centre.WithAlpha(centre.a * k));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var d = new Vector2(x - half, y - half).Length() / half;
+                var k = d >= 1f ? 0f : d <= hardness ? 1f : 1f - Smooth((d - hardness) / (1f - hardness));
+                t.Write(y * size + x, centre.WithAlpha(centre.a * k));
+            }
         return t;
     }
 
@@ -51,8 +51,8 @@ public static class TexturePatterns
     {
         cell = Math.Max(1, cell);
         for (var y = 0; y < t.height; y++)
-        for (var x = 0; x < t.width; x++)
-            t.Write(y * t.width + x, ((x / cell) + (y / cell)) % 2 == 0 ? a : b);
+            for (var x = 0; x < t.width; x++)
+                t.Write(y * t.width + x, ((x / cell) + (y / cell)) % 2 == 0 ? a : b);
     }
 
     private static float Smooth(float x) => x * x * (3f - 2f * x);

@@ -164,13 +164,13 @@ public class Image : Graphic, ILayoutElement
         float[] us = [uv.xMin, uv.xMin + s.border.X / s.textureWidth, uv.xMax - s.border.Z / s.textureWidth, uv.xMax];
         float[] vs = [uv.yMin, uv.yMin + s.border.Y / s.textureHeight, uv.yMax - s.border.W / s.textureHeight, uv.yMax];
         for (var j = 0; j < 3; j++)
-        for (var i = 0; i < 3; i++)
-        {
-            var piece = Rect.MinMax(xs[i], ys[j], xs[i + 1], ys[j + 1]);
-            if (piece.IsEmpty) continue;
-            var pieceUv = Rect.MinMax(us[i], vs[j], us[i + 1], vs[j + 1]);
-            ctx.painter.DrawTexture(s.texture, piece, pieceUv, tint);
-        }
+            for (var i = 0; i < 3; i++)
+            {
+                var piece = Rect.MinMax(xs[i], ys[j], xs[i + 1], ys[j + 1]);
+                if (piece.IsEmpty) continue;
+                var pieceUv = Rect.MinMax(us[i], vs[j], us[i + 1], vs[j + 1]);
+                ctx.painter.DrawTexture(s.texture, piece, pieceUv, tint);
+            }
     }
 
     private static Rect FitAspect(Rect rect, Vector2 native)

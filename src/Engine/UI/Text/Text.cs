@@ -90,7 +90,9 @@ public class Text : Graphic, ILayoutElement
         if (_preferredKey is { } k && k.width == width && ReferenceEquals(k.metrics, m) && k.version == _version) return _preferred;
         var unwrapped = TextLayout.Layout(runs, Settings(0, float.PositiveInfinity) with
         {
-            horizontalOverflow = HorizontalWrapMode.Overflow, verticalOverflow = VerticalWrapMode.Overflow, bestFit = false,
+            horizontalOverflow = HorizontalWrapMode.Overflow,
+            verticalOverflow = VerticalWrapMode.Overflow,
+            bestFit = false,
         }, m);
         var wrapped = _horizontalOverflow == HorizontalWrapMode.Wrap
             ? TextLayout.Layout(runs, Settings(width, float.PositiveInfinity) with { verticalOverflow = VerticalWrapMode.Overflow, bestFit = false }, m)

@@ -24,11 +24,11 @@ public static class DefaultControls
         var pixels = new Color[size * size];
         var r = size * 0.5f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
-            pixels[y * size + x] = new Color(1, 1, 1, Mathf.Clamp01(r - d));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                pixels[y * size + x] = new Color(1, 1, 1, Mathf.Clamp01(r - d));
+            }
         return Texture2D.Create(size, size, pixels, "UI Disc");
     }
 

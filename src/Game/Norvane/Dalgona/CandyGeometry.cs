@@ -54,16 +54,16 @@ public static class CandyGeometry
         var rows = (int)MathF.Ceiling(RimRadius / rowStep);
         var cols = (int)MathF.Ceiling(RimRadius / CellSpacing) + 1;
         for (var row = -rows; row <= rows; row++)
-        for (var col = -cols; col <= cols; col++)
-        {
-            var centre = new Vector2((col + (row & 1) * 0.5f) * CellSpacing, row * rowStep);
-            if (centre.Length() > RimRadius) continue;
-            var signed = SignedDistance(outline, polygon, centre);
-            if (signed > -InnerClearance && signed < OuterClearance) continue;
-            var cell = new CandyCell(centre, Thickness + (float)(random.NextDouble() - 0.5) * 0.05f, 0.86f + (float)random.NextDouble() * 0.18f);
-            if (signed > 0f) outerCells[Nearest(outerSeeds, centre)].Add(cell);
-            else innerCells[Nearest(innerSeeds, centre)].Add(cell);
-        }
+            for (var col = -cols; col <= cols; col++)
+            {
+                var centre = new Vector2((col + (row & 1) * 0.5f) * CellSpacing, row * rowStep);
+                if (centre.Length() > RimRadius) continue;
+                var signed = SignedDistance(outline, polygon, centre);
+                if (signed > -InnerClearance && signed < OuterClearance) continue;
+                var cell = new CandyCell(centre, Thickness + (float)(random.NextDouble() - 0.5) * 0.05f, 0.86f + (float)random.NextDouble() * 0.18f);
+                if (signed > 0f) outerCells[Nearest(outerSeeds, centre)].Add(cell);
+                else innerCells[Nearest(innerSeeds, centre)].Add(cell);
+            }
 
         var pieces = new List<CandyPieceShape>();
         Collect(pieces, outerCells, prefix + OUT, outer: true);

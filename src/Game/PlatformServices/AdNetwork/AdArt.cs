@@ -40,15 +40,15 @@ public static class AdArt
         var pixels = new Color[n * n];
         var radius = n * 0.22f;
         for (var y = 0; y < n; y++)
-        for (var x = 0; x < n; x++)
-        {
-            var u = (x + 0.5f) / n;
-            var v = Up(y, n);
-            var c = Color.Lerp(p.bottom, p.top, v);
-            c = Color.Lerp(c, p.accent, Pattern(p.art, u, v, 1f) * 0.55f);
-            var alpha = RoundedSquareCoverage(x + 0.5f, y + 0.5f, n, radius);
-            pixels[y * n + x] = c.WithAlpha(alpha);
-        }
+            for (var x = 0; x < n; x++)
+            {
+                var u = (x + 0.5f) / n;
+                var v = Up(y, n);
+                var c = Color.Lerp(p.bottom, p.top, v);
+                c = Color.Lerp(c, p.accent, Pattern(p.art, u, v, 1f) * 0.55f);
+                var alpha = RoundedSquareCoverage(x + 0.5f, y + 0.5f, n, radius);
+                pixels[y * n + x] = c.WithAlpha(alpha);
+            }
         return Texture2D.Create(n, n, pixels, $"Ad icon {p.name}");
     }
 
@@ -57,15 +57,15 @@ public static class AdArt
         var pixels = new Color[BACKDROP_WIDTH * BACKDROP_HEIGHT];
         var deep = Color.Lerp(p.bottom, Color.Black, 0.45f);
         for (var y = 0; y < BACKDROP_HEIGHT; y++)
-        for (var x = 0; x < BACKDROP_WIDTH; x++)
-        {
-            var u = (x + 0.5f) / BACKDROP_WIDTH;
-            var v = Up(y, BACKDROP_HEIGHT);
-            var c = Color.Lerp(deep, p.top, v * v * 0.8f);
-            // The pattern at a larger scale and quieter, so words on top stay readable.
-            c = Color.Lerp(c, p.accent, Pattern(p.art, u, v * BACKDROP_HEIGHT / BACKDROP_WIDTH, 0.5f) * 0.14f);
-            pixels[y * BACKDROP_WIDTH + x] = c.WithAlpha(1f);
-        }
+            for (var x = 0; x < BACKDROP_WIDTH; x++)
+            {
+                var u = (x + 0.5f) / BACKDROP_WIDTH;
+                var v = Up(y, BACKDROP_HEIGHT);
+                var c = Color.Lerp(deep, p.top, v * v * 0.8f);
+                // The pattern at a larger scale and quieter, so words on top stay readable.
+                c = Color.Lerp(c, p.accent, Pattern(p.art, u, v * BACKDROP_HEIGHT / BACKDROP_WIDTH, 0.5f) * 0.14f);
+                pixels[y * BACKDROP_WIDTH + x] = c.WithAlpha(1f);
+            }
         return Texture2D.Create(BACKDROP_WIDTH, BACKDROP_HEIGHT, pixels, $"Ad backdrop {p.name}");
     }
 
@@ -77,35 +77,35 @@ public static class AdArt
         switch (style)
         {
             case AdArtStyle.Bubbles:
-            {
-                var best = 0f;
-                for (var i = 0; i < 7; i++)
                 {
-                    // Fixed places, so every run draws the same picture.
-                    var centre = new Vector2(Fract(0.17f + i * 0.381f), Fract(0.29f + i * 0.617f)) * zoom;
-                    var r = (0.07f + 0.05f * (i % 3)) * zoom;
-                    var d = Vector2.Distance(new Vector2(u, v), centre);
-                    best = MathF.Max(best, Edge(r - d, 0.012f * zoom) * (0.6f + 0.4f * (i % 2)));
+                    var best = 0f;
+                    for (var i = 0; i < 7; i++)
+                    {
+                        // Fixed places, so every run draws the same picture.
+                        var centre = new Vector2(Fract(0.17f + i * 0.381f), Fract(0.29f + i * 0.617f)) * zoom;
+                        var r = (0.07f + 0.05f * (i % 3)) * zoom;
+                        var d = Vector2.Distance(new Vector2(u, v), centre);
+                        best = MathF.Max(best, Edge(r - d, 0.012f * zoom) * (0.6f + 0.4f * (i % 2)));
+                    }
+                    return best;
                 }
-                return best;
-            }
             case AdArtStyle.Hills:
-            {
-                var h1 = 0.42f * zoom + 0.07f * zoom * MathF.Sin(u / zoom * 9f);
-                var h2 = 0.26f * zoom + 0.05f * zoom * MathF.Sin(u / zoom * 13f + 1.7f);
-                return MathF.Max(Edge(h1 - v, 0.01f) * 0.5f, Edge(h2 - v, 0.01f));
-            }
+                {
+                    var h1 = 0.42f * zoom + 0.07f * zoom * MathF.Sin(u / zoom * 9f);
+                    var h2 = 0.26f * zoom + 0.05f * zoom * MathF.Sin(u / zoom * 13f + 1.7f);
+                    return MathF.Max(Edge(h1 - v, 0.01f) * 0.5f, Edge(h2 - v, 0.01f));
+                }
             case AdArtStyle.Stripes:
-            {
-                var s = Fract((u + v) * 6f);
-                return Edge(MathF.Min(s, 1f - s) - 0.25f, 0.03f) * 0.7f;
-            }
+                {
+                    var s = Fract((u + v) * 6f);
+                    return Edge(MathF.Min(s, 1f - s) - 0.25f, 0.03f) * 0.7f;
+                }
             default:
-            {
-                var d = Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.5f) * zoom) / zoom;
-                var ring = Fract(d * 5f);
-                return Edge(MathF.Min(ring, 1f - ring) - 0.3f, 0.04f) * MathF.Max(0f, 1f - d * 1.3f);
-            }
+                {
+                    var d = Vector2.Distance(new Vector2(u, v), new Vector2(0.5f, 0.5f) * zoom) / zoom;
+                    var ring = Fract(d * 5f);
+                    return Edge(MathF.Min(ring, 1f - ring) - 0.3f, 0.04f) * MathF.Max(0f, 1f - d * 1.3f);
+                }
         }
     }
 

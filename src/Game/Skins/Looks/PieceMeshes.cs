@@ -45,12 +45,12 @@ internal static class PieceMeshes
         }
         var row = Segments + 1;
         for (var k = 0; k < rings; k++)
-        for (var j = 0; j < Segments; j++)
-        {
-            var a = k * row + j;
-            if (k > 0) b.AddTriangle(a, a + 1, a + row);
-            b.AddTriangle(a + 1, a + row + 1, a + row);
-        }
+            for (var j = 0; j < Segments; j++)
+            {
+                var a = k * row + j;
+                if (k > 0) b.AddTriangle(a, a + 1, a + row);
+                b.AddTriangle(a + 1, a + row + 1, a + row);
+            }
         var centre = b.AddVertex(Vector3.Zero, -Vector3.UnitY, new Vector2(0.5f, 0.5f));
         var rim = b.VertexCount;
         for (var j = 0; j <= Segments; j++)
@@ -83,11 +83,11 @@ internal static class PieceMeshes
         }
         var row = sides + 1;
         for (var i = 0; i < around; i++)
-        for (var j = 0; j < sides; j++)
-        {
-            var a = i * row + j;
-            b.AddQuad(a, a + 1, a + row + 1, a + row);
-        }
+            for (var j = 0; j < sides; j++)
+            {
+                var a = i * row + j;
+                b.AddQuad(a, a + 1, a + row + 1, a + row);
+            }
         return b.ToMesh($"SkinTorus{tube}");
     }
 }

@@ -34,16 +34,16 @@ internal static class PixelFont
         var x1 = (int)MathF.Ceiling(left + width);
         var y1 = (int)MathF.Ceiling(top + GlyphHeight * cell);
         for (var y = y0; y < y1; y++)
-        for (var x = x0; x < x1; x++)
-        {
-            // Which glyph cell the pixel centre falls in.
-            var gx = (int)MathF.Floor((x + 0.5f - left) / cell);
-            var gy = (int)MathF.Floor((y + 0.5f - top) / cell);
-            if (gx < 0 || gy < 0 || gy >= GlyphHeight) continue;
-            var index = gx / Advance;
-            var column = gx % Advance;
-            if (index >= text.Length || column >= GlyphWidth) continue;
-            if (Glyphs.TryGetValue(text[index], out var rows) && rows[gy][column] == '#') canvas.Set(x, y, color);
-        }
+            for (var x = x0; x < x1; x++)
+            {
+                // Which glyph cell the pixel centre falls in.
+                var gx = (int)MathF.Floor((x + 0.5f - left) / cell);
+                var gy = (int)MathF.Floor((y + 0.5f - top) / cell);
+                if (gx < 0 || gy < 0 || gy >= GlyphHeight) continue;
+                var index = gx / Advance;
+                var column = gx % Advance;
+                if (index >= text.Length || column >= GlyphWidth) continue;
+                if (Glyphs.TryGetValue(text[index], out var rows) && rows[gy][column] == '#') canvas.Set(x, y, color);
+            }
     }
 }

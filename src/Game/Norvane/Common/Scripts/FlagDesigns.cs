@@ -73,8 +73,8 @@ public static class FlagDesigns
     private static IEnumerable<FlagLayer> StarGrid()
     {
         for (var row = 0; row < 4; row++)
-        for (var col = 0; col < 5; col++)
-            yield return Disc(0.07f + col * 0.12f + (row % 2) * 0.06f, 0.07f + row * 0.125f, 0.025f, White);
+            for (var col = 0; col < 5; col++)
+                yield return Disc(0.07f + col * 0.12f + (row % 2) * 0.06f, 0.07f + row * 0.125f, 0.025f, White);
     }
 
     private static IEnumerable<FlagLayer> UnionCanton()

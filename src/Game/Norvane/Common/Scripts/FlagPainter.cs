@@ -47,8 +47,8 @@ public static class FlagPainter
         var layers = code != null && FlagDesigns.ByCode.TryGetValue(code, out var known) ? known : FlagDesigns.Unknown;
         var pixels = new Color[Width * Height];
         for (var py = 0; py < Height; py++)
-        for (var px = 0; px < Width; px++)
-            pixels[py * Width + px] = Sample(layers, px, py);
+            for (var px = 0; px < Width; px++)
+                pixels[py * Width + px] = Sample(layers, px, py);
         var texture = Texture2D.Create(Width, Height, pixels, "Flag " + (code ?? "?"));
         return new Sprite(texture);
     }
@@ -57,12 +57,12 @@ public static class FlagPainter
     {
         var sum = new Color(0, 0, 0, 0);
         for (var sy = 0; sy < Samples; sy++)
-        for (var sx = 0; sx < Samples; sx++)
-        {
-            var x = (px + (sx + 0.5f) / Samples) / Width * FlagLayer.Aspect;
-            var y = (py + (sy + 0.5f) / Samples) / Height;
-            sum += TopColour(layers, x, y);
-        }
+            for (var sx = 0; sx < Samples; sx++)
+            {
+                var x = (px + (sx + 0.5f) / Samples) / Width * FlagLayer.Aspect;
+                var y = (py + (sy + 0.5f) / Samples) / Height;
+                sum += TopColour(layers, x, y);
+            }
         return sum * (1f / (Samples * Samples));
     }
 

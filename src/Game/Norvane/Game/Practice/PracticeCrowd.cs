@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Norvane.Game.Common.Scripts;
 using Norvane.Common.Scripts;
+using Norvane.Game.Common.Scripts;
 
 namespace Norvane.Game.Practice;
 

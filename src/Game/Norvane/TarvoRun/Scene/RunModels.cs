@@ -62,9 +62,9 @@ public static class RunModels
         const int squares = 14;
         var size = L.TRACK_WIDTH / squares;
         for (var row = 0; row < 2; row++)
-        for (var i = 0; i < squares; i++)
-            c.Box(new Vector3(-L.TRACK_WIDTH / 2f + size * (i + 0.5f), 0.01f, size * (row + 0.5f)), new Vector3(size, 0.02f, size),
-                C((i + row) % 2 == 0 ? "#1B1E29" : "#FFFFFF"));
+            for (var i = 0; i < squares; i++)
+                c.Box(new Vector3(-L.TRACK_WIDTH / 2f + size * (i + 0.5f), 0.01f, size * (row + 0.5f)), new Vector3(size, 0.02f, size),
+                    C((i + row) % 2 == 0 ? "#1B1E29" : "#FFFFFF"));
         return c.Build("RunStartLine");
     }
 

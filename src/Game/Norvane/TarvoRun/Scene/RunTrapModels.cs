@@ -47,11 +47,11 @@ public static class RunTrapModels
     {
         var c = new Composer().Box(new Vector3(0f, FLIPPER_HEIGHT / 2f, 0f), new Vector3(0.22f, FLIPPER_HEIGHT, FLIPPER_LENGTH), C(Steel));
         for (var y = 0.5f; y < FLIPPER_HEIGHT; y += 0.7f)
-        for (var z = -FLIPPER_LENGTH / 2f + 0.3f; z < FLIPPER_LENGTH / 2f; z += 0.6f)
-        {
-            c.Add(UnitCone, new Vector3(0.3f, y, z), new Vector3(0.24f, 0.4f, 0.24f), C(Spike), new Vector3(0f, 0f, -90f));
-            c.Add(UnitCone, new Vector3(-0.3f, y, z), new Vector3(0.24f, 0.4f, 0.24f), C(Spike), new Vector3(0f, 0f, 90f));
-        }
+            for (var z = -FLIPPER_LENGTH / 2f + 0.3f; z < FLIPPER_LENGTH / 2f; z += 0.6f)
+            {
+                c.Add(UnitCone, new Vector3(0.3f, y, z), new Vector3(0.24f, 0.4f, 0.24f), C(Spike), new Vector3(0f, 0f, -90f));
+                c.Add(UnitCone, new Vector3(-0.3f, y, z), new Vector3(0.24f, 0.4f, 0.24f), C(Spike), new Vector3(0f, 0f, 90f));
+            }
         return c.Build("RunFlipperPanel");
     }
 
@@ -76,8 +76,8 @@ public static class RunTrapModels
         c.Box(new Vector3(0f, 0.065f, -size.Y / 2f + 0.1f), new Vector3(size.X, 0.02f, 0.2f), C(Hazard));
         c.Box(new Vector3(0f, 0.065f, size.Y / 2f - 0.1f), new Vector3(size.X, 0.02f, 0.2f), C(Hazard));
         for (var x = -size.X / 2f + 0.4f; x < size.X / 2f - 0.2f; x += 0.55f)
-        for (var z = -size.Y / 2f + 0.45f; z < size.Y / 2f - 0.3f; z += 0.55f)
-            c.Cone(new Vector3(x, 0.06f, z), 0.15f, 0.5f, C(Spike));
+            for (var z = -size.Y / 2f + 0.45f; z < size.Y / 2f - 0.3f; z += 0.55f)
+                c.Cone(new Vector3(x, 0.06f, z), 0.15f, 0.5f, C(Spike));
         return c.Build("RunSpikeRoad");
     }
 
@@ -123,12 +123,12 @@ public static class RunTrapModels
             .Cylinder(new Vector3(0f, 2f, 0f), 0.62f, 0.12f, C(Hazard))
             .Cylinder(new Vector3(0f, -0.02f, 0f), 0.62f, 0.12f, C(Hazard));
         for (var ring = 0; ring < 3; ring++)
-        for (var i = 0; i < 6; i++)
-        {
-            var a = (i + ring * 0.5f) * 60f;
-            var dir = Vector3.Transform(Vector3.UnitZ, EulerMath.Euler(0f, a, 0f));
-            c.Add(UnitCone, new Vector3(0f, 0.45f + ring * 0.55f, 0f) + dir * 0.68f, new Vector3(0.24f, 0.42f, 0.24f), C(Spike), new Vector3(90f, a, 0f));
-        }
+            for (var i = 0; i < 6; i++)
+            {
+                var a = (i + ring * 0.5f) * 60f;
+                var dir = Vector3.Transform(Vector3.UnitZ, EulerMath.Euler(0f, a, 0f));
+                c.Add(UnitCone, new Vector3(0f, 0.45f + ring * 0.55f, 0f) + dir * 0.68f, new Vector3(0.24f, 0.42f, 0.24f), C(Spike), new Vector3(90f, a, 0f));
+            }
         return c.Build("RunRoller");
     }
 
@@ -140,20 +140,20 @@ public static class RunTrapModels
         var width = columns * WALL_BOX;
         var boxes = new List<Rigidbody>();
         for (var row = 0; row < WALL_ROWS; row++)
-        for (var col = 0; col < columns; col++)
-        {
-            var x = -width / 2f + WALL_BOX * (col + 0.5f);
-            // Wood-coloured materials over a light crate mesh, so the splinters of a burst box are wood too.
-            var box = Part($"Box{row}_{col}", root, Mesh("run.crate", Crate), Solid((row + col) % 2 == 0 ? "#E8923A" : "#F2B04E"),
-                new Vector3(x, WALL_BOX * (row + 0.5f), 0f));
-            box.AddComponent<BoxCollider>(c => c.size = new Vector3(WALL_BOX * 0.98f));
-            boxes.Add(box.AddComponent<Rigidbody>(r =>
+            for (var col = 0; col < columns; col++)
             {
-                r.mass = 1f;
-                r.isKinematic = true;
-                r.useGravity = false;
-            }));
-        }
+                var x = -width / 2f + WALL_BOX * (col + 0.5f);
+                // Wood-coloured materials over a light crate mesh, so the splinters of a burst box are wood too.
+                var box = Part($"Box{row}_{col}", root, Mesh("run.crate", Crate), Solid((row + col) % 2 == 0 ? "#E8923A" : "#F2B04E"),
+                    new Vector3(x, WALL_BOX * (row + 0.5f), 0f));
+                box.AddComponent<BoxCollider>(c => c.size = new Vector3(WALL_BOX * 0.98f));
+                boxes.Add(box.AddComponent<Rigidbody>(r =>
+                {
+                    r.mass = 1f;
+                    r.isKinematic = true;
+                    r.useGravity = false;
+                }));
+            }
         var trigger = root.gameObject.AddComponent<BoxCollider>(c =>
         {
             c.isTrigger = true;

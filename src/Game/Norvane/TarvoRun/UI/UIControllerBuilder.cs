@@ -169,7 +169,7 @@ public static class UIControllerBuilder
 
     private static GameObject Tutorial(Transform canvas)
     {
-                // Below the runner, clear of it and its tag.
+        // Below the runner, clear of it and its tag.
         var panel = Quiet(UIParts.Panel(canvas, "OBJ_Tutorial", UIParts.Bottom, new Vector2(0, 300), new Vector2(900, 300), Palette.Backdrop.WithAlpha(0.75f)));
         var t = panel.transform;
         var track = Icon(t, "Track", IconArt.Disc, UIParts.Top, new Vector2(0, -70), new Vector2(420, 14), Color.White.WithAlpha(0.3f));

@@ -67,12 +67,12 @@ public static class IconArt
             if (Cache.TryGetValue(name, out var sprite)) return sprite;
             var pixels = new Color[SIZE * SIZE];
             for (var row = 0; row < SIZE; row++)
-            for (var x = 0; x < SIZE; x++)
-            {
-                // Rows run top to bottom; shapes are drawn with y up, in −1..1 across the picture.
-                var p = new Vector2((x + 0.5f) / SIZE * 2f - 1f, 1f - (row + 0.5f) / SIZE * 2f);
-                pixels[row * SIZE + x] = shade(p);
-            }
+                for (var x = 0; x < SIZE; x++)
+                {
+                    // Rows run top to bottom; shapes are drawn with y up, in −1..1 across the picture.
+                    var p = new Vector2((x + 0.5f) / SIZE * 2f - 1f, 1f - (row + 0.5f) / SIZE * 2f);
+                    pixels[row * SIZE + x] = shade(p);
+                }
             sprite = new Sprite(Texture2D.Create(SIZE, SIZE, pixels, "Icon " + name));
             Cache[name] = sprite;
             return sprite;

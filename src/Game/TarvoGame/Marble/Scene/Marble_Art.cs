@@ -31,19 +31,19 @@ public static class Marble_Art
         const int w = 64, h = 32;
         var px = new Color[w * h];
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var u = (x + 0.5f) / w;
-            var v = (y + 0.5f) / h;
-            // Each ribbon twists once from pole to pole.
-            var phase = (u * bands + v * 1.6f) % 1f;
-            var d = MathF.Abs(phase - 0.5f) * 2f;
-            var inBand = Math.Clamp((width - d) / 0.08f + 0.5f, 0f, 1f);
-            var core = Math.Clamp((width * 0.45f - d) / 0.08f + 0.5f, 0f, 1f);
-            var c = Color.Lerp(glass, swirl, inBand);
-            c = Color.Lerp(c, Color.Lerp(swirl, Color.White, 0.35f), core * 0.6f);
-            px[y * w + x] = c;
-        }
+            for (var x = 0; x < w; x++)
+            {
+                var u = (x + 0.5f) / w;
+                var v = (y + 0.5f) / h;
+                // Each ribbon twists once from pole to pole.
+                var phase = (u * bands + v * 1.6f) % 1f;
+                var d = MathF.Abs(phase - 0.5f) * 2f;
+                var inBand = Math.Clamp((width - d) / 0.08f + 0.5f, 0f, 1f);
+                var core = Math.Clamp((width * 0.45f - d) / 0.08f + 0.5f, 0f, 1f);
+                var c = Color.Lerp(glass, swirl, inBand);
+                c = Color.Lerp(c, Color.Lerp(swirl, Color.White, 0.35f), core * 0.6f);
+                px[y * w + x] = c;
+            }
         var tex = Texture2D.Create(w, h, px, "Marble " + key);
         tex.repeat = true;
         Textures[key] = tex;
@@ -104,8 +104,8 @@ public static class Marble_Art
         const int n = 64;
         var px = new Color[n * n];
         for (var y = 0; y < n; y++)
-        for (var x = 0; x < n; x++)
-            px[y * n + x] = pixel(new Vector2((x + 0.5f) / n * 2f - 1f, 1f - (y + 0.5f) / n * 2f));
+            for (var x = 0; x < n; x++)
+                px[y * n + x] = pixel(new Vector2((x + 0.5f) / n * 2f - 1f, 1f - (y + 0.5f) / n * 2f));
         return new Sprite(Texture2D.Create(n, n, px, "Marble Icon " + name));
     }
 }

@@ -52,16 +52,16 @@ public static class Marble_Levels
 
     private static LevelSettings Level(float holeScale, int marbles, int enemies, int big, int small, int padBig, int padSmall,
         GameObject userMarble, GameObject[] enemyMarbles, (float a, float r)[] spawns, (float a, float r)[] stones) => new()
-    {
-        holeScale = holeScale,
-        playerMarblesCount = marbles,
-        spawnEnemyMarbleCount = enemies,
-        bigStonCount = big,
-        smallStonCount = small,
-        bigStoneForPadCount = padBig,
-        smallStoneForPadCount = padSmall,
-        obstacleRoot = Layout(spawns, stones, userMarble, enemyMarbles),
-    };
+        {
+            holeScale = holeScale,
+            playerMarblesCount = marbles,
+            spawnEnemyMarbleCount = enemies,
+            bigStonCount = big,
+            smallStonCount = small,
+            bigStoneForPadCount = padBig,
+            smallStoneForPadCount = padSmall,
+            obstacleRoot = Layout(spawns, stones, userMarble, enemyMarbles),
+        };
 
     private static readonly Lazy<Mesh> MarkerMesh = new(() => MeshShapes.Box(new Vector3(0.3f, 0.3f, 0.3f), "Marble_SpawnMarker"));
     private static readonly Lazy<Material> MarkerMaterial = new(() => new Material(Color.Hex("#FF00FF"), "Marble_SpawnMarker"));

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Norvane.Core;
-using Norvane.Game.Common.Scripts;
 using Norvane.Game.Bonus_Ttakji.Scripts;
+using Norvane.Game.Common.Scripts;
 using Norvane.Util;
 using Pello_Template;
 using GlobalGameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Norvane.Game.Common.Scripts;
 using Norvane.Core;
+using Norvane.Game.Common.Scripts;
 using Pello_Template;
 using R3;
-using GlobalGameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState;
 using GameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState.GameState;
+using GlobalGameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState;
 
 namespace Norvane.Game.Bonus_Ttakji.Scripts;
 

@@ -58,11 +58,11 @@ public static class GlassBridgeHall
         var strip = new Material(PillarLight, "HallPillarLight") { unlit = true, emission = PillarLight * 0.3f };
         var box = MeshShapes.Box(System.Numerics.Vector3.One, "HallBox");
         for (var z = -6f; z <= 70f; z += 14f)
-        foreach (var x in new[] { -9f, 9f })
-        {
-            ModelParts.Solid("Pillar", box, pillar, new Vector3(x, 20f, z), root, new Vector3(1.4f, 40f, 1.4f));
-            ModelParts.Solid("PillarLight", box, strip, new Vector3(x - MathF.Sign(x) * 0.72f, 20f, z), root, new Vector3(0.06f, 40f, 0.25f));
-        }
+            foreach (var x in new[] { -9f, 9f })
+            {
+                ModelParts.Solid("Pillar", box, pillar, new Vector3(x, 20f, z), root, new Vector3(1.4f, 40f, 1.4f));
+                ModelParts.Solid("PillarLight", box, strip, new Vector3(x - MathF.Sign(x) * 0.72f, 20f, z), root, new Vector3(0.06f, 40f, 0.25f));
+            }
         var wall = new Material(Color.Hex("#10141C"), "HallWall");
         ModelParts.Solid("FarWall", box, wall, new Vector3(0f, 20f, HallCentreZ + HallLength * 0.5f), root, new Vector3(HallWidth, 40f, 1f));
         foreach (var x in new[] { -HallWidth * 0.5f, HallWidth * 0.5f })
