@@ -47,6 +47,7 @@ public static class GameScenes
         scenes.Register(TarvoGame.RedLightGreenLight.SceneObject.RLGL_HazardPreviewScene.SceneName, () => new TarvoGame.RedLightGreenLight.SceneObject.RLGL_HazardPreviewScene());
         // Last, so a game that has its own scene keeps it.
         scenes.Register(TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, () => new TarvoGame.RedLightGreenLight.RedLightGreenLightScene());
+        scenes.Register(Norvane.Dalgona.DalgonaScene.SCENE_NAME, () => new Norvane.Dalgona.DalgonaScene());
         scenes.Register(TarvoGame.Marble.MarbledScene.SCENE_NAME, () => new TarvoGame.Marble.MarbledScene());
         scenes.Register(Norvane.Game._5._Glass_bridge.GlassBridgeScene.SCENE_NAME, () => new Norvane.Game._5._Glass_bridge.GlassBridgeScene());
         scenes.Register(Norvane.TarvoRun.TarvoRunScene.SCENE_NAME, () => new Norvane.TarvoRun.TarvoRunScene());

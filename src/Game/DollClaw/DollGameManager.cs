@@ -94,6 +94,7 @@ public sealed class DollGameManager : Behaviour
         curMultiply = MultiplierFor(doll, Rng.Value < 0.5f);
         var happy = doll != null && doll.CompareTag(RiggingPoint.GOOD_DOLL_TAG);
         anim?.SetBool(happy ? IS_HAPPY : IS_ANGRY, true);
+        if (happy) SoundManager.PlaySFX(Norvane.Game.Common.Scripts.SoundName.UI_WIN);
 
         ShowCoinHud(true);
         gameState?.ChangeToGameSuccess();

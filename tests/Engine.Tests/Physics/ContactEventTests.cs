@@ -62,6 +62,37 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void AConvexTriggerOnAKinematicBodyMeetsOnlyWhatEntersItsHull()
+    {
+        using var log = new LogCapture();
+        using var scene = new PhysicsScene();
+        // A thin wedge: its bounding box covers the corner at (1.5, 0, 1.5), its hull does not.
+        var wedge = new GameObject("Wedge");
+        wedge.AddComponent<ConvexCollider>(c =>
+        {
+            c.isTrigger = true;
+            c.SetPoints([new(0, -0.1f, 0), new(2, -0.1f, 0), new(0, -0.1f, 2), new(0, 0.1f, 0), new(2, 0.1f, 0), new(0, 0.1f, 2)]);
+        });
+        wedge.AddComponent<Rigidbody>(r => r.isKinematic = true);
+        var onWedge = wedge.AddComponent<ContactRecorder>();
+        var probe = PhysicsScene.Ball(new Vector3(1.5f, 0, 1.5f), 0.1f, "Probe", dynamic: false);
+        probe.GetComponent<SphereCollider>()!.isTrigger = true;
+
+        scene.Steps(3);
+        Assert.DoesNotContain("trigger-enter:Probe", onWedge.Events);
+
+        probe.transform.position = new Vector3(0.5f, 0, 0.5f);
+        scene.Steps(3);
+        Assert.Contains("trigger-enter:Probe", onWedge.Events);
+
+        // Flat points make no shape: an error, and no crash.
+        var flat = new GameObject("Flat").AddComponent<ConvexCollider>(c => c.SetPoints([new(0, 0, 0), new(1, 0, 0), new(0, 0, 1)]));
+        flat.gameObject.AddComponent<Rigidbody>();
+        scene.Steps(2);
+        Assert.Contains(log.Of(LogType.Error), e => e.Contains("no volume"));
+    }
+
+    [Fact]
     public void TriggerStaysWhileABodySleepsInside()
     {
         using var scene = new PhysicsScene();

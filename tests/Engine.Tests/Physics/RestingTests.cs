@@ -13,7 +13,21 @@ public sealed class RestingTests
         { "box", 1f, 0.5f },
         { "capsule", 1f, 1f },
         { "capsule-on-side", 1f, 0.5f },
+        { "convex-cube", 1f, 0.5f },
+        { "convex-cube", 2f, 1f },
+        // a hexagonal slab 0.2 thick whose points sit 0.3 above the origin
+        { "convex-slab", 1f, -0.3f },
     };
+
+    private static Vector3[] CubeCorners() =>
+        (from x in new[] { -0.5f, 0.5f } from y in new[] { -0.5f, 0.5f } from z in new[] { -0.5f, 0.5f } select new Vector3(x, y, z)).ToArray();
+
+    private static Vector3[] Slab() =>
+        Enumerable.Range(0, 12).Select(i =>
+        {
+            var a = (i % 6) * MathF.Tau / 6f;
+            return new Vector3(MathF.Cos(a), i < 6 ? 0.3f : 0.5f, MathF.Sin(a));
+        }).ToArray();
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -30,6 +44,8 @@ public sealed class RestingTests
             case "sphere": go.AddComponent<SphereCollider>(); break;
             case "box": go.AddComponent<BoxCollider>(); break;
             case "capsule": go.AddComponent<CapsuleCollider>(); break;
+            case "convex-cube": go.AddComponent<ConvexCollider>(c => c.SetPoints(CubeCorners())); break;
+            case "convex-slab": go.AddComponent<ConvexCollider>(c => c.SetPoints(Slab())); break;
             default: go.AddComponent<CapsuleCollider>(c => c.direction = 0); break;
         }
         var rb = go.AddComponent<Rigidbody>();

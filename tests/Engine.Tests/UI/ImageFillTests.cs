@@ -36,4 +36,22 @@ public class ImageFillTests
         var quad = Assert.Single(device.Quads);
         Assert.Equal(new Rect(640, 940, 100, 40), quad.Rect);
     }
+
+    [Fact]
+    public void A_radial_fill_reaches_the_device_as_a_few_triangles_covering_its_share()
+    {
+        using var ui = new UIHarness();
+        var img = DefaultControls.CreatePanel(ui.Root, "Dial", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400), Color.Green);
+        img.type = ImageType.Filled;
+        img.fillMethod = FillMethod.Radial360;
+        img.fillAmount = 0.375f;
+        ui.Step();
+        var device = (RecordingDevice)Renderer.Get(ui.Engine).Device;
+        var triangles = device.LastFrame.Where(d => d.Kind == DrawKind.Triangle).ToList();
+        Assert.InRange(triangles.Count, 1, 8);
+        Assert.Empty(device.Quads);
+        var area = triangles.Sum(t => MathF.Abs(t.Triangle.DoubleArea) * 0.5f);
+        Assert.Equal(0.375f * 400 * 400, area, 0);
+        Assert.All(triangles, t => Assert.Equal(Color.Green, t.Color));
+    }
 }

@@ -156,6 +156,22 @@ public sealed class TtakjiTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_while_the_tile_is_in_the_air_resumes_the_same_throw()
+    {
+        Play(stake: 100);
+        _world.Space();
+        Assert.True(_world.StepUntil(() => Manager.State == S.WaitFlipping, 1f));
+        Manager.gameState!.ChangeToPause();
+        _world.Host.Step(3);
+        Manager.gameState.ChangeToRunning();
+        _world.Host.Step();
+
+        Assert.NotEqual(S.WaitingToThrow, Manager.State);
+        Assert.True(_world.StepUntil(() => Shared == GameState.GameSuccess, 8f));
+        Assert.Equal("X3.0", Manager.RedPaperScoreString);
+    }
+
+    [Fact]
     public void Collecting_twice_pays_once()
     {
         Play(stake: 100);

@@ -39,6 +39,39 @@ public sealed class CrossingTests : IDisposable
     }
 
     [Fact]
+    public void PausingStopsTheClockAndThePicksUntilPlayResumes()
+    {
+        var m = _w.Start();
+        _w.Key(KeyCode.Escape);
+        Assert.Equal(GameState.OnPause, m.State);
+        var left = m.RemainTime;
+        _w.Host.Seconds(1f);
+        _w.Key(_w.Solid(0) == _w.Pairs[0].leftGlass ? KeyCode.A : KeyCode.D);
+        _w.Host.Seconds(1f);
+        Assert.Equal(left, m.RemainTime);
+        Assert.Equal(ECharacterState.OnStartPoint, m.CharacterState);
+
+        _w.Key(KeyCode.Escape);
+        Assert.Equal(GameState.Running, m.State);
+        _w.TapOn(_w.Solid(0));
+        Assert.True(_w.WaitForPick());
+        Assert.Equal(1, m.NextBlockIndex);
+        Assert.True(m.RemainTime < left);
+    }
+
+    [Fact]
+    public void TheClockRunningOutOnTheFinishLineChangesNothing()
+    {
+        var m = _w.Start();
+        _w.CrossOnSolidPanes();
+        Assert.True(_w.World.StepUntil(() => m.CharacterState == ECharacterState.OnFinishLine, 3f));
+        m.CurrentSheet!.remainTimer.RuntimeValue.Value = 0.05f;
+        Assert.True(_w.Ended(GameState.GameSuccess));
+        Assert.Equal(0, _w.Offers);
+        Assert.Equal(0f, m.RemainTime);
+    }
+
+    [Fact]
     public void AWrongPaneCracksShattersAndTheJumperFallsToTheFloor()
     {
         var m = _w.Start();
@@ -48,6 +81,7 @@ public sealed class CrossingTests : IDisposable
         _w.TapOn(wrong);
         Assert.True(_w.World.StepUntil(() => m.CharacterState == ECharacterState.JumpFailProc, 2f));
         Assert.True(BridgeBlockPair.IsUp(wrong));
+        Assert.True(wrong.crackMarks!.activeSelf, "a pane giving way shows no cracks");
         Assert.True(_w.World.StepUntil(() => m.CharacterState == ECharacterState.FallDown, 1.2f));
         Assert.False(BridgeBlockPair.IsUp(wrong));
         Assert.True(BreakApart.LiveShards > 0);

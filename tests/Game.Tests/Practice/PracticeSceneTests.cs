@@ -19,6 +19,7 @@ public sealed class PracticeSceneTests : IDisposable
     private static readonly string[] BuiltGames =
     [
         TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME,
+        Norvane.Dalgona.DalgonaScene.SCENE_NAME,
         Norvane.Game._5._Glass_bridge.GlassBridgeScene.SCENE_NAME,
         Norvane.TarvoRun.TarvoRunScene.SCENE_NAME,
         TarvoGame.Marble.MarbledScene.SCENE_NAME,
@@ -132,7 +133,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void Only_the_first_ending_counts()
     {
-        _world.Load("DalgonaGame");
+        _world.Load("Odd Even");
         StartPlay();
         Manager().Lose();
         Manager().Win();

@@ -140,3 +140,35 @@ public sealed class CameraControllerTests : IDisposable
         }
     }
 }
+
+/// <summary>The closing shots and the follow never put the camera in the side walls or the gun towers.</summary>
+public sealed class CameraSideLimitTests
+{
+    private static readonly Quaternion LookBackLeft = EulerMath.Euler(18f, 210f, 0f);
+
+    [Theory]
+    // Mid-field: the pose as it stands (2.8 to the player's right).
+    [InlineData(0f, 2.8f, false)]
+    [InlineData(-12f, -9.2f, false)]
+    // Near the right wall: from the other side, looking back the other way.
+    [InlineData(15f, 12.2f, true)]
+    // Right at the wall: mirrored, and kept inside the limit.
+    [InlineData(19f, 16f, true)]
+    // Near the left wall a pose reaching right stays as it is.
+    [InlineData(-17f, -14.2f, false)]
+    public void A_pose_that_would_pass_the_side_limit_is_taken_from_the_other_side(float playerX, float expectedX, bool mirrored)
+    {
+        var camera = new CameraController { SideLimit = 16f };
+        var around = new Vector3(playerX, 0f, 40f);
+        var (position, rotation) = camera.Within(new Vector3(2.8f, 3.4f, 4.8f), LookBackLeft, around);
+
+        Assert.Equal(expectedX, position.X, 3);
+        Assert.InRange(position.X, -16f, 16f);
+        Assert.Equal(new Vector3(0f, 3.4f, 44.8f) with { X = 0f }, position with { X = 0f });
+        // The view still looks at the player: the camera's forward points back towards their side.
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Assert.True(MathF.Sign(forward.X) == MathF.Sign(playerX - position.X) || MathF.Abs(playerX - position.X) < 0.01f,
+            $"forward {forward}, camera {position.X}, player {playerX}");
+        Assert.Equal(mirrored, rotation != LookBackLeft);
+    }
+}

@@ -106,6 +106,17 @@ public sealed class RunTests : IDisposable
     }
 
     [Fact]
+    public void The_runner_wears_the_players_skin_and_head_item()
+    {
+        Norvane.Core.User.Skin = 4;
+        Norvane.Core.User.Item = 22;
+        _w.Load();
+        var skin = _w.Manager._skinAssignHelper!;
+        Assert.Equal("4", skin._skinnedMeshRenderer!.sharedMesh?.name);
+        Assert.Equal("Head_Cap", skin.head?.name);
+    }
+
+    [Fact]
     public void The_gamepad_stick_steers_too()
     {
         _w.Run();

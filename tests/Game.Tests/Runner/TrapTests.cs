@@ -139,7 +139,9 @@ public sealed class TrapTests
         var wall = Trap<Trap_Wall>(w);
         var sign = w.Manager._wallSigns!.SignOf(wall)!;
         w.Host.Step();
-        Assert.True(sign.gameObject.activeSelf);
+        // Only once the wall comes up.
+        Assert.False(sign.gameObject.activeSelf);
+        Assert.True(w.StepUntil(() => sign.gameObject.activeSelf, 1f));
         Assert.Equal(text, sign.text);
         Assert.Equal(power >= 30 ? WallSigns.Enough : WallSigns.Short, sign.color);
     }

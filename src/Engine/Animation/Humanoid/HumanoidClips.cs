@@ -20,8 +20,9 @@ public static class HumanoidClips
     public const string Hit = "Hit";
     public const string Jump = "Jump";
     public const string Cheer = "Cheer";
+    public const string Sit = "Sit";
 
-    public static readonly string[] Names = { Idle, Walk, Run, Die, Fall, Dive, Pull, Win, Attack, Hit, Jump, Cheer };
+    public static readonly string[] Names = { Idle, Walk, Run, Die, Fall, Dive, Pull, Win, Attack, Hit, Jump, Cheer, Sit };
 
     private const float Rest = HumanoidSkeleton.HipsHeight;
     private static readonly Lazy<IReadOnlyDictionary<string, AnimationClip>> Library = new(Create);
@@ -36,7 +37,7 @@ public static class HumanoidClips
         var clips = new[]
         {
             MakeIdle(), MakeWalk(), MakeRun(), MakeDie(), MakeFall(), MakeDive(),
-            MakePull(), MakeWin(), MakeAttack(), MakeHit(), MakeJump(), MakeCheer(),
+            MakePull(), MakeWin(), MakeAttack(), MakeHit(), MakeJump(), MakeCheer(), MakeSit(),
         };
         return clips.ToDictionary(c => c.name, StringComparer.Ordinal);
     }
@@ -226,4 +227,15 @@ public static class HumanoidClips
         bone.StartsWith("Left", StringComparison.Ordinal) ? "Right" + bone[4..]
         : bone.StartsWith("Right", StringComparison.Ordinal) ? "Left" + bone[5..]
         : bone;
+
+    /// <summary>Seated on a chair at a table, leaning over the work in the hands.</summary>
+    private static HumanoidPose Seated() => P().HipsAt(0.44f, 0.02f).Pelvis(-2f).Chest(16f).Look(20f)
+        .Legs(-86f, 88f, 2f).LeftArm(-52f, 14f, -58f).RightArm(-50f, 12f, -54f);
+
+    private static AnimationClip MakeSit() => new HumanoidPoseSequence(Sit)
+        // The hands work small strokes while the head follows them.
+        .At(0f, Seated())
+        .At(1.1f, Seated().Chest(19f, 3f).Look(24f, 6f).LeftArm(-56f, 16f, -62f).RightArm(-46f, 10f, -46f), EaseType.QuadInOut)
+        .At(2.2f, Seated(), EaseType.QuadInOut)
+        .Build();
 }

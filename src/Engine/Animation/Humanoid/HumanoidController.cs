@@ -41,7 +41,7 @@ public static class HumanoidController
         foreach (var name in HumanoidClips.Names)
         {
             var loops = name is HumanoidClips.Idle or HumanoidClips.Walk or HumanoidClips.Run or HumanoidClips.Fall
-                or HumanoidClips.Pull or HumanoidClips.Win or HumanoidClips.Cheer;
+                or HumanoidClips.Pull or HumanoidClips.Win or HumanoidClips.Cheer or HumanoidClips.Sit;
             var state = c.AddState(name, clips[name], 1f, loops);
             if (name is HumanoidClips.Walk or HumanoidClips.Run) state.speedParameter = LocomotionPace;
         }

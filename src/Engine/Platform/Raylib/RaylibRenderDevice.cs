@@ -250,6 +250,29 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
         Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRl(tint));
     }
 
+    public void DrawTriangle(in Triangle2D t, Engine.Texture2D? texture, Engine.Color tint)
+    {
+        var tex = texture != null ? _textures.Get(texture) : _textures.White;
+        var flip = texture is Engine.RenderTexture;
+        // Back faces are culled: the corners go anticlockwise as seen, whichever way the caller gave them.
+        var anticlockwise = t.DoubleArea > 0f;
+        var c = ToRl(tint);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Corner(t.A, t.UvA, flip);
+        if (anticlockwise) { Corner(t.B, t.UvB, flip); Corner(t.C, t.UvC, flip); }
+        else { Corner(t.C, t.UvC, flip); Corner(t.B, t.UvB, flip); }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Corner(Vector2 canvas, Vector2 uv, bool flipV)
+    {
+        Rlgl.TexCoord2f(uv.X, flipV ? 1f - uv.Y : uv.Y);
+        Rlgl.Vertex2f(_area.x + canvas.X * _scale, _area.y + (CanvasSize.Y - canvas.Y) * _scale);
+    }
+
     public void DrawRoundedRect(in Rect rect, float radius, Engine.Color color)
     {
         if (rect.IsEmpty) return;

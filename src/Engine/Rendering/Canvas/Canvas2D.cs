@@ -47,6 +47,13 @@ public sealed class Canvas2D
     /// <summary>A texture's UV part (normalised, v = 0 at the image top) stretched over the rectangle, times the tint.</summary>
     public void DrawQuad(Rect rect, Texture2D? texture, Rect uv, Color tint) => Device.DrawQuad(rect, texture, uv, tint);
 
+    /// <summary>A triangle filled with a texture (or plain when null) by its corners' UVs, times the tint.</summary>
+    public void DrawTriangle(in Triangle2D triangle, Texture2D? texture, Color tint)
+    {
+        if (MathF.Abs(triangle.DoubleArea) < 1e-6f) return;
+        Device.DrawTriangle(triangle, texture, tint);
+    }
+
     public void DrawTexture(Rect rect, Texture2D texture, Color tint) => Device.DrawQuad(rect, texture, Rect.Unit, tint);
 
     public void DrawTexture(Rect rect, Texture2D texture) => Device.DrawQuad(rect, texture, Rect.Unit, Color.White);

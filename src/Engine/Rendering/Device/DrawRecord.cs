@@ -10,6 +10,17 @@ public enum DrawKind
     RoundedRect,
     RoundedRectOutline,
     Text,
+    Triangle,
+}
+
+/// <summary>Three corners (canvas units) and their texture coordinates.</summary>
+public readonly record struct Triangle2D(Vector2 A, Vector2 B, Vector2 C, Vector2 UvA, Vector2 UvB, Vector2 UvC)
+{
+    /// <summary>Twice the signed area: positive when the corners run anticlockwise (y up).</summary>
+    public float DoubleArea => (B.X - A.X) * (C.Y - A.Y) - (C.X - A.X) * (B.Y - A.Y);
+
+    public Rect Bounds => Rect.MinMax(MathF.Min(A.X, MathF.Min(B.X, C.X)), MathF.Min(A.Y, MathF.Min(B.Y, C.Y)),
+        MathF.Max(A.X, MathF.Max(B.X, C.X)), MathF.Max(A.Y, MathF.Max(B.Y, C.Y)));
 }
 
 /// <summary>One call a <see cref="RecordingDevice"/> saw; which fields matter depends on <see cref="Kind"/>.</summary>
@@ -34,4 +45,5 @@ public readonly record struct DrawRecord
     public string? Text { get; init; }
     public Vector2 Position { get; init; }
     public float Size { get; init; }
+    public Triangle2D Triangle { get; init; }
 }

@@ -40,6 +40,12 @@ public interface IRenderDevice : IDisposable
 
     /// <summary>A rectangle filled with a texture's UV part (or plain when null) times the tint.</summary>
     void DrawQuad(in Rect rect, Texture2D? texture, in Rect uv, Color tint);
+    /// <summary>
+    /// A triangle in canvas units, filled with a texture (or plain when null) mapped by the corners' UVs
+    /// (v = 0 at the image top), times the tint. Radial fills and turned images are made of these.
+    /// </summary>
+    void DrawTriangle(in Triangle2D triangle, Texture2D? texture, Color tint);
+
     void DrawRoundedRect(in Rect rect, float radius, Color color);
     void DrawRoundedRectOutline(in Rect rect, float radius, float thickness, Color color);
 

@@ -82,6 +82,12 @@ public sealed class RecordingDevice : IRenderDevice
         Add(new DrawRecord { Kind = DrawKind.Quad, CameraIndex = -1, Rect = rect, Texture = texture, Uv = uv, Color = tint, Clip = _clip });
     }
 
+    public void DrawTriangle(in Triangle2D triangle, Texture2D? texture, Color tint)
+    {
+        if (texture != null) Track(texture);
+        Add(new DrawRecord { Kind = DrawKind.Triangle, CameraIndex = -1, Triangle = triangle, Rect = triangle.Bounds, Texture = texture, Color = tint, Clip = _clip });
+    }
+
     public void DrawRoundedRect(in Rect rect, float radius, Color color) =>
         Add(new DrawRecord { Kind = DrawKind.RoundedRect, CameraIndex = -1, Rect = rect, Radius = radius, Color = color, Clip = _clip });
 

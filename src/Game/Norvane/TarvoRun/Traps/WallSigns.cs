@@ -10,7 +10,7 @@ namespace Norvane.TarvoRun;
 /// </summary>
 public sealed class WallSigns : Behaviour
 {
-    public const float SHOW_WITHIN = 55f;
+    public const float SHOW_WITHIN = 38f;
     public const float HEIGHT = 3.1f;
     public static readonly Color Enough = Color.Hex("#5CFF6A");
     public static readonly Color Short = Color.Hex("#FF4A4A");

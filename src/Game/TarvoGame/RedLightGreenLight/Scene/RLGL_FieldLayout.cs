@@ -11,6 +11,8 @@ public static class RLGL_FieldLayout
     public const float START_LINE_Z = 21f;
     public const float FINISH_LINE_Z = 60f;
     public const float WALL_HEIGHT = 5f;
+    /// <summary>The camera keeps this close to the middle line: the gun towers stand from 17.5 out.</summary>
+    public const float CAMERA_SIDE_LIMIT = 16f;
 
     // Far enough past the line that a finishing dive never slides into the doll.
     public static readonly Vector3 DollPosition = new(0f, 0f, 76f);

@@ -48,6 +48,30 @@ public static class TtakjiModels
         return root;
     }
 
+    /// <summary>A burst of dust kicked up round the slam, settling fast.</summary>
+    public static ParticleSystem SlamDust()
+    {
+        var go = new GameObject("SlamDust");
+        return go.AddComponent<ParticleSystem>(p =>
+        {
+            p.playOnAwake = false;
+            p.looping = false;
+            p.duration = 0.8f;
+            p.rateOverTime = 0f;
+            p.bursts = [new ParticleBurst(0f, 40)];
+            p.shape = ParticleShape.Cone(80f, 1.6f);
+            p.startSpeed = new FloatRange(1.5f, 4f);
+            p.startLifetime = new FloatRange(0.5f, 0.9f);
+            p.startSize = new FloatRange(0.25f, 0.6f);
+            p.startColor = new ColorRange(Color.Hex("#E8D2A8").WithAlpha(0.8f), Color.Hex("#C9A878").WithAlpha(0.7f));
+            p.gravityModifier = 0.3f;
+            p.drag = 2.5f;
+            p.colorOverLifetime = ColorGradient.FadeOut();
+            p.simulationSpace = ParticleSpace.World;
+            p.material = new Material(Color.White, "Dust") { mainTexture = TexturePatterns.SoftDisc(Color.White), transparent = true, unlit = true };
+        });
+    }
+
     /// <summary>The packed-earth yard with its chalk court, a school wall behind and a solid floor under it all.</summary>
     public static void Yard()
     {

@@ -23,8 +23,8 @@ public sealed class TtakjiScene : SceneDefinition
 
     private static readonly Vector3 RedPosition = new(0f, TtakjiModels.TILE_THICKNESS * 0.5f + 0.01f, 0f);
     // The opening view: low beside the red tile; the play view: high behind, taking in the whole swing.
-    private static readonly Vector3 IntroPosition = new(3.5f, 7.5f, -12f);
-    private static readonly Vector3 IntroTarget = new(0f, -2.6f, 1f);
+    private static readonly Vector3 IntroPosition = new(0.8f, 5.5f, -10.5f);
+    private static readonly Vector3 IntroTarget = new(0f, -2.4f, 3f);
     private static readonly Vector3 PlayPosition = new(0f, 15f, -15.5f);
     private static readonly Vector3 PlayTarget = new(0f, 0.8f, 1.2f);
 
@@ -45,9 +45,14 @@ public sealed class TtakjiScene : SceneDefinition
         blue.layer = IGNORE_RAYCAST_LAYER;
 
         var player = HumanoidRig.Build(null, null, "Player");
-        player.transform.position = new Vector3(-2.6f, 0f, 5.2f);
+        player.transform.position = new Vector3(-3.6f, 0f, 4.6f);
         player.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.92f);
         var playerSkin = SkinAssignHelper.AddTo(player);
+        // The red tile's owner watches from the other side of the ring.
+        var rival = HumanoidRig.Build(null, HumanoidColors.Default with { Shirt = TtakjiModels.Red, Hair = Color.Hex("#1E1A18") }, "Rival");
+        rival.transform.position = new Vector3(3.6f, 0f, 4.8f);
+        rival.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 1.1f);
+        var tags = HUDBuilder.Build();
 
         var state = new GlobalGameState();
         var multiplier = new FloatVariable(TtakjiGameManager.CENTRE_MULTIPLIER);
@@ -66,8 +71,15 @@ public sealed class TtakjiScene : SceneDefinition
             m.redPaperText = labels.Create("RedPaperText", RED_TEXT_SIZE).Follow(red.transform, RedTextOffset);
             m.multiplyerValue = multiplier;
             m.moneyTotalValue = total;
+            m.slamDust = TtakjiModels.SlamDust();
         });
-        manager.gameObject.AddComponent<TtakjiPlayerDressing>(d => d.playerSkin = playerSkin);
+        manager.gameObject.AddComponent<TtakjiDuelists>(d =>
+        {
+            d.playerSkin = playerSkin;
+            d.characters = [player.transform, rival.transform];
+            d.hud = tags;
+            d.worldCamera = camera;
+        });
         ui.Manager.gameObject.AddComponent<TtakjiAutoplay>(a =>
         {
             a.manager = manager;
@@ -101,10 +113,24 @@ public sealed class TtakjiScene : SceneDefinition
     private static Quaternion LookRotation(Vector3 from, Vector3 to) => Transform.LookRotation(to - from, Vector3.UnitY);
 }
 
-/// <summary>Keeps the watching player in the player's current skin.</summary>
-public sealed class TtakjiPlayerDressing : Behaviour
+/// <summary>The two duelists by the ring: the player in the player's skin with their tag, the rival with a random name and flag.</summary>
+public sealed class TtakjiDuelists : Behaviour
 {
-    public SkinAssignHelper? playerSkin;
+    /// <summary>Height of a tag above a duelist's feet.</summary>
+    public const float TAG_HEIGHT = 2.15f;
 
-    protected override void Start() => this.DressInUserSkin(() => playerSkin);
+    public SkinAssignHelper? playerSkin;
+    public List<Transform> characters = [];
+    public HUDController? hud;
+    public Camera? worldCamera;
+
+    protected override void Start()
+    {
+        this.DressInUserSkin(() => playerSkin);
+        if (hud == null || worldCamera == null) return;
+        hud.Init(worldCamera, characters.Select(_ => NicknameUtil.GetRandomNickname()).ToList(),
+            id => id >= 0 && id < characters.Count ? characters[id].position + new Vector3(0f, TAG_HEIGHT, 0f) : Vector3.Zero,
+            Norvane.Common.Scripts.FlagPainter.RandomFlag);
+        hud.GetHUD(0)?.SetToUser();
+    }
 }

@@ -117,6 +117,11 @@ public sealed partial class TtakjiGameManager
     {
         SoundManager.PlaySFX(SoundName.DDACKLI_SLAP);
         Haptic.Medium();
+        if (slamDust != null)
+        {
+            slamDust.transform.position = point;
+            slamDust.Play();
+        }
         if (bluePaperRigid != null) bluePaperRigid.isKinematic = false;
         var impulse = Vector3.UnitY * boundPower;
         bluePaperRigid?.AddForceAtPosition(impulse, point, ForceMode.Impulse);

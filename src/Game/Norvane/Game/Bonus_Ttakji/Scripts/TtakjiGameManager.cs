@@ -47,6 +47,8 @@ public sealed partial class TtakjiGameManager : Behaviour
     public IntVariable? moneyTotalValue;
     /// <summary>The multiplier, shown over the red tile once it is slammed.</summary>
     public WorldText? redPaperText;
+    /// <summary>The puff of dust where the slam lands.</summary>
+    public ParticleSystem? slamDust;
 
     public readonly ReactiveProperty<TtakjiState> ttakjiGameState = new(TtakjiState.Idle);
 
@@ -108,7 +110,8 @@ public sealed partial class TtakjiGameManager : Behaviour
                 SetPriorities(LIVE_PRIORITY, IDLE_PRIORITY);
                 break;
             case GameState.Running:
-                ttakjiGameState.Value = TtakjiState.WaitingToThrow;
+                // Back from the pause menu the throw goes on where it was; only the start opens play.
+                if (ttakjiGameState.Value == TtakjiState.Idle) ttakjiGameState.Value = TtakjiState.WaitingToThrow;
                 SetPriorities(IDLE_PRIORITY, LIVE_PRIORITY);
                 break;
             case GameState.GameSuccess:
@@ -160,6 +163,7 @@ public sealed partial class TtakjiGameManager : Behaviour
 
     private void FinishGame()
     {
+        SoundManager.PlaySFX(SoundName.UI_WIN);
         if (multiplyerValue != null) multiplyerValue.RuntimeValue.Value = moneyMultiplyer;
         if (moneyTotalValue != null) moneyTotalValue.RuntimeValue.Value = BonusGameReward.Total(moneyMultiplyer, BonusGameParams.coin);
         gameState?.ChangeToGameSuccess();

@@ -34,6 +34,8 @@ public static class GlassBridgeModels
         var paneMesh = MeshShapes.Box(L.PaneSize, "Pane");
         var rimMesh = RimMesh(L.PaneSize);
         var glintMesh = GlintMesh(L.PaneSize);
+        var crackMesh = CrackMesh(L.PaneSize);
+        var crack = new Material(Color.White, "GlassCrack") { unlit = true };
 
         BuildPlatform(root.transform, "StartPlatform", L.StartPlatformCentre, new Material(PlatformTop, "StartTop"), steel, strip);
         var start = ModelParts.Pivot("StartPosition", root.transform, L.StartPoint);
@@ -47,13 +49,13 @@ public static class GlassBridgeModels
             Frame(pairGo.transform, steel);
             var left = new List<GlassBlock>
             {
-                Pane(pairGo.transform, "LeftA", -L.PANE_X, paneMesh, glassA, rimMesh, rim, null),
-                Pane(pairGo.transform, "LeftB", -L.PANE_X, paneMesh, glassB, rimMesh, rim, glintMesh),
+                Pane(pairGo.transform, "LeftA", -L.PANE_X, paneMesh, glassA, rimMesh, rim, null, crackMesh, crack),
+                Pane(pairGo.transform, "LeftB", -L.PANE_X, paneMesh, glassB, rimMesh, rim, glintMesh, crackMesh, crack),
             };
             var right = new List<GlassBlock>
             {
-                Pane(pairGo.transform, "RightA", L.PANE_X, paneMesh, glassA, rimMesh, rim, null),
-                Pane(pairGo.transform, "RightB", L.PANE_X, paneMesh, glassB, rimMesh, rim, glintMesh),
+                Pane(pairGo.transform, "RightA", L.PANE_X, paneMesh, glassA, rimMesh, rim, null, crackMesh, crack),
+                Pane(pairGo.transform, "RightB", L.PANE_X, paneMesh, glassB, rimMesh, rim, glintMesh, crackMesh, crack),
             };
             pairs.Add(pairGo.AddComponent<BridgeBlockPair>(p =>
             {
@@ -98,14 +100,18 @@ public static class GlassBridgeModels
             ModelParts.Solid("CrossBar", UnitBox.Value, steel, new Vector3(0f, -0.1f, z), pair, new Vector3(L.RAIL_X * 2f + 0.2f, 0.1f, 0.1f));
     }
 
-    private static GlassBlock Pane(Transform pair, string name, float x, Mesh mesh, Material glass, Mesh rimMesh, Material rim, Mesh? glint)
+    private static GlassBlock Pane(Transform pair, string name, float x, Mesh mesh, Material glass, Mesh rimMesh, Material rim, Mesh? glint,
+        Mesh crackMesh, Material crack)
     {
         var go = ModelParts.Solid(name, mesh, glass, new Vector3(x, 0f, 0f), pair);
         var box = go.AddComponent<BoxCollider>(c => c.size = L.PaneSize);
         ModelParts.Solid("Rim", rimMesh, rim, Vector3.Zero, go.transform);
         if (glint != null) ModelParts.Solid("Glint", glint, rim, Vector3.Zero, go.transform);
+        var cracks = ModelParts.Solid("Cracks", crackMesh, crack, Vector3.Zero, go.transform);
+        cracks.SetActive(false);
         return go.AddComponent<GlassBlock>(g =>
         {
+            g.crackMarks = cracks;
             g.meshRenderer = go.GetComponent<MeshRenderer>();
             g.boxCollider = box;
         });
@@ -135,6 +141,27 @@ public static class GlassBridgeModels
         b.Append(MeshShapes.Box(new Vector3(0.05f, 0.01f, size.Z * 0.7f)), turn * Matrix4x4.CreateTranslation(-0.15f, y, 0.05f));
         b.Append(MeshShapes.Box(new Vector3(0.025f, 0.01f, size.Z * 0.45f)), turn * Matrix4x4.CreateTranslation(0.12f, y, 0.1f));
         return b.ToMesh("PaneGlint");
+    }
+
+    /// <summary>Cracks running out from a point near the middle, with a few cross breaks.</summary>
+    private static Mesh CrackMesh(Vector3 size)
+    {
+        var b = new MeshBuilder();
+        var y = size.Y * 0.5f + 0.008f;
+        var centre = new Vector3(0.08f, y, -0.1f);
+        float[] angles = [0.2f, 1.1f, 1.9f, 2.6f, 3.5f, 4.3f, 5.2f, 5.8f];
+        float[] lengths = [0.62f, 0.5f, 0.7f, 0.45f, 0.66f, 0.55f, 0.72f, 0.4f];
+        for (var i = 0; i < angles.Length; i++)
+        {
+            var dir = new Vector3(MathF.Cos(angles[i]), 0f, MathF.Sin(angles[i]));
+            var len = lengths[i] * MathF.Min(size.X, size.Z) * 0.5f;
+            var turn = Matrix4x4.CreateRotationY(-angles[i]);
+            b.Append(MeshShapes.Box(new Vector3(len, 0.006f, 0.018f)), turn * Matrix4x4.CreateTranslation(centre + dir * (len * 0.5f)));
+            // A break across each crack, two thirds of the way out.
+            var across = Matrix4x4.CreateRotationY(-angles[i] + MathF.PI * 0.5f);
+            b.Append(MeshShapes.Box(new Vector3(len * 0.3f, 0.006f, 0.012f)), across * Matrix4x4.CreateTranslation(centre + dir * (len * 0.66f)));
+        }
+        return b.ToMesh("PaneCracks");
     }
 
     private static void Band(MeshBuilder b, Vector3 centre, Vector3 size) => b.Append(MeshShapes.Box(size), Matrix4x4.CreateTranslation(centre));

@@ -37,6 +37,8 @@ public sealed class BridgeBlockPair : Behaviour
     {
         leftGlass?.gameObject.SetActive(true);
         rightGlass?.gameObject.SetActive(true);
+        leftGlass?.ShowCracks(false);
+        rightGlass?.ShowCracks(false);
         SetNormalBlock();
     }
 

@@ -16,6 +16,8 @@ public class GlassBlock : Behaviour
     public MeshRenderer? meshRenderer;
     public float turnOnDuration = 0.25f;
     public BoxCollider? boxCollider;
+    /// <summary>White crack lines across the pane, shown while it gives way.</summary>
+    public GameObject? crackMarks;
 
     protected TweenSequence? blinkLoopSeq;
     protected TweenSequence? blinkOneTimeSeq;
@@ -34,6 +36,12 @@ public class GlassBlock : Behaviour
     }
 
     protected override void OnDestroy() => KillBlinks();
+
+    /// <summary>Shows or hides the cracks of a pane giving way.</summary>
+    public void ShowCracks(bool on)
+    {
+        if (crackMarks != null && crackMarks.activeSelf != on) crackMarks.SetActive(on);
+    }
 
     protected virtual void ReadInitialColor()
     {

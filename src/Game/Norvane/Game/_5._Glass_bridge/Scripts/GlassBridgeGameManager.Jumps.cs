@@ -75,6 +75,9 @@ public sealed partial class GlassBridgeGameManager
         camShaker?.TurnOnFallingShake();
         SoundManager.PlaySFX(SoundName.BRIDGE_CRACKING);
         SetHudsVisible(false);
+        // The pair stops showing the way: the only thing moving is the pane giving way.
+        SetAllBlockColorToNormal();
+        block.ShowCracks(true);
         waitToFallSeq?.Kill();
         waitToFallSeq = Tween.Sequence()
             .Then(block.transform.TweenShake(CRACK_SECONDS, new Vector3(0.1f), 10f, 90f, fadeOut: true))

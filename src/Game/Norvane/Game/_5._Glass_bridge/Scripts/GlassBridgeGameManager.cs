@@ -37,10 +37,12 @@ public sealed partial class GlassBridgeGameManager : GameManagerBase
     public const int GAME_CAMERA_PRIORITY = 11;
     public const int STANDBY_PRIORITY = 10;
     public const int FALL_CAMERA_PRIORITY = 12;
-    /// <summary>Where the fall camera looks down from, relative to where the fall began.</summary>
-    public static readonly Vector3 FallCameraOffset = new(0f, 8f, 2.5f);
+    /// <summary>Where the fall camera looks down from, relative to where the fall began: a little behind, facing the same way as the game camera so the swing over is a plain tilt.</summary>
+    public static readonly Vector3 FallCameraOffset = new(0f, 9f, -1.2f);
     public const float HUD_HEIGHT = 2.5f;
     public const string PLAYER_NAME = "Player";
+    /// <summary>Sets "GLASS_BRIDGE_LIFE" for this run (a developer's look at either rule).</summary>
+    public const string ENV_LIFE = "PLAYGROUND_GLASS_LIFE";
 
     public GlassBridgeRoundSheet? roundDifficultySheet;
     /// <summary>Every left pane solid (for trying the bridge out).</summary>
@@ -93,6 +95,9 @@ public sealed partial class GlassBridgeGameManager : GameManagerBase
             Helper.Init(new Parser());
             Helper.Load(null);
         }
+        // For a look at the other rule from the command line: unlimited tries or one continue.
+        if (Environment.GetEnvironmentVariable(ENV_LIFE) is { Length: > 0 } life && DataBase.Get<RemoteConfig>(RemoteConfig.GLASS_BRIDGE_LIFE) is { } setting)
+            setting.value = life;
         User.Init();
         this.DressInUserSkin(() => player?.skin);
         SetRoundSettings();

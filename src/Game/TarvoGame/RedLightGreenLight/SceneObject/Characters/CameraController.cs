@@ -24,6 +24,12 @@ public sealed class CameraController
     private Behaviour? _owner;
     private Coroutine? _coMoveTo;
 
+    /// <summary>
+    /// The camera stays within this distance of the field's middle line (x = 0): beyond it stand the side
+    /// walls and the gun towers. A closing shot that would go past it is taken from the other side.
+    /// </summary>
+    public float SideLimit { get; set; } = float.PositiveInfinity;
+
     public bool IsInited { get; private set; }
     public bool IsFollowingUser { get; set; }
 
@@ -57,6 +63,7 @@ public sealed class CameraController
     {
         if (!IsInited || !IsFollowingUser || _cameraTf == null || _user == null || _user.IsDestroyed || _cameraTf.IsDestroyed) return;
         var target = _user.transform.position + _cameraOffset;
+        target.X = Math.Clamp(target.X, -SideLimit, SideLimit);
         var position = _cameraTf.position;
         if (Vector3.Distance(position, target) <= FOLLOW_EPSILON) return;
         // A fixed share per frame, not per second: the view sticks to the runner at any frame rate.
@@ -83,6 +90,24 @@ public sealed class CameraController
             Log.Error("[CameraController.Co_MoveTo] 카메라 또는 목표 위치가 없습니다.");
             yield break;
         }
-        yield return PoseGlide.Co_Glide(_cameraTf, property.Position + offset, property.Rotation, property.CurvePosition, property.CurveRotation, duration);
+        var (targetPos, targetRot) = Within(property.Position, property.Rotation, offset);
+        yield return PoseGlide.Co_Glide(_cameraTf, targetPos, targetRot, property.CurvePosition, property.CurveRotation, duration);
+    }
+
+    /// <summary>
+    /// Where a pose puts the camera around a point: the pose as it stands, or mirrored left to right when it
+    /// would pass the side limit (the view looks back across the field instead of out of it).
+    /// </summary>
+    public (Vector3 position, Quaternion rotation) Within(Vector3 poseOffset, Quaternion poseRotation, Vector3 around)
+    {
+        var position = around + poseOffset;
+        var rotation = poseRotation;
+        if (MathF.Abs(position.X) > SideLimit && MathF.Abs(around.X - poseOffset.X) < MathF.Abs(position.X))
+        {
+            position.X = around.X - poseOffset.X;
+            rotation = new Quaternion(poseRotation.X, -poseRotation.Y, -poseRotation.Z, poseRotation.W);
+        }
+        position.X = Math.Clamp(position.X, -SideLimit, SideLimit);
+        return (position, rotation);
     }
 }

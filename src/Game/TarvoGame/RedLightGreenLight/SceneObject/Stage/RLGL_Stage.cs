@@ -170,6 +170,7 @@ public sealed partial class RLGL_Stage : Behaviour
         if (_sceneUI != null) _characterController.Init(_userCharacter, _sceneUI);
         _cameraController = new CameraController();
         if (camera != null) _cameraController.Init(this, camera, _userCharacter, following?.Position ?? Vector3.Zero);
+        _cameraController.SideLimit = RLGL_FieldLayout.CAMERA_SIDE_LIMIT;
 
         _isUserLive = true;
         _timerPause = false;

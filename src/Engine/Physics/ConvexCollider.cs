@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine.PhysicsInternals;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+/// <summary>
+/// The convex hull of a set of local-space points (scaled and turned with the object), for pieces
+/// that are neither boxes nor spheres. Points inside the hull are allowed; a set with no volume (all
+/// on one plane) is logged and ignored.
+/// </summary>
+public sealed class ConvexCollider : Collider
+{
+    private Vector3[] _points = [];
+
+    public IReadOnlyList<Vector3> points => _points;
+
+    /// <summary>Replaces the points; a non-finite point is logged and the old set kept.</summary>
+    public void SetPoints(IReadOnlyList<Vector3> hullPoints)
+    {
+        foreach (var p in hullPoints)
+            if (!FiniteGuard.Check(p, "ConvexCollider.SetPoints", "point", this)) return;
+        _points = hullPoints.ToArray();
+        ShapeChanged();
+    }
+
+    internal override bool BuildShapes(in ShapeFrame frame, BodyProxy proxy, List<RigidBodyShape> output)
+    {
+        if (_points.Length == 0) return true;
+        var placed = new JVector[_points.Length];
+        for (var i = 0; i < placed.Length; i++)
+        {
+            var p = frame.Point(_points[i] + center);
+            placed[i] = new JVector(p.X, p.Y, p.Z);
+        }
+        PointCloudShape hull;
+        try
+        {
+            hull = new PointCloudShape(placed);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"[ConvexCollider.BuildShapes] the {_points.Length} points on '{name}' enclose no volume; ignored");
+            return true;
+        }
+        output.Add(new PlacedShape(hull, JVector.Zero, JMatrix.Identity, this, proxy));
+        return true;
+    }
+}
