@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Engine;
 using Engine.Platform;
+using Dev;
 using Norvane.Boot;
 
 namespace AppHost;
@@ -75,6 +76,7 @@ public static class AppMain
 
         using var engine = new GameEngine(backend, new EngineOptions { GameName = GameScenes.GameName, Seed = cl.Seed, DataDirectory = cl.DataDir });
         GameScenes.Register(engine);
+        DevScenes.Register(engine);
         // Ctrl+C, a logout or a kill end the game the way closing the window does: saved, nothing lost.
         using var signals = QuitOnSignals(engine);
         _ = Norvane.Sounds.SoundBank.WarmUpInBackground();

@@ -34,11 +34,25 @@ public sealed class BenchReport : IDisposable
         engine.Profile.Enabled = true;
     }
 
+    private double _countedWallMilliseconds;
+    private string? _scene;
+    private string? _leftFor;
+
     public void AddFrame(double costMilliseconds, double frameMilliseconds)
     {
         _firstFrameFromProcessStart ??= SinceProcessStart();
+        // A game's figures are the game's: once its autoplay has moved on (the result, the next game), stop counting.
+        var active = SceneManager.GetActiveScene().name;
+        if (_leftFor != null) return;
+        if (_scene == null && _frames >= 2) _scene = active;
+        else if (_scene != null && active != _scene)
+        {
+            _leftFor = active;
+            return;
+        }
         _cost.Add(costMilliseconds);
         _frameTimes.Add(frameMilliseconds);
+        _countedWallMilliseconds += frameMilliseconds;
         if (++_frames > WarmUpFrames)
         {
             _warmCost.Add(costMilliseconds);
@@ -76,6 +90,10 @@ public sealed class BenchReport : IDisposable
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench start-up: {startupMilliseconds:0.0} ms to the first scene"));
         if (_firstFrameFromProcessStart is { } first)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench first frame: {first:0.0} ms from process start"));
+        if (_leftFor != null)
+            Console.WriteLine($"bench counted {_frames} frames of '{_scene}', until the game went on to '{_leftFor}'");
+        // Only the counted frames' own time: the run may go on past the scene.
+        wallSeconds = Math.Min(wallSeconds, _countedWallMilliseconds / 1000.0);
         Console.WriteLine(_cost.Format("frame cost (engine step)", wallSeconds));
         var warmSeconds = _warmWallMilliseconds / 1000.0;
         if (_warmCost.Count > 0) Console.WriteLine(_warmCost.Format($"frame cost after the first {WarmUpFrames} frames", warmSeconds));

@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.Platform;
 using Norvane.Boot;
+using Dev.Benches;
+using Dev.Showcase;
 using Norvane.Core;
 using Norvane.Statics;
 

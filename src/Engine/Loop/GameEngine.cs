@@ -138,13 +138,15 @@ public sealed class GameEngine : IDisposable
     public void Step()
     {
         _frameTimer.Restart();
+        var t = Profile.Begin();
         var real = Backend.BeginFrame(Input);
         Input.Latch();
         Clock.BeginFrame(real);
         CheckFocus();
+        Profile.End("Input and clock", t);
 
         RunHooks(LoopPhase.Input);
-        var t = Profile.Begin();
+        t = Profile.Begin();
         Lifecycle.RunPendingStarts();
         Profile.End("Start", t);
 
@@ -182,11 +184,17 @@ public sealed class GameEngine : IDisposable
         RunHooks(LoopPhase.Tweens);
         RunHooks(LoopPhase.PreDraw);
 
+        t = Profile.Begin();
         Backend.BeginDraw(ClearColor);
+        Profile.End("Backend begin draw", t);
         RunHooks(LoopPhase.Draw);
+        t = Profile.Begin();
         Backend.EndDraw();
+        Profile.End("Backend end draw", t);
 
+        t = Profile.Begin();
         Routines.RunEndOfFrameWaits();
+        Profile.End("End-of-frame routines", t);
         RunHooks(LoopPhase.EndOfFrame);
         t = Profile.Begin();
         Destroyer.Flush(Clock.Time);
@@ -224,6 +232,12 @@ public sealed class GameEngine : IDisposable
     {
         var focused = Backend.IsFocused;
         if (focused == _focused) return;
+        // Apart, so the callbacks' closure is made only when focus changes, not every frame.
+        FocusChanged(focused);
+    }
+
+    private void FocusChanged(bool focused)
+    {
         _focused = focused;
         Application.RaiseFocus(focused);
         foreach (var go in Scenes.AllObjects().ToArray())

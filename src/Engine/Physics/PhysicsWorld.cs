@@ -282,15 +282,27 @@ public sealed class PhysicsWorld : IDisposable
         DeliverAll(_triggerEvents, trigger: true);
     }
 
+    private readonly Stack<List<PairEvent>> _deliveryBuffers = new();
+
     private void DeliverAll(List<PairEvent> events, bool trigger)
     {
         if (events.Count == 0) return;
-        var batch = events.ToArray();
+        // A snapshot, since callbacks may queue new events; the lists are pooled.
+        var batch = _deliveryBuffers.Count > 0 ? _deliveryBuffers.Pop() : new List<PairEvent>();
+        batch.AddRange(events);
         events.Clear();
-        foreach (var e in batch)
+        try
         {
-            if (trigger) _dispatcher.DeliverTrigger(e);
-            else _dispatcher.DeliverCollision(e);
+            foreach (var e in batch)
+            {
+                if (trigger) _dispatcher.DeliverTrigger(e);
+                else _dispatcher.DeliverCollision(e);
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            _deliveryBuffers.Push(batch);
         }
     }
 

@@ -31,20 +31,6 @@ public static class GameScenes
         scenes.Register(ComingSoon.SCENE_NAME, () => new ComingSoonScene());
         scenes.Register(PopupRanking.SCENE_NAME, () => new PopupRankingScene());
         scenes.Register(UserNameInput.SCENE_NAME, () => new UserNameInputScene());
-        scenes.Register(EngineBenchScene.SceneName, () => new EngineBenchScene());
-        scenes.Register(RenderTestScene.SceneName, () => new RenderTestScene());
-        scenes.Register(RenderBenchScene.SceneName, () => new RenderBenchScene());
-        scenes.Register(Engine.UI.UIShowcaseScene.SceneName, () => new Engine.UI.UIShowcaseScene());
-        scenes.Register(RigTestScene.SceneName, () => new RigTestScene());
-        scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
-        scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
-        scenes.Register(Showcase.EngineShowcaseScene.SceneName, () => new Showcase.EngineShowcaseScene());
-        scenes.Register(AdTestScene.SceneName, () => new AdTestScene());
-        scenes.Register(SoundCheckScene.SceneName, () => new SoundCheckScene());
-        scenes.Register(ChapterCheckScene.SceneName, () => new ChapterCheckScene());
-        scenes.Register(CoinCheckScene.SceneName, () => new CoinCheckScene());
-        scenes.Register(SkinGalleryScene.SceneName, () => new SkinGalleryScene());
-        scenes.Register(TarvoGame.RedLightGreenLight.SceneObject.RLGL_HazardPreviewScene.SceneName, () => new TarvoGame.RedLightGreenLight.SceneObject.RLGL_HazardPreviewScene());
         // Last, so a game that has its own scene keeps it.
         scenes.Register(TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, () => new TarvoGame.RedLightGreenLight.RedLightGreenLightScene());
         scenes.Register(Norvane.Dalgona.DalgonaScene.SCENE_NAME, () => new Norvane.Dalgona.DalgonaScene());

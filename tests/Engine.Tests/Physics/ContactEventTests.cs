@@ -43,6 +43,33 @@ public sealed class ContactEventTests
     }
 
     [Fact]
+    public void RestingContactsCallStayEveryStepWithoutAllocating()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var boxes = Enumerable.Range(0, 8).Select(i => PhysicsScene.Box(new Vector3(i * 2f - 8f, 0.6f, 0), Vector3.One)).ToList();
+        var readers = boxes.Select(b => b.AddComponent<StayReader>()).ToList();
+        scene.Seconds(2f); // settled, and the pools and lists grown
+
+        var allocated = Allocations.InCleanestRound(() => scene.Steps(60));
+
+        Assert.Equal(0, allocated);
+        Assert.All(readers, r => Assert.True(r.Stays >= 60 && r.LastNormalY > 0.99f, $"{r.Stays} stays, normal y {r.LastNormalY}"));
+    }
+
+    private sealed class StayReader : Behaviour
+    {
+        public int Stays;
+        public float LastNormalY;
+
+        protected override void OnCollisionStay(Collision collision)
+        {
+            Stays++;
+            foreach (var contact in collision.contacts) LastNormalY = contact.normal.Y;
+        }
+    }
+
+    [Fact]
     public void TriggersEnterAndLeaveExactlyOnceOnBothObjects()
     {
         using var scene = new PhysicsScene();

@@ -54,4 +54,23 @@ public class ImageFillTests
         Assert.Equal(0.375f * 400 * 400, area, 0);
         Assert.All(triangles, t => Assert.Equal(Color.Green, t.Color));
     }
+
+    [Fact]
+    public void A_steady_screen_of_outlined_text_and_radial_fills_draws_without_allocating()
+    {
+        using var ui = new UIHarness();
+        for (var i = 0; i < 6; i++)
+        {
+            var dial = DefaultControls.CreatePanel(ui.Root, $"Dial{i}", new Vector2(0.5f, 0.5f), new Vector2(0, i * 150 - 400), new Vector2(120, 120), Color.Green);
+            dial.type = ImageType.Filled;
+            dial.fillMethod = FillMethod.Radial360;
+            dial.fillAmount = 0.2f + i * 0.1f;
+            var label = DefaultControls.CreateText(dial.transform, "Label", $"<b>{i}</b> left", 40, Color.White);
+            label.gameObject.AddComponent<Outline>();
+            dial.gameObject.AddComponent<Shadow>();
+        }
+        ui.Step(10);
+
+        Assert.Equal(0, Engine.Tests.Support.Allocations.InCleanestRound(() => ui.Step(60)));
+    }
 }

@@ -1,7 +1,7 @@
 using AppHost;
 using Engine;
 using Game.Tests.Support;
-using Norvane.Boot.Showcase;
+using Dev.Showcase;
 
 namespace Game.Tests.App;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Dev.Benches;
 using Engine;
 using Game.Tests.Support;
 using Norvane.Statics;

@@ -11,6 +11,9 @@ internal sealed class ContactDispatcher
 {
     private static readonly ContactPoint[] NoContacts = [];
     private readonly Stack<List<Behaviour>> _buffers = new();
+    private readonly Stack<Payload> _payloads = new();
+    // One reused collision per side for the every-step stay callbacks.
+    private Collision? _stayA, _stayB;
 
     public void DeliverCollision(in PairEvent e)
     {
@@ -47,10 +50,28 @@ internal sealed class ContactDispatcher
     private void Send(Collider receiver, Rigidbody? body, ContactHooks hook, PairState s, bool sideA, PairPhase phase)
     {
         Payload? payload = null;
-        var go = receiver._gameObject;
-        SendTo(go, hook, ref payload, s, sideA, phase, 0f);
-        var bodyGo = body?._gameObject;
-        if (bodyGo != null && bodyGo != go) SendTo(bodyGo, hook, ref payload, s, sideA, phase, 0f);
+        try
+        {
+            var go = receiver._gameObject;
+            SendTo(go, hook, ref payload, s, sideA, phase, 0f);
+            var bodyGo = body?._gameObject;
+            if (bodyGo != null && bodyGo != go) SendTo(bodyGo, hook, ref payload, s, sideA, phase, 0f);
+        }
+        finally
+        {
+            if (payload != null)
+            {
+                payload.Release();
+                _payloads.Push(payload);
+            }
+        }
+    }
+
+    private Payload Rent(PairState s, bool sideA, PairPhase phase)
+    {
+        var payload = _payloads.Count > 0 ? _payloads.Pop() : new Payload(this);
+        payload.Set(s, sideA, phase);
+        return payload;
     }
 
     private void SendTo(GameObject? go, ContactHooks hook, ref Payload? payload, PairState? s, bool sideA, PairPhase phase, float load)
@@ -62,7 +83,7 @@ internal sealed class ContactDispatcher
             foreach (var c in go._components)
                 if (c is Behaviour b && (ContactHookScan.Of(b.GetType()) & hook) != 0) listeners.Add(b);
             if (listeners.Count == 0) return;
-            if (s != null) payload ??= new Payload(s, sideA, phase);
+            if (s != null) payload ??= Rent(s, sideA, phase);
             foreach (var b in listeners)
             {
                 if (!b.isActiveAndEnabled || b._destroyed) continue;
@@ -91,30 +112,63 @@ internal sealed class ContactDispatcher
         }
     }
 
-    /// <summary>One side's view of a pair; the Collision is made on first use and shared by that side's listeners.</summary>
-    private sealed class Payload(PairState s, bool sideA, PairPhase phase)
+    /// <summary>One side's view of a pair; the Collision is made on first use and shared by that side's listeners. Pooled.</summary>
+    private sealed class Payload(ContactDispatcher owner)
     {
+        private PairState _s = null!;
+        private bool _sideA;
+        private PairPhase _phase;
         private Collision? _collision;
 
-        public Collider Other => sideA ? s.B : s.A;
+        public void Set(PairState s, bool sideA, PairPhase phase)
+        {
+            _s = s;
+            _sideA = sideA;
+            _phase = phase;
+            _collision = null;
+        }
+
+        /// <summary>Lets go of the pair, so a pooled payload keeps no destroyed colliders alive.</summary>
+        public void Release()
+        {
+            _s = null!;
+            _collision = null;
+        }
+
+        public Collider Other => _sideA ? _s.B : _s.A;
 
         public Collision Collision => _collision ??= Build();
 
         private Collision Build()
         {
-            var self = sideA ? s.A : s.B;
+            var s = _s;
+            var self = _sideA ? s.A : s.B;
             var other = Other;
-            var otherBody = sideA ? s.BodyB : s.BodyA;
-            var sign = sideA ? 1f : -1f;
+            var otherBody = _sideA ? s.BodyB : s.BodyA;
+            var sign = _sideA ? 1f : -1f;
             var relative = s.RelativeVelocity * sign;
-            if (phase == PairPhase.Exit) return new Collision(self, other, otherBody, NoContacts, relative, Vector3.Zero);
-            var points = new ContactPoint[s.Points.Count];
-            for (var i = 0; i < points.Length; i++)
+            if (_phase == PairPhase.Exit) return new Collision(self, other, otherBody, NoContacts, relative, Vector3.Zero);
+            var count = s.Points.Count;
+            Collision collision;
+            ContactPoint[] points;
+            if (_phase == PairPhase.Stay)
+            {
+                ref var reused = ref _sideA ? ref owner._stayA : ref owner._stayB;
+                reused ??= new Collision(self, other, otherBody, new ContactPoint[Math.Max(4, count)], relative, Vector3.Zero);
+                collision = reused;
+                points = collision.Refill(self, other, otherBody, count, relative, s.ImpulseOnA * sign);
+            }
+            else
+            {
+                points = new ContactPoint[count];
+                collision = new Collision(self, other, otherBody, points, relative, s.ImpulseOnA * sign);
+            }
+            for (var i = 0; i < count; i++)
             {
                 var p = s.Points[i];
                 points[i] = new ContactPoint(p.Point, p.NormalTowardsA * sign, p.Separation, p.Impulse, self, other);
             }
-            return new Collision(self, other, otherBody, points, relative, s.ImpulseOnA * sign);
+            return collision;
         }
     }
 }

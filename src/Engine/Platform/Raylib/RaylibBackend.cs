@@ -26,6 +26,8 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
     public RaylibBackend(int width = 540, int height = 960, string title = "Playground", bool uncapped = false)
     {
         Uncapped = uncapped;
+        // The UI's glyphs rasterise on a worker while the window and its GL context come up.
+        RaylibFontAtlas.Prepare(UI.UIFonts.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);

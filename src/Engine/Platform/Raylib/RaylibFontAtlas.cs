@@ -107,28 +107,56 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
     private void Rebuild(Engine.Font font, Atlas atlas)
     {
         var codepoints = atlas.Codepoints.Where(font.HasGlyph).Order().ToArray();
-        var fresh = Raylib.LoadFontFromMemory(FileType(font.Data!), font.Data!, GlyphSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(fresh) || fresh.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var fresh = atlas.Loaded ? null : TakePrepared(font, codepoints);
+        fresh ??= GlyphAtlasBuilder.Build(font.Data!, codepoints, GlyphSize);
+        if (fresh is not { } built)
         {
             if (!atlas.Failed) Log.Error($"[RaylibFontAtlas] '{font.name}' could not be rasterised");
             atlas.Failed = true;
             return;
         }
-        var tex = fresh.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        fresh.Texture = tex;
-        Raylib.SetTextureFilter(fresh.Texture, TextureFilter.Trilinear);
         // The old atlas may still be referenced by queued draws; flush them before it goes.
         Rlgl.DrawRenderBatchActive();
         if (atlas.Loaded) Raylib.UnloadFont(atlas.Font);
-        atlas.Font = fresh;
+        atlas.Font = built;
         atlas.Loaded = true;
         atlas.Failed = false;
         Rebuilds++;
     }
 
-    private static string FileType(byte[] data) =>
-        data.Length >= 4 && data[0] == 'O' && data[1] == 'T' && data[2] == 'T' && data[3] == 'O' ? ".otf" : ".ttf";
+    // Atlases being rasterised off the main thread, by font.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Engine.Font, Task<GlyphAtlasBuilder.Prepared>> Preparing =
+        new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Starts rasterising the font's starting atlas on a worker thread, so the first text drawn in
+    /// it only uploads. Safe to call before the window exists, and more than once.
+    /// </summary>
+    public static void Prepare(Engine.Font font)
+    {
+        if (font.Data is not { } data) return;
+        Preparing.GetOrAdd(font, f => Task.Run(() =>
+            GlyphAtlasBuilder.Rasterise(data, Starter.Where(f.HasGlyph).Order().ToArray(), GlyphSize)));
+    }
+
+    /// <summary>The prepared atlas for exactly these codepoints, uploaded; null when there is none or it holds others.</summary>
+    private static RlFont? TakePrepared(Engine.Font font, int[] codepoints)
+    {
+        if (!Preparing.TryRemove(font, out var task)) return null;
+        GlyphAtlasBuilder.Prepared prepared;
+        try { prepared = task.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Log.Warning($"[RaylibFontAtlas] preparing '{font.name}' failed ({e.Message}); rasterising it now");
+            return null;
+        }
+        if (!prepared.Codepoints.AsSpan().SequenceEqual(codepoints))
+        {
+            prepared.Dispose();
+            return null;
+        }
+        return GlyphAtlasBuilder.Upload(prepared);
+    }
 
     public void Dispose()
     {

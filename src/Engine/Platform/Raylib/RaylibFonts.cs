@@ -25,15 +25,9 @@ internal sealed class RaylibFonts : IDisposable
         var fresh = new Gpu { Owner = this };
         if (font.Data is { } data)
         {
-            fresh.Font = Raylib.LoadFontFromMemory(".ttf", data, AtlasSize, Codepoints, Codepoints.Length);
-            fresh.Own = Raylib.IsFontValid(fresh.Font) && fresh.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
-            if (fresh.Own)
-            {
-                var tex = fresh.Font.Texture;
-                Raylib.GenTextureMipmaps(ref tex);
-                fresh.Font.Texture = tex;
-                Raylib.SetTextureFilter(fresh.Font.Texture, TextureFilter.Trilinear);
-            }
+            var built = GlyphAtlasBuilder.Build(data, Codepoints, AtlasSize);
+            fresh.Own = built != null;
+            if (built is { } f) fresh.Font = f;
             else Log.Error($"[RaylibFonts] '{font.name}' could not be rasterised; drawing with the built-in face");
         }
         if (!fresh.Own) fresh.Font = Raylib.GetFontDefault();

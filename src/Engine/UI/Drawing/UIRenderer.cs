@@ -17,15 +17,15 @@ internal sealed class UIRenderer : IUIVisitor
     {
         var r = _shared ??= new UIRenderer();
         r._painter = painter;
-        r._context = new UIDrawContext(painter);
-        foreach (var canvas in canvasesBottomToTop)
+        if (r._context is not { } context || !ReferenceEquals(context.painter, painter)) r._context = new UIDrawContext(painter);
+        for (var i = 0; i < canvasesBottomToTop.Count; i++)
         {
+            var canvas = canvasesBottomToTop[i];
             try { UIWalker.Walk(canvas, r); }
             catch (Exception e) { Log.Exception(e, $"[UIRenderer] canvas '{canvas.name}'"); }
         }
         // The shared drawer outlives scenes: it keeps nothing of the last element it drew.
         r._effects.Clear();
-        r._context = null!;
     }
 
     public bool Enter(in UINode node)
@@ -58,12 +58,14 @@ internal sealed class UIRenderer : IUIVisitor
         _context.Begin(node);
         _effects.Clear();
         g.gameObject.GetComponents(_effects);
+        Span<System.Numerics.Vector2> offsets = stackalloc System.Numerics.Vector2[Shadow.MaxOffsets];
         foreach (var fx in _effects)
         {
             if (!fx.isActiveAndEnabled) continue;
-            foreach (var o in fx.Offsets())
+            var count = fx.Offsets(offsets);
+            for (var i = 0; i < count; i++)
             {
-                _context.SetEffect(o * node.PixelsPerUnit, fx.effectColor, fx.useGraphicAlpha);
+                _context.SetEffect(offsets[i] * node.PixelsPerUnit, fx.effectColor, fx.useGraphicAlpha);
                 Call(g);
             }
         }

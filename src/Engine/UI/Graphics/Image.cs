@@ -134,12 +134,16 @@ public class Image : Graphic, ILayoutElement
         else ctx.painter.FillRect(part, tint);
     }
 
+    // The UI draws on one thread, one graphic at a time.
+    private static readonly List<(Vector2 a, Vector2 b, Vector2 c)> RadialScratch = new(8);
+
     private void DrawRadial(UIDrawContext ctx, Rect rect, Color tint)
     {
         var uv = _sprite?.uv ?? new Rect(0, 0, 1, 1);
         Span<Vector2> corners = stackalloc Vector2[4];
         Span<Vector2> uvs = stackalloc Vector2[4];
-        foreach (var (a, b, c) in RadialFill.Triangles(_fillAmount, fillOrigin, fillClockwise))
+        RadialFill.Triangles(_fillAmount, fillOrigin, fillClockwise, RadialScratch);
+        foreach (var (a, b, c) in RadialScratch)
         {
             corners[0] = rect.PointAt(a); corners[1] = rect.PointAt(b); corners[2] = rect.PointAt(c); corners[3] = corners[2];
             uvs[0] = uv.PointAt(a); uvs[1] = uv.PointAt(b); uvs[2] = uv.PointAt(c); uvs[3] = uvs[2];

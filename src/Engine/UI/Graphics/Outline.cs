@@ -10,12 +10,13 @@ public sealed class Outline : Shadow
         effectColor = new Color(0, 0, 0, 1f);
     }
 
-    internal override IEnumerable<Vector2> Offsets()
+    internal override int Offsets(Span<Vector2> into)
     {
         var d = new Vector2(MathF.Abs(effectDistance.X), MathF.Abs(effectDistance.Y));
-        yield return new Vector2(d.X, d.Y);
-        yield return new Vector2(-d.X, d.Y);
-        yield return new Vector2(d.X, -d.Y);
-        yield return new Vector2(-d.X, -d.Y);
+        into[0] = new Vector2(d.X, d.Y);
+        into[1] = new Vector2(-d.X, d.Y);
+        into[2] = new Vector2(d.X, -d.Y);
+        into[3] = new Vector2(-d.X, -d.Y);
+        return 4;
     }
 }

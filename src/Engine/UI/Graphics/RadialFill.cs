@@ -9,11 +9,21 @@ namespace Engine.UI;
 internal static class RadialFill
 {
     /// <summary>Triangles in normalised rectangle coordinates (0..1 on both axes).</summary>
+    private static readonly float[] Corners = [MathF.PI / 4, 3 * MathF.PI / 4, 5 * MathF.PI / 4, 7 * MathF.PI / 4];
+
     public static List<(Vector2 a, Vector2 b, Vector2 c)> Triangles(float amount, int origin, bool clockwise)
     {
-        var tris = new List<(Vector2, Vector2, Vector2)>();
+        var tris = new List<(Vector2 a, Vector2 b, Vector2 c)>();
+        Triangles(amount, origin, clockwise, tris);
+        return tris;
+    }
+
+    /// <summary>The same fan written into <paramref name="into"/> (cleared first), for drawing every frame without allocating.</summary>
+    public static void Triangles(float amount, int origin, bool clockwise, List<(Vector2 a, Vector2 b, Vector2 c)> into)
+    {
+        into.Clear();
         amount = Mathf.Clamp01(amount);
-        if (amount <= 0f) return tris;
+        if (amount <= 0f) return;
         // Angles in radians, measured anticlockwise from +x; the origin side's midpoint is the start.
         var start = (origin & 3) switch
         {
@@ -24,22 +34,26 @@ internal static class RadialFill
         };
         var sweep = amount * MathF.PI * 2 * (clockwise ? -1 : 1);
         // The corners passed on the way split the fan so that each triangle ends on one edge.
-        var points = new List<Vector2> { Edge(start) };
-        var corners = new[] { MathF.PI / 4, 3 * MathF.PI / 4, 5 * MathF.PI / 4, 7 * MathF.PI / 4 };
-        var angles = new List<float>();
+        Span<float> angles = stackalloc float[8];
+        var count = 0;
         for (var k = -2; k <= 2; k++)
-            foreach (var c in corners)
+            foreach (var c in Corners)
             {
                 var a = c + k * 2 * MathF.PI;
-                if (clockwise ? a < start && a > start + sweep : a > start && a < start + sweep) angles.Add(a);
+                if ((clockwise ? a < start && a > start + sweep : a > start && a < start + sweep) && count < angles.Length) angles[count++] = a;
             }
-        angles.Sort();
-        if (clockwise) angles.Reverse();
-        foreach (var a in angles) points.Add(Edge(a));
-        points.Add(Edge(start + sweep));
+        var passed = angles[..count];
+        passed.Sort();
+        if (clockwise) passed.Reverse();
         var centre = new Vector2(0.5f, 0.5f);
-        for (var i = 0; i + 1 < points.Count; i++) tris.Add((centre, points[i], points[i + 1]));
-        return tris;
+        var previous = Edge(start);
+        foreach (var a in passed)
+        {
+            var next = Edge(a);
+            into.Add((centre, previous, next));
+            previous = next;
+        }
+        into.Add((centre, previous, Edge(start + sweep)));
     }
 
     /// <summary>Where a ray from the centre at this angle leaves the unit square.</summary>

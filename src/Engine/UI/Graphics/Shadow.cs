@@ -11,9 +11,13 @@ public class Shadow : UIBehaviour
     /// <summary>Multiplies the effect's alpha by the graphic's own.</summary>
     public bool useGraphicAlpha = true;
 
-    /// <summary>The offsets (canvas units) the copies are drawn at.</summary>
-    internal virtual IEnumerable<Vector2> Offsets()
+    /// <summary>The most copies an effect draws.</summary>
+    internal const int MaxOffsets = 4;
+
+    /// <summary>Writes the offsets (canvas units) the copies are drawn at; returns how many.</summary>
+    internal virtual int Offsets(Span<Vector2> into)
     {
-        yield return effectDistance;
+        into[0] = effectDistance;
+        return 1;
     }
 }

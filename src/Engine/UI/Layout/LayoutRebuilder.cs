@@ -12,6 +12,7 @@ public static class LayoutRebuilder
     private static readonly List<RectTransform> Batch = new();
     private static readonly List<IWatchedLayout> Watched = new();
     private static readonly List<Component> Scratch = new();
+    private static readonly Stack<List<Component>> Snapshots = new();
     private static int _rebuilding;
 
     /// <summary>Lays out the subtree of <paramref name="root"/> now.</summary>
@@ -102,12 +103,23 @@ public static class LayoutRebuilder
         foreach (var c in rt.gameObject._components)
             if (c is Behaviour { isActiveAndEnabled: true } and (ILayoutElement or ILayoutController)) Scratch.Add(c);
         // Self controllers (size fitters) settle the object's own size before its groups place children.
-        var snapshot = Scratch.OrderBy(static c => c is ILayoutSelfController ? 0 : 1).ToArray();
+        // A snapshot, since a step may add or remove components; the lists are pooled.
+        var snapshot = Snapshots.Count > 0 ? Snapshots.Pop() : new List<Component>();
+        foreach (var c in Scratch) if (c is ILayoutSelfController) snapshot.Add(c);
+        foreach (var c in Scratch) if (c is not ILayoutSelfController) snapshot.Add(c);
         Scratch.Clear();
-        foreach (var c in snapshot)
+        try
         {
-            try { step(c); }
-            catch (Exception e) { Log.Exception(e, $"[LayoutRebuilder] {c.GetType().Name} on '{rt.name}'"); }
+            foreach (var c in snapshot)
+            {
+                try { step(c); }
+                catch (Exception e) { Log.Exception(e, $"[LayoutRebuilder] {c.GetType().Name} on '{rt.name}'"); }
+            }
+        }
+        finally
+        {
+            snapshot.Clear();
+            Snapshots.Push(snapshot);
         }
     }
 }

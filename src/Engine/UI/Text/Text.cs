@@ -114,10 +114,15 @@ public class Text : Graphic, ILayoutElement
         var m = metrics;
         var baseColor = drawColor;
         var f = font;
-        foreach (var line in layout.lines)
+        // Indexed loops: the lists are interfaces, whose enumerators would be boxed every frame.
+        var lines = layout.lines;
+        for (var li = 0; li < lines.Count; li++)
         {
-            foreach (var seg in line.segments)
+            var line = lines[li];
+            var segments = line.segments;
+            for (var si = 0; si < segments.Count; si++)
             {
+                var seg = segments[si];
                 var color = ctx.Tint(seg.color is { } c ? new Color(c.r, c.g, c.b, c.a * baseColor.a) * TransitionTint : baseColor);
                 if (color.a <= 0f) continue;
                 // The segment's own top, so mixed sizes share the line's baseline.
