@@ -240,7 +240,7 @@ public sealed partial class Result : UIMono
     private void DressWinner()
     {
         SkinSettings.Instance?.AssignSkinToUserSkin(_skinAssignHelper);
-        _winnerRig?.animator.SetBool(HumanoidController.Won, true);
+        _winnerRig?.HoldPose(CharacterMoves.Won);
     }
 
     private static bool RoundHasSkips()
