@@ -17,6 +17,9 @@ public sealed class AllocationSampler : EventListener
     /// <summary>Starts counting (after the warm-up).</summary>
     public void Start() => _counting = true;
 
+    /// <summary>Stops counting (the scene being measured has gone).</summary>
+    public void Stop() => _counting = false;
+
     protected override void OnEventSourceCreated(EventSource source)
     {
         // The GC keyword at verbose level carries the allocation ticks.

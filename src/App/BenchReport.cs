@@ -48,6 +48,8 @@ public sealed class BenchReport : IDisposable
         else if (_scene != null && active != _scene)
         {
             _leftFor = active;
+            _engine.Profile.Enabled = false;
+            _sampler?.Stop();
             return;
         }
         _cost.Add(costMilliseconds);

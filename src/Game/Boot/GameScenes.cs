@@ -33,6 +33,7 @@ public static class GameScenes
         scenes.Register(UserNameInput.SCENE_NAME, () => new UserNameInputScene());
         // Last, so a game that has its own scene keeps it.
         scenes.Register(TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, () => new TarvoGame.RedLightGreenLight.RedLightGreenLightScene());
+        scenes.Register(Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME, () => new Norvane.Game._3._Tug_of_war.TugOfWarScene());
         scenes.Register(Norvane.Dalgona.DalgonaScene.SCENE_NAME, () => new Norvane.Dalgona.DalgonaScene());
         scenes.Register(TarvoGame.Marble.MarbledScene.SCENE_NAME, () => new TarvoGame.Marble.MarbledScene());
         scenes.Register(Norvane.Game._5._Glass_bridge.GlassBridgeScene.SCENE_NAME, () => new Norvane.Game._5._Glass_bridge.GlassBridgeScene());

@@ -59,10 +59,18 @@ public sealed class ComingSoon : UIMono
     private Text? this[TXT i] => Element(m_Txt, (int)i, nameof(TXT));
     private Image? this[IMG i] => Element(m_Img, (int)i, nameof(IMG));
 
+    private IDisposable? _back;
+
     protected override void OnEnable()
     {
         _instance = this;
         _done = false;
+        // Back goes on, as the screen's one button does.
+        _back = BackAction.Register(() =>
+        {
+            OnButtonEvent((int)BTN.Continue);
+            return true;
+        });
         if (this[TXT.Message] is { } message) message.text = PARAM.message;
         if (this[IMG.Icon] is { } icon)
         {
@@ -74,6 +82,12 @@ public sealed class ComingSoon : UIMono
             glyph.text = PARAM.glyph;
             glyph.enabled = PARAM.icon == null;
         }
+    }
+
+    protected override void OnDisable()
+    {
+        _back?.Dispose();
+        _back = null;
     }
 
     protected override void OnDestroy()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
+using Norvane.Game.Common.Scripts;
 
 /// <summary>
 /// The lobby's 3D backdrop at play: the player's character wears the player's skins, the camera
@@ -75,9 +76,9 @@ public sealed class LobbyStage : Behaviour
         if (player != null)
         {
             player.animator.SetTrigger(HumanoidController.Jump);
-            player.animator.SetBool(HumanoidController.Cheering, true);
+            player.HoldPose(CharacterMoves.Cheering);
         }
-        foreach (var rig in crowd) rig.animator.SetBool(HumanoidController.Cheering, true);
+        foreach (var rig in crowd) rig.HoldPose(CharacterMoves.Cheering);
         confetti?.Play();
     }
 }

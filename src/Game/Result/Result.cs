@@ -114,10 +114,12 @@ public sealed partial class Result : UIMono
         SetUI();
     }
 
-    // Back claims like Next once Next has appeared; before that it does nothing, and never reaches the game.
+    // Back goes on once the screen's buttons have appeared, never reaching the game: after a win it claims
+    // like Next; after a loss it lets the game go like LOSE IT (Next there would pay the stake of a lost game).
     private bool OnBack()
     {
-        if (this[BTN.Next] is { } next && next.gameObject.activeSelf) OnButtonEvent((int)BTN.Next);
+        var way = PARAM.state == State.Fail ? BTN.NoThanks : BTN.Next;
+        if (this[way] is { } button && button.gameObject.activeSelf) OnButtonEvent((int)way);
         return true;
     }
 
@@ -240,7 +242,7 @@ public sealed partial class Result : UIMono
     private void DressWinner()
     {
         SkinSettings.Instance?.AssignSkinToUserSkin(_skinAssignHelper);
-        _winnerRig?.animator.SetBool(HumanoidController.Won, true);
+        _winnerRig?.HoldPose(CharacterMoves.Won);
     }
 
     private static bool RoundHasSkips()

@@ -166,7 +166,7 @@ public sealed class HumanoidRigTests
         engine.RunFrames(80);
         Assert.Equal(HumanoidClips.Run, State());
         a.SetFloat(HumanoidController.Speed, 0f);
-        a.SetBool(HumanoidController.Pulling, true);
+        rig.HoldPose(HumanoidClips.Pull);
         engine.RunFrames(40);
         Assert.Equal(HumanoidClips.Pull, State());
         a.SetTrigger(HumanoidController.Hit);
@@ -180,6 +180,67 @@ public sealed class HumanoidRigTests
         a.SetTrigger(HumanoidController.Attack);
         engine.RunFrames(20);
         Assert.Equal(HumanoidClips.Die, State());
+    }
+
+    [Fact]
+    public void PosesAreHeldByNameFromIdleAndLetGo()
+    {
+        using var log = new LogCapture();
+        using var engine = Scene(out var rig);
+        string State() => rig.animator.GetCurrentStateInfo().name;
+        engine.RunFrames(2);
+
+        // One pose after another: each blends out through idle and the next one in.
+        foreach (var pose in new[] { HumanoidClips.Pull, HumanoidClips.Win, HumanoidClips.Cheer })
+        {
+            Assert.True(rig.HoldPose(pose), pose);
+            engine.RunFrames(45);
+            Assert.Equal(pose, State());
+            Assert.Equal(pose, rig.heldPose);
+        }
+        rig.ReleasePose();
+        engine.RunFrames(30);
+        Assert.Equal(HumanoidClips.Idle, State());
+        Assert.Null(rig.heldPose);
+
+        // Locomotion, falls, one-off moves and unknown names are not poses to hold.
+        string[] notPoses = [HumanoidClips.Walk, HumanoidClips.Fall, HumanoidClips.Jump, HumanoidClips.Dive, HumanoidClips.Die, "Nope"];
+        foreach (var clip in notPoses) Assert.False(rig.HoldPose(clip), clip);
+        engine.RunFrames(30);
+        Assert.Equal(HumanoidClips.Idle, State());
+        Assert.Equal(notPoses.Length, log.Of(LogType.Warning).Count);
+
+        // A pose is taken from a run as well, and death still comes first.
+        rig.animator.SetFloat(HumanoidController.Speed, 6f);
+        engine.RunFrames(30);
+        rig.HoldPose(HumanoidClips.Win);
+        engine.RunFrames(45);
+        Assert.Equal(HumanoidClips.Win, State());
+        rig.animator.SetBool(HumanoidController.Dead, true);
+        engine.RunFrames(20);
+        Assert.Equal(HumanoidClips.Die, State());
+    }
+
+    [Fact]
+    public void AMovePlayedByNameThatDoesNotLoopHoldsItsLastPose()
+    {
+        using var log = new LogCapture();
+        using var engine = Scene(out var rig);
+        string State() => rig.animator.GetCurrentStateInfo().name;
+        engine.RunFrames(2);
+        rig.HoldPose(HumanoidClips.Cheer);
+        engine.RunFrames(30);
+
+        Assert.True(rig.PlayMove(HumanoidClips.Dive));
+        engine.RunFrames(200);
+        Assert.Equal(HumanoidClips.Dive, State());
+        Assert.Null(rig.heldPose);
+        Assert.True(rig.Bone(HumanoidSkeleton.Hips)!.position.Y < 0.5f);
+
+        Assert.False(rig.PlayMove("Nope"));
+        engine.RunFrames(5);
+        Assert.Equal(HumanoidClips.Dive, State());
+        Assert.Single(log.Of(LogType.Warning));
     }
 
     [Fact]

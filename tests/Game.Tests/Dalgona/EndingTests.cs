@@ -63,6 +63,8 @@ public sealed class EndingTests : IDisposable
         Assert.True(m._npcSword!.activeSelf);
         Assert.False(m._chair!.activeSelf);
         Assert.False(_w.Selector.Candy!.activeSelf);
+        Assert.False(_w.Needle.gameObject.activeSelf);
+        Assert.False(_w.Needle._gaugeCanvas!.activeSelf);
     }
 
     [Fact]

@@ -49,20 +49,38 @@ public sealed class BackKeyTests
         Assert.True(lobby.IsStarted);
     }
 
-    [Fact]
-    public void On_the_result_screen_back_waits_for_Next_then_claims_like_it()
+    [Theory]
+    // After a win back claims like Next; after a loss it lets the game go like LOSE IT, never paying the stake.
+    [InlineData(true, 300, 3, false)]
+    [InlineData(false, 0, 3, true)]
+    public void On_the_result_screen_back_waits_for_the_buttons_then_goes_on(bool won, int coins, int stage, bool skipped)
     {
         using var world = new ResultWorld();
         User.Coin = 0;
-        world.EndGame(isSuccess: true, stage: 2, prize: 300);
+        world.EndGame(isSuccess: won, stage: 2, prize: 300);
 
         Back(world.Host);
         Assert.Equal((0, 2), (User.Coin, User.Stage));
 
         world.WaitForButtons();
         Back(world.Host);
-        Assert.Equal((300, 3), (User.Coin, User.Stage));
+        Assert.Equal((coins, stage), (User.Coin, User.Stage));
+        Assert.Equal(skipped, UserData.IsSkip(2));
         Assert.False(world.Host.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void On_a_coming_soon_screen_back_goes_on()
+    {
+        using var world = new ResultWorld();
+        world.EndGame(isSuccess: true, stage: 2, prize: 300);
+        world.WaitForButtons();
+        world.Tap(world.Button(Result.BTN.Next));
+        Assert.True(world.StepUntil(() => ComingSoon.IsShowing, 5f));
+        world.Host.Step();
+
+        Back(world.Host);
+        Assert.True(world.StepUntil(() => world.ActiveScene == ResultWorld.StageScene, 3f));
     }
 
     [Fact]

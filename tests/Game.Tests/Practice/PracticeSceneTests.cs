@@ -19,6 +19,7 @@ public sealed class PracticeSceneTests : IDisposable
     private static readonly string[] BuiltGames =
     [
         TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME,
+        Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME,
         Norvane.Dalgona.DalgonaScene.SCENE_NAME,
         Norvane.Game._5._Glass_bridge.GlassBridgeScene.SCENE_NAME,
         Norvane.TarvoRun.TarvoRunScene.SCENE_NAME,
@@ -109,7 +110,7 @@ public sealed class PracticeSceneTests : IDisposable
     [InlineData("Lose", Result.State.Fail)]
     public void Win_and_Lose_end_the_game_through_the_result_screen(string button, Result.State shown)
     {
-        _world.Load("Tug of war Scene");
+        _world.Load("Panchiki");
         StartPlay();
         _world.Tap(Shell().Button(button));
 

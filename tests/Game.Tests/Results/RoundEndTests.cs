@@ -37,6 +37,7 @@ public sealed class RoundEndTests : IDisposable
         Assert.Equal(Result.FINAL_WINNER, _world.Label(Result.RTX.TopMessage).text);
         Assert.Equal("1,200", _world.Label(Result.RTX.RoundCoin).text);
         Assert.Equal("4", _world.Screen._skinAssignHelper!._skinnedMeshRenderer!.sharedMesh?.name);
+        Assert.Equal(HumanoidClips.Win, _world.Screen._winnerRig!.heldPose);
         Assert.Empty(_world.Host.Errors);
         // The delayed buttons of the won view must not come back over the winner.
         _world.WaitForButtons();

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Tests.Support;
 using Norvane.Core;
+using Norvane.Game.Common.Scripts;
 
 namespace Game.Tests.Screens;
 
@@ -35,6 +36,23 @@ public sealed class LobbyStartButtonTests : IDisposable
         Assert.NotNull(SceneManager.GetSceneByName(ChapterInfo.SCENE_NAME));
         Assert.NotNull(ChapterInfo._instance);
         Assert.Contains(_world.Messages, m => m.StartsWith("[ServiceBridge.ReportLevelStart] level_start level_4 "));
+        Assert.Empty(_world.Errors);
+    }
+
+    [Fact]
+    public void Start_sets_the_player_and_the_crowd_cheering_until_the_game_loads()
+    {
+        StaticData.RoundPlan(1);
+        var lobby = _world.OpenLobby();
+        var stage = GameObject.FindObjectOfType<LobbyStage>()!;
+        Assert.NotEmpty(stage.crowd);
+        Assert.All(stage.crowd, rig => Assert.Null(rig.heldPose));
+
+        LobbyWorld.Press(lobby.m_Btn[(int)global::Lobby.BTN.Start]);
+        _world.Host.Seconds(1.2f);
+
+        Assert.Equal(CharacterMoves.Cheering, stage.player!.heldPose);
+        Assert.All(stage.crowd, rig => Assert.Equal(HumanoidClips.Cheer, rig.animator.GetCurrentStateInfo().name));
         Assert.Empty(_world.Errors);
     }
 

@@ -230,12 +230,12 @@ public static class HumanoidClips
 
     /// <summary>Seated on a chair at a table, leaning over the work in the hands.</summary>
     private static HumanoidPose Seated() => P().HipsAt(0.44f, 0.02f).Pelvis(-2f).Chest(16f).Look(20f)
-        .Legs(-86f, 88f, 2f).LeftArm(-52f, 14f, -58f).RightArm(-50f, 12f, -54f);
+        .Legs(-86f, 88f, 2f).LeftArm(-34f, 16f, -74f).RightArm(-32f, 14f, -70f);
 
     private static AnimationClip MakeSit() => new HumanoidPoseSequence(Sit)
         // The hands work small strokes while the head follows them.
         .At(0f, Seated())
-        .At(1.1f, Seated().Chest(19f, 3f).Look(24f, 6f).LeftArm(-56f, 16f, -62f).RightArm(-46f, 10f, -46f), EaseType.QuadInOut)
+        .At(1.1f, Seated().Chest(19f, 3f).Look(24f, 6f).LeftArm(-38f, 18f, -78f).RightArm(-28f, 12f, -62f), EaseType.QuadInOut)
         .At(2.2f, Seated(), EaseType.QuadInOut)
         .Build();
 }

@@ -25,6 +25,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioOutput
     /// <summary>Opens the device and its stream; throws, with the reason, when the machine has none.</summary>
     public static RaylibAudioDevice Open()
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) throw new InvalidOperationException("InitAudioDevice failed");
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);

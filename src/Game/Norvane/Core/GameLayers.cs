@@ -10,6 +10,8 @@ public static class GameLayers
     public const string RLGL_TRAP = "RLGL_Trap";
     /// <summary>Ground that rays look for: the runner's track, the glass bridge hall's floor.</summary>
     public const string GROUND = "ground";
+    public const string TUG_CONTESTANT = "Tug_Contestant";
+    public const string TUG_ROPE = "Tug_Rope";
     /// <summary>The runner's track, which the steering's rays look for.</summary>
     public const string RUN_GROUND = GROUND;
     /// <summary>The runner's body, which the traps' trigger zones watch for.</summary>
@@ -27,6 +29,8 @@ public static class GameLayers
         (11, GROUND),
         (12, RUN_PLAYER),
         (13, WATER),
+        (14, TUG_CONTESTANT),
+        (15, TUG_ROPE),
         (16, MARBLE_GROUND),
         (17, MARBLE_TRIGGER),
         (18, MARBLE_MARBLE),

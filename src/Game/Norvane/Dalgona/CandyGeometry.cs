@@ -36,7 +36,7 @@ public static class CandyGeometry
     /// <summary>Inner cell centres at least this far inside; their edges stay a third of a unit clear.</summary>
     public const float InnerClearance = 0.5f;
     public const float RimRadius = DalgonaOutlines.CandyRadius - 0.25f;
-    public const int OuterPieceCount = 14;
+    public const int OuterPieceCount = 11;
     public const int InnerPieceCount = 10;
     public const string OUT = "_out_";
     public const string IN = "_in_";

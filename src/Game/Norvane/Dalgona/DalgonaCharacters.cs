@@ -14,7 +14,7 @@ public static class DalgonaCharacters
     public static readonly Vector3[] ContestantSeats =
     [
         new(-1.7f, 0f, -0.45f), new(1.7f, 0f, -0.45f), new(-1.7f, 0f, 1.55f), new(1.7f, 0f, 1.55f),
-        new(0f, 0f, 1.7f), new(-3.4f, 0f, 0.6f), new(3.4f, 0f, 0.6f),
+        new(0f, 0f, 3.6f), new(-3.4f, 0f, 0.6f), new(3.4f, 0f, 0.6f),
     ];
 
     public static readonly Vector3 GuardSpot = new(0.8f, 0f, -1.45f);

@@ -15,6 +15,8 @@ public sealed class DalgonaController : Behaviour
     public const int FALLBACK_TIME = 30;
 
     public float _speed = 5f;
+    /// <summary>How far ahead of the needle's own place its tip works, along the line.</summary>
+    public float _tipLead;
     public CandyOutline?[] _objs = [];
     public NeedleController? _needle;
     public GameObject?[] _dalgona = [];
@@ -77,7 +79,7 @@ public sealed class DalgonaController : Behaviour
     public void HideDalgona()
     {
         foreach (var candy in _dalgona) candy?.SetActive(false);
-        _needle?.gameObject.SetActive(false);
+        _needle?.Hide();
     }
 
     /// <summary>The shape is free: the outside that still clings to it drops away.</summary>
@@ -100,7 +102,10 @@ public sealed class DalgonaController : Behaviour
         if (_needle == null || _target == null) return;
         var distance = Math.Clamp(_fullLength - _moveLength, 0f, _fullLength);
         var point = _target.WorldPointAt(distance);
-        var travel = -_target.WorldTangentAt(distance);
+        // Turned towards the point its tip should touch, so the tip stays on the line round curves
+        // and its wobble swings across the line, not off it.
+        var travel = _tipLead > 0f ? _target.WorldPointAt(distance - _tipLead) - point : -_target.WorldTangentAt(distance);
+        if (travel.X * travel.X + travel.Z * travel.Z < 1e-12f) travel = -_target.WorldTangentAt(distance);
         var yaw = MathF.Atan2(travel.X, travel.Z) * Mathf.Rad2Deg;
         _needle.transform.SetPositionAndRotation(new Vector3(point.X, _target.transform.position.Y, point.Z), EulerMath.Euler(0f, yaw, 0f));
     }

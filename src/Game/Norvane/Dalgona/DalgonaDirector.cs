@@ -22,7 +22,7 @@ public static class DalgonaDirector
     public const float FAIL_TIME = 3.8f;
 
     public static readonly (Vector3 at, Vector3 look) TitleView = (new Vector3(0f, 3.9f, -4.6f), new Vector3(0f, 0.55f, 1.1f));
-    public static readonly (Vector3 at, Vector3 look) BoxView = (new Vector3(0f, 1.75f, 1.5f), new Vector3(0f, 0.72f, 0.05f));
+    public static readonly (Vector3 at, Vector3 look) BoxView = (new Vector3(0f, 2.25f, 2.25f), new Vector3(0f, 0.9f, 0.2f));
     public static readonly (Vector3 at, Vector3 look) PlayView = (DalgonaModels.CandyCentre + new Vector3(0f, 0.5f, -0.02f), DalgonaModels.CandyCentre + new Vector3(0f, 0f, 0.012f));
     public static readonly (Vector3 at, Vector3 look) WinView = (new Vector3(1.0f, 1.75f, 2.1f), new Vector3(0f, 0.9f, -0.3f));
     public static readonly (Vector3 at, Vector3 look) FailView = (new Vector3(-1.5f, 1.9f, 1.6f), new Vector3(0.25f, 0.75f, -0.7f));
@@ -82,6 +82,7 @@ public static class DalgonaDirector
         Camera(win, 2.2f, WinView, EaseType.CubicInOut);
         win.length = SUCCESS_TIME;
         win.AddEvent(1.6f, "SetWinAni", _ => GameManager.instance?.SetWinAni());
+        win.AddEvent(1.9f, "ShowPlayer", _ => GameManager.instance?.ShowPlayer(true));
         win.AddEvent(SUCCESS_TIME, "ShowResult", _ => GameManager.instance?.ShowResult());
         c.AddState(DalgonaAnimations.SUCCESS, win, loop: false);
         c.AddAnyStateTransition(DalgonaAnimations.SUCCESS, 0f).If(DalgonaAnimations.SUCCESS);
@@ -89,7 +90,9 @@ public static class DalgonaDirector
         var fail = new AnimationClip(DalgonaAnimations.FAIL);
         CoverOff(fail);
         Camera(fail, 0f, PlayView);
-        Camera(fail, 1.1f, FailView, EaseType.CubicInOut);
+        Camera(fail, 0.45f, (PlayView.at + new Vector3(0f, 0.35f, 0.25f), PlayView.look), EaseType.QuadOut);
+        Camera(fail, 1.2f, FailView, EaseType.CubicInOut);
+        fail.AddEvent(0.5f, "ShowPlayer", _ => GameManager.instance?.ShowPlayer(true));
         var guardFrom = DalgonaCharacters.GuardSpot;
         fail.Move(GUARD, 0f, guardFrom).Move(GUARD, 1.1f, GuardAtPlayer, EaseType.QuadInOut);
         fail.Rotate(GUARD, 0f, new Vector3(0f, DalgonaCharacters.GuardYaw, 0f)).Rotate(GUARD, 1.1f, new Vector3(0f, -70f, 0f), EaseType.QuadInOut);

@@ -16,7 +16,7 @@ public static class DalgonaModels
     public const float TinFloor = 0.008f;
     public static readonly Vector3 PlayerTable = new(0f, 0f, 0.15f);
     public static readonly Vector3 CandyCentre = new(0f, TableHeight + TinFloor, 0.05f);
-    public static readonly Vector3 PlayerSeat = new(0f, 0f, -0.5f);
+    public static readonly Vector3 PlayerSeat = new(0f, 0f, -0.56f);
 
     private static readonly Material Floor = new(Color.Hex("#8A6A52"), "HallFloor");
     private static readonly Material FloorStripe = new(Color.Hex("#7A5C46"), "HallFloorStripe");

@@ -30,11 +30,11 @@ public static class DalgonaOutlines
         _ => Umbrella(),
     };
 
-    private static CurvePath Circle() => CurvePath.Smooth(Arc(Vector2.Zero, 3f, 90f, 90f - 360f, 16, closing: false), closed: true);
+    private static CurvePath Circle() => CurvePath.Smooth(Arc(Vector2.Zero, 3.7f, 90f, 90f - 360f, 16, closing: false), closed: true);
 
     private static CurvePath Triangle()
     {
-        var corners = Enumerable.Range(0, 3).Select(i => Polar(Vector2.UnitY * -0.2f, 3.5f, 90f - i * 120f));
+        var corners = Enumerable.Range(0, 3).Select(i => Polar(Vector2.UnitY * -0.35f, 4f, 90f - i * 120f));
         return CurvePath.Polyline(corners.Select(On), closed: true);
     }
 

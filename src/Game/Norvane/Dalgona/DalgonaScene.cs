@@ -78,6 +78,7 @@ public sealed class DalgonaScene : SceneDefinition
             d._objs = outlines;
             d._dalgona = candies;
             d._needle = needle;
+            d._tipLead = TIP_REACH;
         });
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>(m =>

@@ -155,6 +155,15 @@ public sealed partial class GameManager : Behaviour
     {
         state = STATE.PLAY;
         _tutorial?.SetActive(true);
+        // The camera looks through the player's eyes now: their own head would fill the view.
+        ShowPlayer(false);
+    }
+
+    /// <summary>The director's cue, once the camera has left the player's eyes.</summary>
+    public void ShowPlayer(bool visible)
+    {
+        if (_userCharacterTf == null) return;
+        foreach (var r in _userCharacterTf.GetComponentsInChildren<MeshRenderer>()) r.visible = visible;
     }
 
     public void SetWinAni() => _playerAni?.SetTrigger(DalgonaAnimations.WIN);

@@ -57,6 +57,13 @@ public sealed class NeedleController : Behaviour
         }
     }
 
+    /// <summary>The needle goes with a broken candy, and its gauge with it.</summary>
+    public void Hide()
+    {
+        _gaugeCanvas?.SetActive(false);
+        gameObject.SetActive(false);
+    }
+
     /// <summary>The swing for a fail value: amplitude in degrees and wobble phase per second.</summary>
     public static (float amplitude, float speed) Wobble(float failValue) => failValue switch
     {

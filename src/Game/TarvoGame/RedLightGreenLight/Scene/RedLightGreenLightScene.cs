@@ -47,8 +47,8 @@ public sealed class RedLightGreenLightScene : SceneDefinition
         var ui = RLGL_SceneUIBuilder.Build();
         var hud = HUDBuilder.Build();
         var stopIndicator = RLGL_SceneUIBuilder.BuildStopIndicator(hud.transform);
-        var hits = RLGL_ShotEffects.BuildHits();
-        var blood = RLGL_ShotEffects.BuildBlood();
+        var hits = ImpactEffects.BuildHits("RLGL_HitEffects");
+        var blood = ImpactEffects.BuildBlood("RLGL_BloodEffects");
 
         var stage = new GameObject("RLGL_Stage").AddComponent<RLGL_Stage>(s =>
         {

@@ -68,4 +68,19 @@ public static class ShellParts
             t.RTX_Timer_Milliseconds = hundredths;
         });
     }
+
+    // A ring with a hint label, hidden: the running view's pool clones it for each tap.
+    public static GameObject TapEffect(Transform view)
+    {
+        var ring = DefaultControls.CreateRect("TapEffect", view, Vector2.Zero, Vector2.Zero, new Vector2(120, 120));
+        ring.gameObject.AddComponent<Image>(i =>
+        {
+            i.sprite = DefaultControls.CircleSprite;
+            i.color = Palette.Title.WithAlpha(0.45f);
+            i.raycastTarget = false;
+        });
+        UIParts.Label(ring, "Hint", "", UIParts.Centre, new Vector2(0, 100), TextSizes.Caption, Palette.Gold, FontStyle.Bold);
+        ring.gameObject.SetActive(false);
+        return ring.gameObject;
+    }
 }

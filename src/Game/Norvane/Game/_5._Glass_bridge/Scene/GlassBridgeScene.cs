@@ -57,8 +57,8 @@ public sealed class GlassBridgeScene : SceneDefinition
             m.hideRememberGuide = hide;
             m.blinkRememberGuide = blink;
             m._hudController = hud;
-            m._hitEffects = RLGL_ShotEffects.BuildHits();
-            m._bloodEffects = RLGL_ShotEffects.BuildBlood();
+            m._hitEffects = ImpactEffects.BuildHits("GlassBridge_HitEffects");
+            m._bloodEffects = ImpactEffects.BuildBlood("GlassBridge_BloodEffects");
             m.mainCamera = camera;
         });
         var shell = GlassBridgeShell.Build(state, sheet.remainTimer, manager, show, hide, blink);

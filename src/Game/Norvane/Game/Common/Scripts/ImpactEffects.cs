@@ -1,17 +1,16 @@
 using System.Numerics;
 using Engine;
-using Norvane.Game.Common.Scripts;
 
-namespace TarvoGame.RedLightGreenLight;
+namespace Norvane.Game.Common.Scripts;
 
-/// <summary>The two small effects of a shot: a spark burst where it hits and a splash on the ground.</summary>
-public static class RLGL_ShotEffects
+/// <summary>The two small effects of a body being hit: a spark burst where it hits and a splash of blood on the ground.</summary>
+public static class ImpactEffects
 {
     public const int POOL_SIZE = 8;
 
-    public static SimpleParticleControllerList BuildHits() => Pool("RLGL_HitEffects", Hit);
+    public static SimpleParticleControllerList BuildHits(string name) => Pool(name, Hit);
 
-    public static SimpleParticleControllerList BuildBlood() => Pool("RLGL_BloodEffects", Splash);
+    public static SimpleParticleControllerList BuildBlood(string name) => Pool(name, Splash);
 
     private static SimpleParticleControllerList Pool(string name, Action<ParticleSystem> configure)
     {
