@@ -130,6 +130,23 @@ public sealed class EndingTests : IDisposable
     }
 
     [Fact]
+    public void The_autoplay_picks_a_box_and_carves_round_one_s_candy_free_through_the_space_bar()
+    {
+        Norvane.Autoplay.Autoplay.Install(_w.Host.Engine);
+        _w.Load(captureOffers: false);
+        var maxPressure = 0f;
+        Assert.True(_w.World.StepUntil(() =>
+        {
+            maxPressure = MathF.Max(maxPressure, GameManager.TouchCounter);
+            return _w.World.ActiveScene == Result.SCENE_NAME;
+        }, 40f));
+
+        Assert.Equal(Result.State.Success, Result.PARAM.state);
+        // It let go before the needle could shake wide, and needed more than one stroke for it.
+        Assert.InRange(maxPressure, 20f, 30f);
+    }
+
+    [Fact]
     public void Rounds_within_the_table_take_their_own_row_and_later_rounds_redraw_never_the_last_one()
     {
         _w.Load();

@@ -42,8 +42,8 @@ public static class TugOfWarLayout
 
     // Cameras: the play view from behind and above the player's team, the ending view from the side
     // at the knife, the danger view close on the player's edge looking down into the gap.
-    public static readonly Vector3 PlayCamera = new(5.5f, 14f, -15f);
-    public static readonly Vector3 PlayLookAt = new(0f, -3.5f, 2.5f);
+    public static readonly Vector3 PlayCamera = new(5.5f, 15f, -16.5f);
+    public static readonly Vector3 PlayLookAt = new(0f, -3.5f, 0.8f);
     public static readonly Vector3 EndingCamera = new(10f, 8.5f, -2.5f);
     public static readonly Vector3 EndingLookAt = new(0f, -1.2f, 0f);
     public static readonly Vector3 EdgeOffset = new(2.8f, 3.4f, 3.9f);
