@@ -15,5 +15,9 @@ public abstract class GpuResource : IDisposable
         DeviceHandle = null;
     }
 
-    public virtual void Dispose() => ReleaseGpu();
+    public virtual void Dispose()
+    {
+        ReleaseGpu();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -36,6 +36,8 @@ public static class ResultSuccessView
         parts[Result.RTX.ExtraReward] = label;
 
         var next = UIParts.Button(root, "Next", "CLAIM", UIParts.Top, new Vector2(0, -1565), new Vector2(520, 116), ButtonStyle.Secondary);
+        // Enter claims; the larger multiply button plays an advert and is a choice, not the default.
+        next.gameObject.AddComponent<DefaultFocus>();
         parts[Result.BTN.Next] = next;
         parts[Result.RTX.Claim] = next.GetComponentInChildren<Text>();
     }

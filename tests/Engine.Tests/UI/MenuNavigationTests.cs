@@ -44,6 +44,16 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Equal(["Main"], _pressed);
     }
 
+    [Fact]
+    public void A_button_marked_as_the_default_takes_Enter_and_the_first_move_over_the_largest()
+    {
+        _buttons["Right"].gameObject.AddComponent<DefaultFocus>();
+        _ui.Key(KeyCode.Return);
+        Assert.Equal(["Right"], _pressed);
+        _ui.Key(KeyCode.UpArrow);
+        Assert.Equal("Right", FocusedName);
+    }
+
     [Theory]
     [InlineData("Main", KeyCode.UpArrow, "Left")]
     [InlineData("Left", KeyCode.RightArrow, "Right")]

@@ -70,6 +70,20 @@ public sealed class BackKeyTests
     }
 
     [Fact]
+    public void On_a_won_result_Enter_claims_rather_than_playing_the_multiply_advert()
+    {
+        using var world = new ResultWorld();
+        User.Coin = 0;
+        world.EndGame(isSuccess: true, stage: 2, prize: 300);
+        world.WaitForButtons();
+        world.Host.Key(KeyCode.Return, true);
+        world.Host.Step();
+        world.Host.Key(KeyCode.Return, false);
+        world.Host.Step();
+        Assert.Equal((300, 3), (User.Coin, User.Stage));
+    }
+
+    [Fact]
     public void On_a_coming_soon_screen_back_goes_on()
     {
         using var world = new ResultWorld();

@@ -98,7 +98,7 @@ public sealed class Mesh : GpuResource
 
     public override void Dispose()
     {
-        ReleaseGpu();
+        base.Dispose();
         IsDisposed = true;
     }
 

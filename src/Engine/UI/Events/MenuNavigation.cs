@@ -5,9 +5,9 @@ namespace Engine.UI;
 /// <summary>
 /// Menus by keyboard and gamepad: arrows, d-pad or stick move the focus to the nearest usable button in
 /// that direction, Tab and Shift+Tab through them in reading order, Enter, Space or A press the focused
-/// one (or, with nothing focused, the screen's main button: the largest usable one). Only buttons a
-/// finger could press count: shown, usable and not covered by something on top. The focused button
-/// wears a ring. Off while <see cref="Suspended"/> (a game being played owns those keys). One per engine.
+/// one (or, with nothing focused, the screen's main button: one marked <see cref="DefaultFocus"/>, else the
+/// largest usable one). Only buttons a finger could press count: shown, usable and not covered by
+/// something on top. The focused button wears a ring. Off while <see cref="Suspended"/> (a game being played owns those keys). One per engine.
 /// </summary>
 public sealed class MenuNavigation : IDisposable
 {
@@ -129,6 +129,8 @@ public sealed class MenuNavigation : IDisposable
 
     private Selectable Main()
     {
+        foreach (var s in _usable)
+            if (s.GetComponent<DefaultFocus>() != null) return s;
         var best = _usable[0];
         var bestArea = Area(best);
         foreach (var s in _usable)
