@@ -77,10 +77,9 @@ public sealed class ClawController : Behaviour
         }
         if (!isPatrol || claw == null) return;
         var p = claw.localPosition;
-        p.X += xSpeed * xDir * Time.deltaTime;
+        var reached = SweepMotion.Advance(ref p.X, xDir, xSpeed, xMin, xMax, TURN_DISTANCE, Time.deltaTime);
         claw.localPosition = p;
-        var limit = xDir > 0 ? xMax : xMin;
-        if (MathF.Abs(limit - p.X) > TURN_DISTANCE && (xDir > 0 ? p.X < limit : p.X > limit)) return;
+        if (!reached) return;
         isPatrol = false;
         StartCoroutine(DirectionChange());
     }

@@ -63,10 +63,9 @@ public sealed class MainJoint : Behaviour
         }
         if (!isPatrol) return;
         var p = transform.position;
-        p.X += xSpeed * xDir * Time.deltaTime;
+        var reached = SweepMotion.Advance(ref p.X, xDir, xSpeed, xMin, xMax, TURN_DISTANCE, Time.deltaTime);
         transform.position = p;
-        var limit = xDir > 0 ? xMax : xMin;
-        if (MathF.Abs(limit - p.X) > TURN_DISTANCE && (xDir > 0 ? p.X < limit : p.X > limit)) return;
+        if (!reached) return;
         isPatrol = false;
         StartCoroutine(Co_Turn());
     }

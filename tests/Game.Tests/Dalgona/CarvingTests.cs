@@ -27,11 +27,15 @@ public sealed class CarvingTests : IDisposable
         Assert.InRange(selector.MoveLength - 0.1f, 4.8f, 5f);
         Assert.False(needle.IsLifted);
         Assert.True(System.Numerics.Vector3.Distance(from, needle.transform.position) > 0.05f, "the needle travelled along the line");
+        var scratch = _w.Manager._scratchSource!;
+        Assert.NotNull(scratch.clip);
+        Assert.True(scratch.isPlaying, "the needle is heard scratching while it moves");
 
         _w.Hold(false);
         _w.Host.Step();
         Assert.Equal(0f, GameManager.TouchCounter);
         Assert.True(needle.IsLifted);
+        Assert.False(scratch.isPlaying);
         var moved = selector.MoveLength;
         _w.Host.Seconds(0.5f);
         Assert.Equal(moved, selector.MoveLength);

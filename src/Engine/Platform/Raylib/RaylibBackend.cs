@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
     private WindowPlacement? _windowed;
     private X11TapListener? _taps;
     private readonly TapReconciler _tapReconciler = new();
+    private readonly NativeHeapTrim _heapTrim = new();
 
     public RaylibBackend(int width = 540, int height = 960, string title = "Playground", bool uncapped = false)
     {
@@ -166,6 +167,7 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
         }
         if (_screenshotPath != null) WriteScreenshot(_screenshotPath);
         Raylib.EndDrawing();
+        _heapTrim.AfterFrame();
     }
 
     /// <summary>Resizes the window; the game area refits (letterboxed) on the next frame.</summary>
@@ -236,6 +238,7 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
 
     public void Dispose()
     {
+        _heapTrim.Dispose();
         if (!_open) return;
         StorePlacement();
         Prefs.Save();

@@ -19,6 +19,9 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
         public bool Loaded;
         public readonly HashSet<int> Codepoints = new();
         public bool Failed;
+        // Glyphs asked for since the last rebuild, and the frame that asked first.
+        public readonly HashSet<int> Pending = new();
+        public int PendingFrame;
     }
 
     private readonly Dictionary<Engine.Font, Atlas> _atlases = new(ReferenceEqualityComparer.Instance);
@@ -28,6 +31,11 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
     private static readonly int[] Starter = Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, 0x60)).Concat(Enumerable.Range(0x400, 0x60)).ToArray();
 
     public int Rebuilds { get; private set; }
+
+    /// <summary>Whether the font's atlas on the GPU holds this codepoint's own glyph (not the stand-in).</summary>
+    internal bool Holds(Engine.Font font, int codepoint) =>
+        _atlases.TryGetValue(font, out var atlas) && atlas.Loaded
+        && atlas.Font.Glyphs[Raylib.GetGlyphIndex(atlas.Font, codepoint)].Value == codepoint;
 
     /// <summary>Italic text leans by this share of its height.</summary>
     public const float ItalicSlant = 0.2f;
@@ -47,7 +55,7 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
         foreach (var rune in text.EnumerateRunes())
         {
             var cp = rune.Value;
-            if (cp != ' ' && cp != '\t' && cp != 0x3000)
+            if (cp != ' ' && cp != '\t' && cp != 0x3000 && !atlas.Pending.Contains(cp))
             {
                 if (italic) DrawSlanted(atlas.Font, cp, pen, drawSize, baseline, tint);
                 else Raylib.DrawTextCodepoint(atlas.Font, cp, pen, drawSize, tint);
@@ -87,6 +95,11 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>
+    /// The font's atlas for this text. The first text builds it at once; glyphs that later texts
+    /// add are gathered and built in one rebuild on the next frame, not one rebuild per text (a
+    /// screen of new names was 17 rebuilds in one frame). Until then those glyphs are left out.
+    /// </summary>
     private Atlas Ensure(Engine.Font font, string text)
     {
         if (!_atlases.TryGetValue(font, out var atlas))
@@ -95,10 +108,22 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
             atlas.Codepoints.UnionWith(Starter);
             _atlases[font] = atlas;
         }
+        if (atlas.Pending.Count > 0 && atlas.PendingFrame != Time.frameCount)
+        {
+            atlas.Codepoints.UnionWith(atlas.Pending);
+            atlas.Pending.Clear();
+            Rebuild(font, atlas);
+        }
         _missing.Clear();
         foreach (var rune in text.EnumerateRunes())
             if (rune.Value > 32 && !atlas.Codepoints.Contains(rune.Value) && font.HasGlyph(rune.Value)) _missing.Add(rune.Value);
         if (_missing.Count == 0 && (atlas.Loaded || atlas.Failed)) return atlas;
+        if (atlas.Loaded)
+        {
+            if (atlas.Pending.Count == 0) atlas.PendingFrame = Time.frameCount;
+            atlas.Pending.UnionWith(_missing);
+            return atlas;
+        }
         atlas.Codepoints.UnionWith(_missing);
         Rebuild(font, atlas);
         return atlas;

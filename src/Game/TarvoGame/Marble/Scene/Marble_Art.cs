@@ -15,7 +15,7 @@ public static class Marble_Art
     public static readonly Color UserGlass = Color.Hex("#FFE9A8");
     /// <summary>Enemy marbles wear one of these: cool colours, never the player's gold.</summary>
     public static readonly Color[] EnemySwirls = [Color.Hex("#2F7BEA"), Color.Hex("#1FA87A"), Color.Hex("#8A4FE0"), Color.Hex("#E04F7A")];
-    public static readonly Color EnemyGlass = Color.Hex("#BFD8FF");
+    public static readonly Color EnemyGlass = Color.Hex("#8DB4EE");
 
     private static readonly Dictionary<string, Texture2D> Textures = new();
     private static readonly Dictionary<string, Sprite> Sprites = new();

@@ -17,8 +17,8 @@ public static class Marble_CameraPoses
     public static readonly Vector3 DefaultLookAt = new(0f, 0f, -1.8f);
     public static readonly Vector3 FollowingPosition = new(0f, 7.2f, -8.4f);
     public static readonly Vector3 FollowingLookAt = new(0f, 0f, 0.8f);
-    public static readonly Vector3 SurvivedPosition = new(1.6f, 2.4f, -5.6f);
-    public static readonly Vector3 SurvivedLookAt = L.PlayerPosition + new Vector3(0f, 1.1f, 0f);
+    public static readonly Vector3 SurvivedPosition = new(1.4f, 2.9f, -4.4f);
+    public static readonly Vector3 SurvivedLookAt = L.PlayerPosition + new Vector3(0.3f, 0.9f, 0f);
     public static readonly Vector3 FinishPosition = new(0f, 12.5f, -7.5f);
     public static readonly Vector3 FinishLookAt = new(0f, 0f, 0f);
 

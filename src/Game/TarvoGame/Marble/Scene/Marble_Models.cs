@@ -22,7 +22,7 @@ public static class Marble_Models
     private static readonly Lazy<Mesh> CoreMesh = new(() => MeshShapes.Sphere(L.MARBLE_RADIUS * 0.86f, 16, 10, "Marble_Core"));
     private static readonly Lazy<Mesh> ShellMesh = new(() => MeshShapes.Sphere(L.MARBLE_RADIUS, 16, 10, "Marble_Shell"));
     private static readonly Lazy<Mesh> GlintMesh = new(() => MeshShapes.Sphere(L.MARBLE_RADIUS * 0.2f, 6, 4, "Marble_Glint"));
-    private static readonly Lazy<Material> Shell = new(() => new Material(Color.Hex("#E8F4FF").WithAlpha(0.2f), "Marble_Shell") { transparent = true });
+    private static readonly Lazy<Material> Shell = new(() => new Material(Color.Hex("#E8F4FF").WithAlpha(0.14f), "Marble_Shell") { transparent = true });
     private static readonly Lazy<Material> Glint = new(() => new Material(Color.White, "Marble_Glint") { unlit = true });
     private static readonly Lazy<PhysicMaterial> Glass = new(() => new PhysicMaterial("Marble_Glass") { friction = 0.45f, bounciness = 0.55f });
     private static readonly Lazy<PhysicMaterial> Rock = new(() => new PhysicMaterial("Marble_Stone") { friction = 0.5f, bounciness = 0.5f });

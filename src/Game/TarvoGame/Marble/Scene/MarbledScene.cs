@@ -19,6 +19,8 @@ namespace TarvoGame.Marble;
 public sealed class MarbledScene : SceneDefinition
 {
     public const string SCENE_NAME = "MarbledScene";
+    /// <summary>A level to look at whatever the profile's round (PLAYGROUND_MARBLE_ROUND=N), for previews and screenshots.</summary>
+    public const string ROUND_ENV = "PLAYGROUND_MARBLE_ROUND";
 
     private static readonly Color Sky = Color.Hex("#BFE3F2");
     private static readonly Color Wall = Color.Hex("#F3E3C6");
@@ -60,6 +62,7 @@ public sealed class MarbledScene : SceneDefinition
             s._userHudTf = character?._nicknameTf;
             s._centerPointFxAnimator = aim;
             s._obstacleRoot = obstacleRoot;
+            s.roundOverride = int.TryParse(Environment.GetEnvironmentVariable(ROUND_ENV), out var round) && round > 0 ? round : 0;
         });
         new GameObject("Marble_SceneMain").AddComponent<Marble_SceneMain>(m =>
         {
@@ -68,6 +71,7 @@ public sealed class MarbledScene : SceneDefinition
             m._cameraPropertyController = poses;
             m._sceneUI = ui;
         });
+        if (Marble_BenchStir.Requested) stage.gameObject.AddComponent<Marble_BenchStir>(b => b.stage = stage);
         PauseMenuBuilder.Build(() => stage.IsPausable, () => stage.IsInPlay);
         ui.gameObject.AddComponent<Marble_Autoplay>(a =>
         {

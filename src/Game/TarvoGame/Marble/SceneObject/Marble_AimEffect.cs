@@ -16,7 +16,7 @@ public sealed class Marble_AimEffect : Behaviour
     public Transform? _ring;
     public Transform? _arrow;
     public Material? _arrowMaterial;
-    public float _arrowLength = 2.2f;
+    public float _arrowLength = 3f;
 
     private static readonly Color Calm = Color.Hex("#FFFFFF").WithAlpha(0.85f);
     private static readonly Color Full = Color.Hex("#FF4B3E").WithAlpha(0.95f);

@@ -80,10 +80,15 @@ public static class Marble_SceneUIBuilder
 
     private static List<Marble_LeftMarbleView> Icons(Transform canvas)
     {
-        var row = DefaultControls.CreateRect("LeftMarbles", canvas, UIParts.Top, new Vector2(0, -300), new Vector2(ICON_COUNT * 78f, 80f));
-        // The row centres whichever icons are in use: the level's marbles, and a continue's more.
+        // On a backing of its own, as wide as the icons in use: the wall behind the pitch would swallow the
+        // sockets of used marbles. The row centres whichever icons are in use, a continue's more too.
+        var back = UIParts.Panel(canvas, "LeftMarbles", UIParts.Top, new Vector2(0, -300), new Vector2(400f, 92f), Palette.Backdrop.WithAlpha(0.55f), 46f);
+        back.raycastTarget = false;
+        var row = back.rectTransform;
+        row.gameObject.AddComponent<ContentSizeFitter>(f => f.horizontalFit = ContentSizeFitter.FitMode.PreferredSize);
         row.gameObject.AddComponent<HorizontalLayoutGroup>(h =>
         {
+            h.padding = new RectOffset(14, 14, 11, 11);
             h.spacing = 8f;
             h.childAlignment = TextAnchor.MiddleCenter;
             h.childControlWidth = false;
@@ -141,7 +146,7 @@ public static class Marble_SceneUIBuilder
     // The held key's strength: a bar that fills from the bottom, beside the throwing line.
     private static (GameObject, Image) ChargeGauge(Transform canvas)
     {
-        var back = UIParts.Panel(canvas, "OBJ_Charge", new Vector2(1f, 0f), new Vector2(-110, 560), new Vector2(90, 420), Palette.Backdrop.WithAlpha(0.8f), 40f);
+        var back = UIParts.Panel(canvas, "OBJ_Charge", new Vector2(0f, 0f), new Vector2(110, 560), new Vector2(90, 420), Palette.Backdrop.WithAlpha(0.8f), 40f);
         back.raycastTarget = false;
         var fill = Icon(back.transform, "Fill", DefaultControls.CircleSprite, new Vector2(0, -20), new Vector2(56, 340));
         fill.sprite = null;

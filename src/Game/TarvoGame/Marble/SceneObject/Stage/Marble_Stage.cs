@@ -31,6 +31,8 @@ public sealed partial class Marble_Stage : Behaviour
     public Marble_AimEffect? _centerPointFxAnimator;
     public Transform? _obstacleRoot;
     public float _maxSeconds = 60f;
+    /// <summary>Plays this round's level instead of the profile's (0: the profile's).</summary>
+    public int roundOverride;
 
     private Marble_InputController? _inputController;
     private Marble_Marble? _marbleToFire;
@@ -110,7 +112,7 @@ public sealed partial class Marble_Stage : Behaviour
     /// <summary>Lays out the level for the current round; false when there is none.</summary>
     public bool InitLevelSettings()
     {
-        var level = _gameSettings?.GetLevelSettings(UserData.Round);
+        var level = _gameSettings?.GetLevelSettings(roundOverride > 0 ? roundOverride : UserData.Round);
         if (level == null) return false;
         _ground?.Init(level.HoleScale);
         _marbleAmount = level.PlayerMarblesCount;

@@ -1,0 +1,56 @@
+using Engine;
+using Engine.Platform;
+using Engine.Testing;
+
+namespace Engine.Tests.Platform;
+
+public class NativeHeapTrimTests
+{
+    /// <summary>The frames (counted from now) on which it trimmed.</summary>
+    private static List<int> TrimFrames(NativeHeapTrim trim, int frames = 1000)
+    {
+        var trimmed = new List<int>();
+        for (var frame = 1; frame <= frames; frame++)
+            if (trim.AfterFrame()) trimmed.Add(frame);
+        return trimmed;
+    }
+
+    [Fact]
+    public void Trims_once_a_while_after_each_scene_load_and_never_without_one()
+    {
+        using var host = new HeadlessHost(new EngineOptions { InMemorySettings = true });
+        host.Register("A", _ => new GameObject("a"));
+        host.Register("Overlay", _ => new GameObject("o"));
+        var calls = 0;
+        using var trim = new NativeHeapTrim(() => { calls++; return true; });
+
+        Assert.Empty(TrimFrames(trim));
+
+        host.Load("A");
+        Assert.Equal(NativeHeapTrim.FramesAfterLoad, TrimFrames(trim));
+        Assert.Empty(TrimFrames(trim));
+
+        // A second load before the first mark starts the count again from the later load.
+        host.Load("A");
+        for (var i = 0; i < 10; i++) Assert.False(trim.AfterFrame());
+        host.Load("Overlay", LoadSceneMode.Additive);
+        Assert.Equal(NativeHeapTrim.FramesAfterLoad, TrimFrames(trim));
+        Assert.Equal(2 * NativeHeapTrim.FramesAfterLoad.Length, calls);
+        Assert.Equal(calls, trim.Trims);
+    }
+
+    [Fact]
+    public void A_trim_that_cannot_run_is_not_counted_and_stops_listening_when_disposed()
+    {
+        using var host = new HeadlessHost(new EngineOptions { InMemorySettings = true });
+        host.Register("A", _ => new GameObject("a"));
+        var trim = new NativeHeapTrim(() => false);
+        host.Load("A");
+        Assert.Empty(TrimFrames(trim));
+        Assert.Equal(0, trim.Trims);
+
+        trim.Dispose();
+        host.Load("A");
+        Assert.Empty(TrimFrames(trim));
+    }
+}
