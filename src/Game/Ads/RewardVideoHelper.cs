@@ -17,6 +17,8 @@ public static class RewardVideoHelper
         /// <summary>Not used by any screen.</summary>
         result_nexnt = 2,
         result_retry = 3,
+        /// <summary>Unlocking every flag in the name panel.</summary>
+        flag = 4,
     }
 
     /// <summary>Plays a rewarded video; <paramref name="callback"/> gets true only when it was watched to the reward.</summary>

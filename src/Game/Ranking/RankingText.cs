@@ -7,10 +7,10 @@ public static class RankingText
     public const string NONE = "-";
 
     /// <summary>"12,345th" for every rank (1, 2 and 3 too); "-" for rank 0.</summary>
-    public static string Rank(int rank) => rank == 0 ? NONE : Grouped(rank) + "th";
+    public static string Rank(int rank) => rank == 0 ? NONE : Number(rank) + "th";
 
     /// <summary>"12,345"; "-" when there is no score.</summary>
-    public static string Score(int score) => score == 0 ? NONE : Grouped(score);
+    public static string Score(int score) => score == 0 ? NONE : Number(score);
 
     /// <summary>The first ten characters and "..." for a longer name (a split surrogate pair is not left behind).</summary>
     public static string Name(string? name)
@@ -22,6 +22,4 @@ public static class RankingText
 
     /// <summary>The number with thousands separators.</summary>
     public static string Number(int value) => value.ToString("#,0", CultureInfo.InvariantCulture);
-
-    private static string Grouped(int value) => Number(value);
 }

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Norvane.Ads;
 using Norvane.Core;
 using Norvane.Statics;
 using Norvane.UI;
@@ -17,7 +16,6 @@ public sealed class UserNameInput : UIMono
     public const string DEFAULT_NAME = "Player";
     public const int FREE_FLAGS = 5;
     public const int NAME_LIMIT = 16;
-    public const string PLACEMENT = "flag";
 
     public enum IMG { Country = 0, MarkArrow = 1, Max = 2 }
     public enum BTN { Country = 0, UnlockAll = 1, Close = 2, Max = 3 }
@@ -178,22 +176,14 @@ public sealed class UserNameInput : UIMono
     {
         if (_waitingForAdvert || User.IsCountryUnlocked) return;
         _waitingForAdvert = true;
-        Analytics.EVENT_AdReward(Analytics.Ad_Action.start, PLACEMENT, !User.IsRewardShown);
-        Loading.Show();
-        AdManager.ShowRewardedVideo(code =>
+        RewardVideoHelper.ShowRewardedVideo(rewarded =>
         {
-            Loading.Hide();
             _waitingForAdvert = false;
-            if (code == AdManager.Code.REWARED)
-            {
-                User.IsCountryUnlocked = true;
-                if (!IsDestroyed) Refresh();
-                Analytics.EVENT_AdReward(Analytics.Ad_Action.rewarded, PLACEMENT, !User.IsRewardShown);
-                User.IsRewardShown = true;
-                User.Save();
-            }
-            else Analytics.EVENT_AdReward(Analytics.Ad_Action.close, PLACEMENT, !User.IsRewardShown);
-        }, PLACEMENT, true, AdPlacement.REWARDED_TIME_OUT);
+            if (!rewarded) return;
+            User.IsCountryUnlocked = true;
+            User.Save();
+            if (!IsDestroyed) Refresh();
+        }, RewardVideoHelper.PLACEMENT.flag);
     }
 
     private void Close()

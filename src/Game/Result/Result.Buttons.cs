@@ -159,13 +159,12 @@ public sealed partial class Result
             SceneManager.LoadScene(Lobby.SCENE_NAME);
             return;
         }
-        BonusGameParams.coin = User.RoundCoin;
-        PopupRanking.PARAM.AssignAuto(User.RoundCoin);
-        PopupRanking.PARAM.OnCloseCallback = OpenBonusGame;
+        var roundCoin = User.RoundCoin;
+        BonusGameParams.coin = roundCoin;
         User.RoundCoin = 0;
-        User.Save();
         UserData.ResetSkipStatus();
-        PopupRanking.Show();
+        // Works out the climb from the round's coins and saves the profile.
+        PopupRanking.Show(roundCoin, OpenBonusGame);
     }
 
     /// <summary>Closes the screen for the current stage's game; a game that cannot be opened sends the player to the lobby.</summary>
