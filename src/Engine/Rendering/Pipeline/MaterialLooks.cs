@@ -15,26 +15,19 @@ internal sealed class MaterialLooks
 
     private readonly Dictionary<Look, int> _ids = new();
     private Material?[] _stand = new Material?[256];
-    private int[] _stamp = new int[256];
-    private int _frame = 1;
 
     public int Count => _ids.Count;
 
-    /// <summary>Starts a frame: every look picks its stand-in afresh.</summary>
+    /// <summary>Starts a frame (the stand-ins were let go at the end of the last one).</summary>
     public void BeginFrame()
     {
-        if (_ids.Count > MaxLooks)
-        {
-            _ids.Clear();
-            Array.Clear(_stamp);
-        }
-        _frame++;
+        if (_ids.Count > MaxLooks) _ids.Clear();
     }
 
     /// <summary>Ends a frame: lets go of the stand-ins, so materials the game dropped can be collected.</summary>
     public void EndFrame() => Array.Clear(_stand);
 
-    /// <summary>The look's id and the material that draws it this frame.</summary>
+    /// <summary>The look's id and the material that draws it this frame: the first one seen with that look.</summary>
     public int IdOf(Material material, out Material standIn)
     {
         var look = new Look(material);
@@ -42,18 +35,9 @@ internal sealed class MaterialLooks
         {
             id = _ids.Count;
             _ids.Add(look, id);
-            if (id >= _stand.Length)
-            {
-                Array.Resize(ref _stand, _stand.Length * 2);
-                Array.Resize(ref _stamp, _stamp.Length * 2);
-            }
+            if (id >= _stand.Length) Array.Resize(ref _stand, _stand.Length * 2);
         }
-        if (_stamp[id] != _frame || _stand[id] == null)
-        {
-            _stamp[id] = _frame;
-            _stand[id] = material;
-        }
-        standIn = _stand[id]!;
+        standIn = _stand[id] ??= material;
         return id;
     }
 
