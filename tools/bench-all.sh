@@ -10,33 +10,28 @@ cd "$(dirname "$0")/.."
 seconds="${SECONDS_PER_SCENE:-8}"
 out="${1:-}"
 
-dotnet build -c Release src/App -v quiet -nologo >/dev/null
-
-window=()
-if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
-  window=(xvfb-run -a -s "-screen 0 1280x1024x24")
-fi
+source tools/bench-setup.sh
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
 
-# name | environment | arguments
+# name | environment | scene | autoplay
 scenes=(
-  "Start||--scene Start"
-  "Lobby||--scene Lobby"
-  "RedLightGreenLightScene||--scene RedLightGreenLightScene --autoplay"
-  "DalgonaGame||--scene DalgonaGame --autoplay"
-  "Tug of war Scene||--scene@Tug of war Scene --autoplay"
-  "MarbledScene||--scene MarbledScene --autoplay"
-  "Glass Bridge||--scene@Glass Bridge --autoplay"
-  "TarvoRun||--scene TarvoRun --autoplay"
-  "Bonus game Ttakji new||--scene@Bonus game Ttakji new --autoplay"
-  "Bonus game Doll||--scene@Bonus game Doll --autoplay"
-  "Result (success)|PLAYGROUND_RESULT_VIEW=success|--scene Result"
-  "Result (winner)|PLAYGROUND_RESULT_VIEW=winner|--scene Result"
-  "Continue|PLAYGROUND_CONTINUE_REWARD=time|--scene Continue"
-  "PopupRanking||--scene PopupRanking"
-  "PopupRanking (10,000)|PLAYGROUND_RANKING_ENTRIES=10000|--scene PopupRanking"
-  "EngineShowcase||--scene EngineShowcase"
+  "Start||Start|"
+  "Lobby||Lobby|"
+  "RedLightGreenLightScene||RedLightGreenLightScene|autoplay"
+  "DalgonaGame||DalgonaGame|autoplay"
+  "Tug of war Scene||Tug of war Scene|autoplay"
+  "MarbledScene||MarbledScene|autoplay"
+  "Glass Bridge||Glass Bridge|autoplay"
+  "TarvoRun||TarvoRun|autoplay"
+  "Bonus game Ttakji new||Bonus game Ttakji new|autoplay"
+  "Bonus game Doll||Bonus game Doll|autoplay"
+  "Result (success)|PLAYGROUND_RESULT_VIEW=success|Result|"
+  "Result (winner)|PLAYGROUND_RESULT_VIEW=winner|Result|"
+  "Continue|PLAYGROUND_CONTINUE_REWARD=time|Continue|"
+  "PopupRanking||PopupRanking|"
+  "PopupRanking (10,000)|PLAYGROUND_RANKING_ENTRIES=10000|PopupRanking|"
+  "EngineShowcase||EngineShowcase|"
 )
 
 field() { sed -nE "s/.*$1 ([0-9.]+).*/\1/p" <<<"$2" | head -1; }
@@ -54,14 +49,9 @@ rows=()
 header="| scene | mode | p50 ms | p95 ms | p99 ms | fps | working set MB | heap MB | bytes a frame |"
 rule="|---|---|---:|---:|---:|---:|---:|---:|---:|"
 for entry in "${scenes[@]}"; do
-  IFS='|' read -r name envs argline <<<"$entry"
-  # "--scene@Name with spaces" keeps the scene name in one argument.
-  args=()
-  for a in $argline; do args+=("$a"); done
-  if [[ "${args[0]}" == --scene@* ]]; then
-    sceneName="${argline#--scene@}"; sceneName="${sceneName% --autoplay}"
-    args=(--scene "$sceneName"); [[ "$argline" == *--autoplay ]] && args+=(--autoplay)
-  fi
+  IFS='|' read -r name envs scene autoplay <<<"$entry"
+  args=(--scene "$scene")
+  [[ -n "$autoplay" ]] && args+=(--autoplay)
   for mode in window headless; do
     res="$(run "$mode" "$envs" "${args[@]}")"
     if [[ "$mode" == window ]]; then line="$(grep 'frame time (window) after' <<<"$res" || true)"; else line="$(grep 'frame cost after' <<<"$res" || true)"; fi

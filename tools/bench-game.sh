@@ -7,12 +7,7 @@ cd "$(dirname "$0")/.."
 scene="${1:?usage: tools/bench-game.sh SCENE [SECONDS]}"
 seconds="${2:-14}"
 
-dotnet build -c Release src/App -v quiet -nologo >/dev/null
-
-window=()
-if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
-  window=(xvfb-run -a -s "-screen 0 1280x1024x24")
-fi
+source tools/bench-setup.sh
 
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT

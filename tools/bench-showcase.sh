@@ -6,12 +6,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 frames="${FRAMES:-1200}"
 
-dotnet build -c Release src/App -v quiet -nologo >/dev/null
-
-window=()
-if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
-  window=(xvfb-run -a -s "-screen 0 1280x1024x24")
-fi
+source tools/bench-setup.sh
 
 run() {
   "${window[@]}" dotnet run -c Release --no-build --project src/App -- "$@" --bench --frames "$frames" 2>/dev/null
