@@ -148,4 +148,40 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Equal("Left", FocusedName);
         Assert.NotNull(_buttons["Left"].transform.Find("Focus Ring"));
     }
+
+    [Fact]
+    public void While_a_text_field_is_typed_into_Space_Enter_arrows_and_Esc_are_its_own()
+    {
+        var field = DefaultControls.CreateInputField(_ui.Root, "Name", new Vector2(0.5f, 0.5f), new Vector2(0, 400), new Vector2(700, 120));
+        var backs = 0;
+        using var back = BackAction.For(_ui.Engine).Add(() => { backs++; return true; });
+        _ui.Click((RectTransform)field.transform);
+        Assert.True(field.isFocused);
+
+        // A space in a name comes as the Space key and the typed character together.
+        _ui.Type("Ann");
+        _ui.Engine.Input.InjectKey(KeyCode.Space, true);
+        _ui.Engine.Input.InjectText(" ");
+        _ui.Step();
+        _ui.Engine.Input.InjectKey(KeyCode.Space, false);
+        _ui.Step();
+        _ui.Type("Lee");
+        _ui.Key(KeyCode.LeftArrow);
+        _ui.Key(KeyCode.Escape);
+        Assert.Equal("Ann Lee", field.text);
+        Assert.False(field.isFocused);
+        Assert.Empty(_pressed);
+        Assert.Equal(0, backs);
+
+        _ui.Click((RectTransform)field.transform);
+        _ui.Key(KeyCode.Return);
+        Assert.False(field.isFocused);
+        Assert.Empty(_pressed);
+
+        // Once the edit is over the keys are the menu's again.
+        _ui.Key(KeyCode.Return);
+        Assert.Equal(["Main"], _pressed);
+        _ui.Key(KeyCode.Escape);
+        Assert.Equal(1, backs);
+    }
 }

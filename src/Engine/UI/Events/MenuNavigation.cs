@@ -64,6 +64,8 @@ public sealed class MenuNavigation : IDisposable
             _focused = selected;
             _ringShown = false;
         }
+        // Enter, Space and the arrows belong to a text field while it is typed into.
+        if (InputField.IsTyping(_engine)) return;
         var move = Controls.NavigateDown;
         if (move != NavigateMove.None) Move(move);
         else if (Controls.SubmitDown) Submit();
