@@ -44,6 +44,46 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Equal(["Main"], _pressed);
     }
 
+    // Space and A left alone long enough to count as a menu press again (60 frames a second).
+    private void Rest() => _ui.Step((int)(MenuNavigation.RestSeconds * 60) + 1);
+
+    [Fact]
+    public void Space_held_mashed_or_tapped_in_a_rhythm_never_presses_a_button_until_it_rests()
+    {
+        // A game suspends the menus while it is played; its popup opens while the key is held, or in the middle of the mashing.
+        _nav.Suspended = true;
+        _ui.Engine.Input.InjectKey(KeyCode.Space, true);
+        _ui.Step(120);
+        _nav.Suspended = false;
+        _ui.Engine.Input.InjectKey(KeyCode.Space, false);
+        _ui.Step(10);
+        _ui.Key(KeyCode.Space);
+        Assert.Empty(_pressed);
+        _nav.Suspended = true;
+        for (var i = 0; i < 4; i++)
+        {
+            _ui.Key(KeyCode.Space);
+            _ui.Step(10);
+        }
+        _nav.Suspended = false;
+        for (var i = 0; i < 8; i++)
+        {
+            _ui.Key(KeyCode.Space);
+            _ui.Engine.Input.InjectGamepad(GamepadButton.A, true);
+            _ui.Step(10);
+            _ui.Engine.Input.InjectGamepad(GamepadButton.A, false);
+            _ui.Step(10);
+        }
+        Assert.Empty(_pressed);
+
+        Rest();
+        _ui.Key(KeyCode.Space);
+        Assert.Equal(["Main"], _pressed);
+        // Enter is no game's action: it needs no rest.
+        _ui.Key(KeyCode.Return);
+        Assert.Equal(["Main", "Main"], _pressed);
+    }
+
     [Fact]
     public void A_button_marked_as_the_default_takes_Enter_and_the_first_move_over_the_largest()
     {
@@ -78,6 +118,7 @@ public sealed class MenuNavigationTests : IDisposable
         _ui.Step();
         Assert.NotNull(_buttons["Right"].transform.Find("Focus Ring"));
         _ui.Key(KeyCode.Space);
+        Rest();
         _ui.Engine.Input.InjectGamepad(GamepadButton.A, true);
         _ui.Step();
         _ui.Engine.Input.InjectGamepad(GamepadButton.A, false);
