@@ -69,21 +69,9 @@ internal sealed class OddEvenWorld : IDisposable
         }
     }
 
-    public void Key(KeyCode key)
-    {
-        Host.Key(key, true);
-        Host.Step();
-        Host.Key(key, false);
-        Host.Step();
-    }
+    public void Key(KeyCode key) => World.Key(key);
 
-    public void Pad(GamepadButton button)
-    {
-        Host.Input.InjectGamepad(button, true);
-        Host.Step();
-        Host.Input.InjectGamepad(button, false);
-        Host.Step();
-    }
+    public void Pad(GamepadButton button) => World.Pad(button);
 
     /// <summary>Steps until the next guess is awaited or the game has ended.</summary>
     public bool Settle(float seconds = 5f) => World.StepUntil(() => Running.IsControlShown || State is GameState.GameFail or GameState.GameSuccess, seconds);

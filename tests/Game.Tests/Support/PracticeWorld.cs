@@ -55,6 +55,24 @@ internal sealed class PracticeWorld : IDisposable
     /// <summary>Presses and releases the pointer on a button, as a finger would.</summary>
     public void Tap(Selectable button) => Host.Tap(((RectTransform)button.transform).screenRect.center);
 
+    /// <summary>A key pressed for one frame and let go.</summary>
+    public void Key(KeyCode key)
+    {
+        Host.Key(key, true);
+        Host.Step();
+        Host.Key(key, false);
+        Host.Step();
+    }
+
+    /// <summary>A gamepad button pressed for one frame and let go.</summary>
+    public void Pad(GamepadButton button)
+    {
+        Host.Input.InjectGamepad(button, true);
+        Host.Step();
+        Host.Input.InjectGamepad(button, false);
+        Host.Step();
+    }
+
     public bool StepUntil(Func<bool> condition, float seconds = 30f) => Host.StepUntil(condition, (int)(seconds * 60));
 
     public void Dispose()

@@ -25,8 +25,6 @@ public static class OddEvenLayout
     public const float ENDING_FOV = 56f;
     public const float CAMERA_BLEND = 1f;
 
-    /// <summary>Height of a name tag above a player's feet.</summary>
-    public const float TAG_HEIGHT = 2.15f;
     /// <summary>The count's label, above the open palm.</summary>
     public static readonly Vector3 HandLabelOffset = new(0f, 0.3f, 0f);
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
-using Norvane.Common.Scripts;
 using Norvane.Game.Bonus_Odd_Even.Scripts;
 using Norvane.Game.Common.Scripts;
 using Norvane.Game.Scripts.Pello_Template.ScriptableObjects;
@@ -43,14 +42,14 @@ public sealed class OddEvenScene : SceneDefinition
             m.oppositePlayer = opponent;
             m.vCams = [waitingCam, playCam, endingCam];
             m.player = player;
-            m.playerSkin = skin;
             m.handLabel = handLabel;
         });
         var screen = OddEvenScreen.Build(state, manager);
         manager.uiRunning = screen.Running;
         manager.marbleHud = screen.Counter;
-        manager.gameObject.AddComponent<OddEvenTags>(t =>
+        manager.gameObject.AddComponent<CharacterTags>(t =>
         {
+            t.playerSkin = skin;
             t.hud = tags;
             t.worldCamera = camera;
             t.characters = [player.transform, opponent.transform];
@@ -85,22 +84,5 @@ public sealed class OddEvenScene : SceneDefinition
         var go = new GameObject(name);
         go.transform.SetPositionAndRotation(position, Transform.LookRotation(lookAt - position, Vector3.UnitY));
         return go.AddComponent<VirtualCamera>(v => v.fieldOfView = fov);
-    }
-}
-
-/// <summary>Name tags over both players: the player's own name and flag, the opponent's random ones.</summary>
-public sealed class OddEvenTags : Behaviour
-{
-    public HUDController? hud;
-    public Camera? worldCamera;
-    public List<Transform> characters = [];
-
-    protected override void Start()
-    {
-        if (hud == null || worldCamera == null) return;
-        hud.Init(worldCamera, characters.Select(_ => NicknameUtil.GetRandomNickname()).ToList(),
-            id => id >= 0 && id < characters.Count ? characters[id].position + new Vector3(0f, L.TAG_HEIGHT, 0f) : Vector3.Zero,
-            FlagPainter.RandomFlag);
-        hud.GetHUD(0)?.SetToUser();
     }
 }

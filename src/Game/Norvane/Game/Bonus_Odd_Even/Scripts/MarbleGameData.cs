@@ -25,8 +25,8 @@ public sealed class MarbleGameData
     public List<float> winRateTableForTryCount = new();
     public List<(int min, int max)> possiblesMinMaxMarble = new();
 
-    /// <summary>The roll of a try, 0 to 99, each from a freshly seeded generator; tests script it.</summary>
-    public Func<int> drawRoll = () => new Random().Next(0, 100);
+    /// <summary>The roll of a try, 0 to 99. From the game's shared stream, so a run with a seed plays the same; tests script it.</summary>
+    public Func<int> drawRoll = () => Rng.Range(0, 100);
 
     /// <summary>Whether the last opened hand was drawn as the player's win (read back by tests and tools).</summary>
     public bool LastTryWon { get; private set; }

@@ -38,7 +38,6 @@ public sealed partial class OddEvenGameManager : GameManagerBase
     public UIMarbleGameHUD? marbleHud;
     /// <summary>The player's own character, who reacts to the end.</summary>
     public HumanoidRig? player;
-    public SkinAssignHelper? playerSkin;
     /// <summary>The hand's count and its parity over the open hand.</summary>
     public WorldText? handLabel;
 
@@ -61,7 +60,6 @@ public sealed partial class OddEvenGameManager : GameManagerBase
             Helper.Load(null);
         }
         User.Init();
-        if (playerSkin != null) this.DressInUserSkin(() => playerSkin);
         if (gameState == null)
         {
             Log.Error("[OddEvenGameManager.Init] gameState 이 설정되지 않았습니다.");
