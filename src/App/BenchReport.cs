@@ -114,7 +114,7 @@ public sealed class BenchReport : IDisposable
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench allocating part: {part}: {bytes:0} bytes a frame"));
         if (_engine.FindSystem<Engine.Renderer>() is { } renderer)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench render (last frame): {renderer.Stats.DrawCalls} mesh draws in {renderer.Stats.Batches} device calls, {renderer.Stats.Culled} culled"));
+                $"bench render (last frame): {renderer.Stats.DrawCalls} mesh draws in {renderer.Stats.Batches} device calls, {renderer.Stats.Triangles} triangles, {renderer.Stats.Culled} culled"));
         _sampler?.Print();
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
