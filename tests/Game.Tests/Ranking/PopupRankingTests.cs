@@ -96,19 +96,12 @@ public sealed class PopupRankingTests : IDisposable
     {
         var closed = 0;
         var screen = _world.OpenRanking(1_000, () => closed++);
-        void Back()
-        {
-            _world.Host.Key(KeyCode.Escape, true);
-            _world.Host.Step();
-            _world.Host.Key(KeyCode.Escape, false);
-            _world.Host.Step();
-        }
 
-        Back();
+        _world.Back();
         Assert.Equal(0, closed);
         Assert.True(_world.StepUntil(() => screen.IsFinished));
-        Back();
-        Back();
+        _world.Back();
+        _world.Back();
         Assert.Equal(1, closed);
     }
 }

@@ -125,20 +125,13 @@ public sealed class UserNameInputTests
         OpenGrid(world, panel);
         panel._inputField!.text = "Mina";
 
-        void Back()
-        {
-            world.Host.Key(KeyCode.Escape, true);
-            world.Host.Step();
-            world.Host.Key(KeyCode.Escape, false);
-            world.Host.Step();
-        }
 
-        Back();
+        world.Back();
         Assert.False(panel.m_Go[(int)UserNameInput.GO.SelectCountry]!.activeSelf);
         Assert.True(UserNameInput.IsShowing);
 
-        Back();
-        Back();
+        world.Back();
+        world.Back();
         Assert.True(world.StepUntil(() => !UserNameInput.IsShowing, 1f));
         Assert.Equal("Mina", User.NickName);
         Assert.Empty(world.Host.Errors);
