@@ -29,6 +29,12 @@ public interface IRenderDevice : IDisposable
     /// <summary>The size of the 2D canvas in canvas units.</summary>
     Vector2 CanvasSize { get; set; }
 
+    /// <summary>
+    /// The share of the game area's resolution (per side, <see cref="SceneResolution.Min"/> to 1) at which
+    /// screen cameras draw; their picture is scaled up to fill their viewports. The 2D layer is unaffected.
+    /// </summary>
+    float SceneResolution { get; set; }
+
     void BeginFrame();
     void EndFrame();
 
