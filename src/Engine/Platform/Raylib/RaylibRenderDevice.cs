@@ -62,6 +62,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
     /// <summary>Frames between sweeps for GPU copies of meshes and textures the game no longer holds.</summary>
     private const int SweepInterval = 600;
 
+    public void Prepare(Engine.Mesh mesh) => _meshes.TryGet(mesh, out _);
+
+    public void Prepare(Engine.Texture2D texture) => _textures.Get(texture);
+
     public void BeginFrame()
     {
         if (++_frame % SweepInterval == 0) Sweep();

@@ -35,6 +35,12 @@ public interface IRenderDevice : IDisposable
     /// </summary>
     float SceneResolution { get; set; }
 
+    /// <summary>Uploads a mesh now, as its first draw would, so that draw does not pay for it (a no-op when current).</summary>
+    void Prepare(Mesh mesh);
+
+    /// <summary>Uploads a texture now, as its first draw would (a no-op when current).</summary>
+    void Prepare(Texture2D texture);
+
     void BeginFrame();
     void EndFrame();
 

@@ -53,6 +53,10 @@ public sealed class RecordingDevice : IRenderDevice
     public int MeshUploads { get; private set; }
     public int TextureUploads { get; private set; }
 
+    public void Prepare(Mesh mesh) => Track(mesh);
+
+    public void Prepare(Texture2D texture) => Track(texture);
+
     public void BeginFrame()
     {
         _frame.Clear();
