@@ -24,7 +24,14 @@ public sealed class PracticeSceneTests : IDisposable
         Norvane.Game._5._Glass_bridge.GlassBridgeScene.SCENE_NAME,
         Norvane.TarvoRun.TarvoRunScene.SCENE_NAME,
         TarvoGame.Marble.MarbledScene.SCENE_NAME,
+        PanchikiScene.SCENE_NAME,
     ];
+
+    /// <summary>A stand-in under a name of its own, for tests that need one whichever games are built by now.</summary>
+    private const string StandIn = "Practice stand-in";
+
+    public PracticeSceneTests() =>
+        _world.Host.Engine.Scenes.Register(StandIn, () => new PracticeScene(PracticeGames.All[^1]));
 
     public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Except(BuiltGames)];
 
@@ -110,7 +117,7 @@ public sealed class PracticeSceneTests : IDisposable
     [InlineData("Lose", Result.State.Fail)]
     public void Win_and_Lose_end_the_game_through_the_result_screen(string button, Result.State shown)
     {
-        _world.Load("Panchiki");
+        _world.Load(StandIn);
         StartPlay();
         _world.Tap(Shell().Button(button));
 
@@ -146,7 +153,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void Starting_play_takes_the_chapter_overlay_away()
     {
-        _world.Load("Panchiki");
+        _world.Load(StandIn);
         ChapterInfo.Show();
         _world.Host.Step(2);
         Assert.NotNull(SceneManager.GetSceneByName(ChapterInfo.SCENE_NAME));

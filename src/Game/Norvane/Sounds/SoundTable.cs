@@ -102,6 +102,15 @@ internal static class SoundTable
         new(SoundName.CLAW_GRAB, "the claw closing: a spring's twang and a metal clack",
             () => Layer(Gain(Snap(0.02f, 2600f, 0.8f, 201), 1.2f), Gain(Knock(520f), 0.6f), Delayed(0.03f, Gain(Ping(1450f, 0.12f, Glass), 0.3f)))),
 
+        new(SoundName.PANCHIKI_TAP, "a palm slapped on a cloth mat: a soft, dull thump",
+            () => Layer(Gain(Thud(75f, 0.08f, 211), 1.1f), Gain(Snap(0.02f, 900f, 0.5f, 212), 0.5f))),
+        new(SoundName.PANCHIKI_FLIP, "coins flicked into the air: a short whoosh and their rims ringing",
+            () => Layer(Gain(Whoosh(0.22f, 700f, 2600f, 213), 0.6f), Delayed(0.03f, Gain(Pings(3, 0.12f, 2600f, 3600f, 0.25f, 214, Coin), 0.45f)))),
+        new(SoundName.PANCHIKI_LAND, "coins settling on the mat: a few dull clinks",
+            () => Layer(Gain(Clicks(4, 0.2f, 2400f, 215), 0.5f), Gain(Pings(2, 0.15f, 1800f, 2600f, 0.06f, 216, Coin), 0.35f))),
+        new(SoundName.PANCHIKI_ALL, "every coin turned: a bright rising ding-ding-ding over a shimmer of coins",
+            () => Layer(Score.Play("E5:0.5 G5:0.5 C6:1.5", 190, Bell), Delayed(0.1f, Gain(Pings(8, 0.6f, 3000f, 5200f, 0.2f, 217, Coin), 0.3f)))),
+
         new(SoundName.CANDY_SCRATCH, "a needle scratching candy, looped while it moves",
             () => CrossfadeLoop(Scrape(1.2f, 2500f, 6f, 161), 1f, 0.15f)) { Loop = true },
         new(SoundName.MARBLE_BOUNCE, "a glass marble clicking on the ground",
