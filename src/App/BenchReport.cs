@@ -32,6 +32,7 @@ public sealed class BenchReport : IDisposable
         // Last in the fixed step, after the physics world's own step has timed itself.
         _hook = engine.AddHook(LoopPhase.FixedStep, SamplePhysics, int.MaxValue);
         engine.Profile.Enabled = true;
+        if (_sampler != null) engine.ProfileByType(true);
     }
 
     private double _countedWallMilliseconds;
@@ -110,11 +111,11 @@ public sealed class BenchReport : IDisposable
         // Where the frame goes, after the warm-up when the run was long enough.
         foreach (var (part, ms) in _engine.Profile.PerFrame().Where(p => p.msPerFrame >= 0.005).Take(20))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench part: {part}: {ms:0.000} ms a frame"));
-        foreach (var (part, bytes) in _engine.Profile.AllocationsPerFrame().Take(10))
+        foreach (var (part, bytes) in _engine.Profile.AllocationsPerFrame().Take(_sampler != null ? 30 : 10))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench allocating part: {part}: {bytes:0} bytes a frame"));
         if (_engine.FindSystem<Engine.Renderer>() is { } renderer)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench render (last frame): {renderer.Stats.DrawCalls} mesh draws in {renderer.Stats.Batches} device calls, {renderer.Stats.Culled} culled"));
+                $"bench render (last frame): {renderer.Stats.DrawCalls} mesh draws in {renderer.Stats.Batches} device calls, {renderer.Stats.Triangles} triangles, {renderer.Stats.Culled} culled"));
         _sampler?.Print();
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
