@@ -27,7 +27,7 @@ public sealed class TapTests : IDisposable
         _w.TapMat(tap);
         Assert.Equal(tap.X, c.mousePos.X, 2);
         Assert.Equal(tap.Z, c.mousePos.Z, 2);
-        var hit = c.rayhits.Select(h => h.GetComponent<Pan_CoinUpdown>()).ToList();
+        var hit = c.rayhits.Select(h => h.GetComponent<Pan_CoinUpdown>()).OfType<Pan_CoinUpdown>().ToList();
         Assert.Contains(near, hit);
         Assert.DoesNotContain(far, hit);
 
@@ -136,7 +136,7 @@ public sealed class TapTests : IDisposable
             widest = MathF.Max(widest, new Vector2(p.X, p.Z).Length());
         }
         Assert.InRange(widest, 3.2f, 3.6f);
-        Assert.True(_w.World.StepUntil(() => coin.rigid.IsSleeping() || coin.rigid.velocity == Vector3.Zero, 5f), "the coin never came to rest");
+        Assert.True(_w.World.StepUntil(() => body.IsSleeping() || body.velocity == Vector3.Zero, 5f), "the coin never came to rest");
         Assert.InRange(coin.transform.position.Y, 0f, 0.1f);
     }
 
