@@ -38,6 +38,11 @@ public static class PanchikiModels
         for (var i = -4; i <= 4; i++)
             ModelParts.Solid("Post", MeshShapes.Box(new Vector3(0.35f, 8f, 0.4f)), beam, new Vector3(i * 3.2f, 4f, 9.3f), root);
         ModelParts.Solid("Lintel", MeshShapes.Box(new Vector3(40f, 0.4f, 0.45f)), beam, new Vector3(0f, 2.6f, 9.28f), root);
+        // The wall behind the player, seen when the view turns to the winner.
+        ModelParts.Solid("FrontWall", MeshShapes.Box(new Vector3(40f, 8f, 0.3f)), wall, new Vector3(0f, 4f, -11f), root);
+        for (var i = -4; i <= 4; i++)
+            ModelParts.Solid("Post", MeshShapes.Box(new Vector3(0.35f, 8f, 0.4f)), beam, new Vector3(i * 3.2f, 4f, -10.8f), root);
+        ModelParts.Solid("Lintel", MeshShapes.Box(new Vector3(40f, 0.4f, 0.45f)), beam, new Vector3(0f, 2.6f, -10.78f), root);
 
         // The felt mat: a low disc whose top is the floor of play.
         var mat = ModelParts.Solid("Mat", MeshShapes.Cylinder(L.MAT_RADIUS, 0.12f, 48), new Material(Felt, "Felt"), new Vector3(0f, L.MAT_TOP - 0.06f, 0f), root);

@@ -27,8 +27,8 @@ public sealed class PanchikiScene : SceneDefinition
     private static readonly Vector3 DownPosition = new(0f, 12.6f, -3.4f);
     private static readonly Vector3 DownTarget = new(0f, 0f, -0.15f);
     private static readonly Vector3 ZoomPosition = new(0f, 8.5f, -2.4f);
-    private static readonly Vector3 PlayerViewPosition = new(0.9f, 2.3f, -1.7f);
-    private static readonly Vector3 PlayerViewTarget = new(0f, 1.25f, -4.9f);
+    private static readonly Vector3 PlayerViewPosition = new(0.35f, 1.9f, -2.4f);
+    private static readonly Vector3 PlayerViewTarget = new(0f, 1.15f, -4.9f);
 
     public override void Build(Scene scene)
     {

@@ -17,11 +17,11 @@ public static class PanchikiScreen
     public const string START_KEYS = "Click Start · Space / Enter · pad A";
     public const string TARGET_GOLD = "Every coin GOLD side up";
     public const string TARGET_GREY = "Every coin GREY side up";
-    public const string TUTORIAL = "Tap near a coin to flip it!\nClick the mat · or aim the ring with ← ↑ ↓ → / WASD / stick\nand tap with Space / A";
+    public const string TUTORIAL = "Tap near a coin to flip it!\nClick the mat, or move the ring with\n← ↑ ↓ → / WASD / stick and tap with Space / A";
     public const string TAP_AGAIN = "Tap again!";
     public const string COUNT_CAPTION = "on the target side";
     public const string FAIL_TITLE = "TIME UP";
-    public const string SUCCESS_TITLE = "ALL FLIPPED!";
+    public const string SUCCESS_TITLE = "CLEAR!";
 
     public sealed record Parts(UIManager Manager, Button Start, GameObject TouchPanel, GameObject TargetGold, GameObject TargetGrey,
         Text Count, GameObject Tutorial, GameObject TapAgain, GameObject TimerObject, PanchikiTimer Timer);

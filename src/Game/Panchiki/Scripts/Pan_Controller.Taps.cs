@@ -91,8 +91,9 @@ public sealed partial class Pan_Controller
     protected override void Update()
     {
         Afterjumpcheck();
-        if (State != GlobalGameState.GameState.Running || isfinish) return;
-        if (aim == null || cam == null) return;
+        var playing = State == GlobalGameState.GameState.Running && !isfinish;
+        if (aim != null && aim.gameObject.activeSelf != playing) aim.gameObject.SetActive(playing);
+        if (!playing || aim == null || cam == null) return;
         aim.Steer(Time.deltaTime);
         if (touchPanel == null || !touchPanel.activeInHierarchy) return;
         if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetGamepadButtonDown(GamepadButton.A))
