@@ -290,12 +290,14 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
         // Back faces are culled: the corners go anticlockwise as seen, whichever way the caller gave them.
         var anticlockwise = t.DoubleArea > 0f;
         var c = ToRl(tint);
+        // A quad with its last corner repeated: starting a batch in another mode drops the texture set
+        // before it, and the rest of the 2D drawing runs in quads, so the texture holds.
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Corner(t.A, t.UvA, flip);
-        if (anticlockwise) { Corner(t.B, t.UvB, flip); Corner(t.C, t.UvC, flip); }
-        else { Corner(t.C, t.UvC, flip); Corner(t.B, t.UvB, flip); }
+        if (anticlockwise) { Corner(t.B, t.UvB, flip); Corner(t.C, t.UvC, flip); Corner(t.C, t.UvC, flip); }
+        else { Corner(t.C, t.UvC, flip); Corner(t.B, t.UvB, flip); Corner(t.B, t.UvB, flip); }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
