@@ -31,6 +31,7 @@ public sealed class Pan_CoinUpdown : Behaviour
 
     private int _groundMask;
     private int _slowSteps;
+    private bool _moved;
 
     protected override void Awake()
     {
@@ -54,8 +55,9 @@ public sealed class Pan_CoinUpdown : Behaviour
 
         if (!isMove && velocity == Vector3.Zero)
         {
-            // Lying face down, the coin's own up axis points into the mat.
-            isDown = Physics.Raycast(position, transform.up, FACE_RAY_LENGTH, _groundMask);
+            // Lying face down, the coin's own up axis points into the mat; a coin lying still keeps its face.
+            if (_moved || !isCount) isDown = Physics.Raycast(position, transform.up, FACE_RAY_LENGTH, _groundMask);
+            _moved = false;
             if (!isCount)
             {
                 var owner = controller ?? Pan_Controller.instance;
@@ -63,10 +65,12 @@ public sealed class Pan_CoinUpdown : Behaviour
                 isCount = true;
                 if (!isDown && owner is { isPlay: true }) ShowCorrect(position);
             }
-            if (isWall) rigid.velocity = Vector3.Zero;
+            if (isWall && rigid.velocity != Vector3.Zero) rigid.velocity = Vector3.Zero;
         }
-        else if (isWall)
+        else
         {
+            _moved = true;
+            if (!isWall) return;
             // Only the run outwards is stopped: the coin still drops onto the mat at its own pace.
             rigid.velocity = new Vector3(0f, MathF.Min(velocity.Y, 0f), 0f);
         }
