@@ -23,6 +23,20 @@ public sealed partial class ParticleSystem
         if (built != null) renderer.DrawMesh(built, material ?? DefaultMaterial, Matrix4x4.Identity);
     }
 
+    /// <summary>
+    /// Makes room for <see cref="maxParticles"/> now, particles and mesh, so the first play of a pooled
+    /// effect allocates nothing in play (call it when the effect is built).
+    /// </summary>
+    public void Prepare()
+    {
+        EnsureBuffer();
+        _ = Random;
+        var template = renderMode == ParticleRenderMode.Mesh ? mesh : null;
+        if (_particles.Length == 0 || template is { vertexCount: 0 }) return;
+        _buffer ??= ParticleStore.RentBuffer();
+        _buffer.Reserve(_particles.Length, template);
+    }
+
     /// <summary>The particles as one world-space mesh, billboards turned to the given view axes; null when there is nothing to draw.</summary>
     internal Mesh? BuildMesh(Vector3 right, Vector3 up)
     {
