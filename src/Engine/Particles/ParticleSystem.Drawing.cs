@@ -30,7 +30,9 @@ public sealed partial class ParticleSystem
     public void Prepare()
     {
         EnsureBuffer();
-        _ = Random;
+        // A seeded stream now; an unseeded one still waits for the first particle, so preparing takes
+        // nothing from the game's shared random sequence.
+        if (randomSeed != 0) _ = Random;
         var template = renderMode == ParticleRenderMode.Mesh ? mesh : null;
         if (_particles.Length == 0 || template is { vertexCount: 0 }) return;
         _buffer ??= ParticleStore.RentBuffer();
