@@ -76,4 +76,27 @@ public sealed class ParticleReuseTests
         Assert.All(second.particles.ToArray(), p => Assert.True(p.position.X < 10 && p.age < p.lifetime, $"{p.position} {p.age}"));
         Assert.Equal(5 * 4, second.BuildMesh(Vector3.UnitX, Vector3.UnitY)!.vertices.Take(5 * 4).Distinct().Count());
     }
+
+    [Fact]
+    public void A_system_filling_up_over_its_first_seconds_keeps_the_mesh_of_its_first_draw()
+    {
+        var effects = Effects(out var engine, 1);
+        using var _ = engine;
+        var confetti = effects[0];
+        confetti.looping = true;
+        confetti.duration = 5f;
+        confetti.rateOverTime = 40f;
+        confetti.startLifetime = new FloatRange(3.5f, 5f);
+        confetti.bursts = [new ParticleBurst(0f, 80)];
+        confetti.maxParticles = 1000;
+        confetti.Play();
+        confetti.Simulate(1f / 60f);
+        var first = confetti.BuildMesh(Vector3.UnitX, Vector3.UnitY)!.vertices;
+
+        for (var i = 0; i < 6 * 60; i++) confetti.Simulate(1f / 60f);
+        var full = confetti.BuildMesh(Vector3.UnitX, Vector3.UnitY)!.vertices;
+
+        Assert.InRange(confetti.particleCount, 200, 290);
+        Assert.Same(first, full);
+    }
 }
