@@ -21,6 +21,7 @@ public sealed class BenchReport : IDisposable
     private int _gcDuringWarm;
     private double? _firstFrameFromProcessStart;
     private readonly AllocationSampler? _sampler = Environment.GetEnvironmentVariable("PLAYGROUND_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
+    private readonly JitSampler? _jit = Environment.GetEnvironmentVariable("PLAYGROUND_BENCH_JIT") == "1" ? new JitSampler() : null;
 
     /// <summary>Frames left out of the warm figure: start-up, first loads and code still being compiled.</summary>
     public const int WarmUpFrames = 180;
@@ -50,6 +51,7 @@ public sealed class BenchReport : IDisposable
             _leftFor = active;
             _engine.Profile.Enabled = false;
             _sampler?.Stop();
+            _jit?.Stop();
             return;
         }
         _cost.Add(costMilliseconds);
@@ -63,6 +65,7 @@ public sealed class BenchReport : IDisposable
             // The loop runs on this thread; what it allocates after the warm-up is the game's steady cost.
             _warmAllocated = GC.GetAllocatedBytesForCurrentThread() - _warmAllocatedFrom;
             _gcDuringWarm = GC.CollectionCount(0) - _gcFrom;
+            _jit?.FrameEnded(_frames);
         }
         else if (_frames == WarmUpFrames)
         {
@@ -70,6 +73,7 @@ public sealed class BenchReport : IDisposable
             _warmAllocatedFrom = GC.GetAllocatedBytesForCurrentThread();
             _gcFrom = GC.CollectionCount(0);
             _sampler?.Start();
+            _jit?.Start();
         }
     }
 
@@ -110,12 +114,17 @@ public sealed class BenchReport : IDisposable
         // Where the frame goes, after the warm-up when the run was long enough.
         foreach (var (part, ms) in _engine.Profile.PerFrame().Where(p => p.msPerFrame >= 0.005).Take(20))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench part: {part}: {ms:0.000} ms a frame"));
+        // What the slowest frames are made of: a spike's cause is in its largest parts.
+        foreach (var w in _engine.Profile.WorstFrames())
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench slow frame {w.Frame + WarmUpFrames}: {w.Milliseconds:0.000} ms{(w.Collections > 0 ? $", {w.Collections} gen-0 collections" : "")}{(w.CompiledMethods > 0 ? $", {w.CompiledMethods} methods compiled in {w.CompileMilliseconds:0.000} ms" : "")}: {string.Join(", ", w.Parts.Take(5).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.part} {p.ms:0.000}")))}"));
         foreach (var (part, bytes) in _engine.Profile.AllocationsPerFrame().Take(10))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench allocating part: {part}: {bytes:0} bytes a frame"));
         if (_engine.FindSystem<Engine.Renderer>() is { } renderer)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench render (last frame): {renderer.Stats.DrawCalls} mesh draws in {renderer.Stats.Batches} device calls, {renderer.Stats.Culled} culled"));
         _sampler?.Print();
+        _jit?.Print();
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench memory: {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB managed, {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0.0} MB heap, {Environment.WorkingSet / (1024.0 * 1024.0):0.0} MB working set, {process.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB peak"));
@@ -125,5 +134,6 @@ public sealed class BenchReport : IDisposable
     {
         _hook.Dispose();
         _sampler?.Dispose();
+        _jit?.Dispose();
     }
 }
