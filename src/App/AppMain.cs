@@ -28,6 +28,8 @@ public static class AppMain
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // First, so the compiling it does ahead runs beside the whole start-up.
+        JitProfile.Start(cl.Scene, GameScenes.GameName);
         try
         {
             return RunGame(cl);
