@@ -29,6 +29,11 @@ public sealed class FrameProfile
     public bool Enabled { get; set; }
     public int Frames { get; private set; }
 
+    /// <summary>The loop thread's own processor time in milliseconds, where the platform tells it (set by benchmarks):
+    /// a slow frame that used little of it was waiting (another process, a collection, a lock), not working.</summary>
+    public Func<double>? ThreadCpuMilliseconds { get; set; }
+    private double _cpuAtFrameStart = double.NaN;
+
     /// <summary>How many of the slowest frames are kept part by part.</summary>
     public int WorstFramesKept { get; set; } = 8;
 
@@ -41,6 +46,7 @@ public sealed class FrameProfile
         Array.Clear(_frameTicks);
         _gcAtFrameStart = -1;
         _jitTicksAtFrameStart = -1;
+        _cpuAtFrameStart = double.NaN;
         Frames = 0;
     }
 
@@ -92,7 +98,8 @@ public sealed class FrameProfile
         // Code compiled on this thread inside the frame: a first-use path that precompiling missed.
         var jitTicks = _jitTicksAtFrameStart < 0 ? 0 : System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks - _jitTicksAtFrameStart;
         var jitMethods = _jitTicksAtFrameStart < 0 ? 0 : System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _jitMethodsAtFrameStart;
-        KeepIfWorst(total, collections, jitTicks, (int)jitMethods);
+        var cpu = ThreadCpuMilliseconds is { } clock && !double.IsNaN(_cpuAtFrameStart) ? clock() - _cpuAtFrameStart : double.NaN;
+        KeepIfWorst(total, collections, jitTicks, (int)jitMethods, cpu);
         Array.Clear(_frameTicks, 0, _slotNames.Count);
         MarkFrameStart();
     }
@@ -102,12 +109,15 @@ public sealed class FrameProfile
         _gcAtFrameStart = GC.CollectionCount(0);
         _jitTicksAtFrameStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks;
         _jitMethodsAtFrameStart = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        _cpuAtFrameStart = ThreadCpuMilliseconds?.Invoke() ?? double.NaN;
     }
 
-    private void KeepIfWorst(long total, int collections, long jitTicks, int jitMethods)
+    private void KeepIfWorst(long total, int collections, long jitTicks, int jitMethods, double cpuMilliseconds)
     {
         if (WorstFramesKept <= 0) return;
-        if (_worst.Count >= WorstFramesKept && total <= _worst[^1].Ticks) return;
+        // With a processor clock, frames rank by the work done in them: a frame that waited on a busy machine says nothing about the game.
+        var key = double.IsNaN(cpuMilliseconds) ? total * 1000.0 / Stopwatch.Frequency : cpuMilliseconds;
+        if (_worst.Count >= WorstFramesKept && key <= _worst[^1].Key) return;
         WorstFrame entry;
         if (_worst.Count >= WorstFramesKept)
         {
@@ -119,12 +129,14 @@ public sealed class FrameProfile
         if (entry.Parts.Length < _slotNames.Count) entry.Parts = new long[_frameTicks.Length];
         Array.Copy(_frameTicks, entry.Parts, _slotNames.Count);
         entry.Ticks = total;
+        entry.Key = key;
         entry.Frame = Frames;
         entry.Collections = collections;
         entry.JitTicks = jitTicks;
         entry.JitMethods = jitMethods;
+        entry.CpuMilliseconds = cpuMilliseconds;
         var at = _worst.Count;
-        while (at > 0 && _worst[at - 1].Ticks < total) at--;
+        while (at > 0 && _worst[at - 1].Key < key) at--;
         _worst.Insert(at, entry);
     }
 
@@ -142,7 +154,7 @@ public sealed class FrameProfile
         return _bytes.Where(p => p.Value > 0).Select(p => (p.Key, (double)p.Value / frames)).OrderByDescending(p => p.Item2);
     }
 
-    /// <summary>The slowest frames since the last reset, slowest first: which frame (1 = first profiled),
+    /// <summary>The slowest frames since the last reset, slowest first (by processor time when <see cref="ThreadCpuMilliseconds"/> is set): which frame (1 = first profiled),
     /// its profiled time, gen-0 collections and methods compiled on the loop's thread inside it, and its parts in milliseconds, largest first.</summary>
     public IReadOnlyList<ProfiledFrame> WorstFrames() => _worst.Select(w => new ProfiledFrame(
         w.Frame,
@@ -150,6 +162,7 @@ public sealed class FrameProfile
         w.Collections,
         w.JitMethods,
         TimeSpan.FromTicks(w.JitTicks).TotalMilliseconds,
+        w.CpuMilliseconds,
         Enumerable.Range(0, Math.Min(w.Parts.Length, _slotNames.Count))
             .Where(i => w.Parts[i] > 0)
             .Select(i => (_slotNames[i], w.Parts[i] * 1000.0 / Stopwatch.Frequency))
@@ -164,8 +177,10 @@ public sealed class FrameProfile
         public int Collections;
         public long JitTicks;
         public int JitMethods;
+        public double CpuMilliseconds;
+        public double Key;
     }
 }
 
 /// <summary>One of the slowest profiled frames, part by part.</summary>
-public readonly record struct ProfiledFrame(int Frame, double Milliseconds, int Collections, int CompiledMethods, double CompileMilliseconds, (string part, double ms)[] Parts);
+public readonly record struct ProfiledFrame(int Frame, double Milliseconds, int Collections, int CompiledMethods, double CompileMilliseconds, double CpuMilliseconds, (string part, double ms)[] Parts);
