@@ -34,6 +34,7 @@ public sealed class BenchReport : IDisposable
         _hook = engine.AddHook(LoopPhase.FixedStep, SamplePhysics, int.MaxValue);
         engine.Profile.Enabled = true;
         if (OperatingSystem.IsLinux()) engine.Profile.ThreadCpuMilliseconds = ThreadClock.Milliseconds;
+        if (_sampler != null) engine.ProfileByType(true);
     }
 
     private double _countedWallMilliseconds;
@@ -119,11 +120,11 @@ public sealed class BenchReport : IDisposable
         foreach (var w in _engine.Profile.WorstFrames())
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench slow frame {w.Frame + WarmUpFrames}: {w.Milliseconds:0.000} ms{(double.IsNaN(w.CpuMilliseconds) ? "" : $" ({w.CpuMilliseconds:0.000} ms on the processor)")}{(w.Collections > 0 ? $", {w.Collections} gen-0 collections" : "")}{(w.CompiledMethods > 0 ? $", {w.CompiledMethods} methods compiled in {w.CompileMilliseconds:0.000} ms" : "")}: {string.Join(", ", w.Parts.Take(5).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.part} {p.ms:0.000}")))}"));
-        foreach (var (part, bytes) in _engine.Profile.AllocationsPerFrame().Take(10))
+        foreach (var (part, bytes) in _engine.Profile.AllocationsPerFrame().Take(_sampler != null ? 30 : 10))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench allocating part: {part}: {bytes:0} bytes a frame"));
         if (_engine.FindSystem<Engine.Renderer>() is { } renderer)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench render (last frame): {renderer.Stats.DrawCalls} mesh draws in {renderer.Stats.Batches} device calls, {renderer.Stats.Culled} culled"));
+                $"bench render (last frame): {renderer.Stats.DrawCalls} mesh draws in {renderer.Stats.Batches} device calls, {renderer.Stats.Triangles} triangles, {renderer.Stats.Culled} culled"));
         _sampler?.Print();
         _jit?.Print();
         using var process = System.Diagnostics.Process.GetCurrentProcess();

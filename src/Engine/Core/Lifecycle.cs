@@ -14,6 +14,9 @@ internal sealed class Lifecycle
 
     public int UpdateCount => _update.Count;
 
+    /// <summary>When set, each behaviour's hook is measured on its own (a benchmark's breakdown by type).</summary>
+    internal FrameProfile? Detail;
+
     public void ActivateObject(GameObject go)
     {
         // Components may be added or removed by the hooks themselves; walk a snapshot.
@@ -93,9 +96,9 @@ internal sealed class Lifecycle
         _startBatch.Clear();
     }
 
-    public void RunUpdate() => Run(_update, static b => b.InvokeUpdate(), "Update");
-    public void RunLateUpdate() => Run(_late, static b => b.InvokeLateUpdate(), "LateUpdate");
-    public void RunFixedUpdate() => Run(_fixed, static b => b.InvokeFixedUpdate(), "FixedUpdate");
+    public void RunUpdate() => Run(_update, static b => b.InvokeUpdate(), "Update", Detail);
+    public void RunLateUpdate() => Run(_late, static b => b.InvokeLateUpdate(), "LateUpdate", Detail);
+    public void RunFixedUpdate() => Run(_fixed, static b => b.InvokeFixedUpdate(), "FixedUpdate", Detail);
 
     public void Compact()
     {
@@ -104,7 +107,7 @@ internal sealed class Lifecycle
         _fixed.Compact(static (b, i) => b._fixedSlot = i);
     }
 
-    private static void Run(SlotList list, Action<Behaviour> hook, string name)
+    private static void Run(SlotList list, Action<Behaviour> hook, string name, FrameProfile? detail)
     {
         // Behaviours added during the pass wait for the next frame (their Start has not run yet).
         var n = list.Count;
@@ -112,8 +115,10 @@ internal sealed class Lifecycle
         {
             var b = list[i];
             if (b == null || !b._started) continue;
+            var t = detail?.Begin() ?? default;
             try { hook(b); }
             catch (Exception e) { Log.Exception(e, $"[{b.GetType().Name}.{name}] on '{b.name}'"); }
+            detail?.EndDetail(name, b.GetType(), t);
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class FrameProfile
     private readonly Dictionary<string, long> _ticks = new();
     private readonly Dictionary<string, long> _bytes = new();
     private readonly Dictionary<Action, string> _names = new();
+    private readonly Dictionary<(string, Type), string> _detailNames = new();
 
     // Parts get a slot the first time they are seen, so a frame's breakdown is a plain array.
     private readonly Dictionary<string, int> _slots = new();
@@ -83,6 +84,18 @@ public sealed class FrameProfile
         {
             name = "system " + (hook.Method.DeclaringType?.Name ?? "?") + "." + hook.Method.Name;
             _names[hook] = name;
+        }
+        End(name, start);
+    }
+
+    /// <summary>One behaviour's hook or one routine's step, summed under its type (only in detailed runs).</summary>
+    internal void EndDetail(string pass, Type type, ProfileMark start)
+    {
+        if (!Enabled) return;
+        if (!_detailNames.TryGetValue((pass, type), out var name))
+        {
+            name = "  " + pass + " " + type.Name;
+            _detailNames[(pass, type)] = name;
         }
         End(name, start);
     }

@@ -129,6 +129,13 @@ public sealed class GameEngine : IDisposable
     /// <summary>Per-part frame timing for benchmarks; off unless switched on.</summary>
     public FrameProfile Profile { get; } = new();
 
+    /// <summary>Also measures every behaviour's hooks and every routine's steps under their types (slower; for finding what allocates).</summary>
+    public void ProfileByType(bool on)
+    {
+        Lifecycle.Detail = on ? Profile : null;
+        Routines.Detail = on ? Profile : null;
+    }
+
     public void Quit() => _quit = true;
 
     /// <summary>Loads a registered scene now, replacing (or adding to) what is loaded.</summary>

@@ -29,7 +29,7 @@ public sealed partial class ParticleSystem
         if (_count == 0) return null;
         var template = renderMode == ParticleRenderMode.Mesh ? mesh : null;
         if (template != null && template.vertexCount == 0) return null;
-        _buffer ??= new ParticleMeshBuffer();
+        _buffer ??= ParticleStore.RentBuffer();
         var toWorld = simulationSpace == ParticleSpace.Local ? transform.localToWorldMatrix : Matrix4x4.Identity;
         _buffer.Build(particles, toWorld, right, up, template);
         return _buffer.Mesh;

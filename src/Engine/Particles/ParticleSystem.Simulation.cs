@@ -134,8 +134,9 @@ public sealed partial class ParticleSystem
         var size = Math.Clamp(maxParticles, 0, ParticleLimit);
         if (_particles.Length == size) return;
         var old = _particles;
-        _particles = new Particle[size];
+        _particles = ParticleStore.RentArray(size);
         _count = Math.Min(_count, size);
         Array.Copy(old, _particles, _count);
+        ParticleStore.Return(old);
     }
 }

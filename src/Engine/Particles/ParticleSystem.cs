@@ -93,6 +93,11 @@ public sealed partial class ParticleSystem : Behaviour, ILiveSlot
     {
         GameEngine.Current?.FindSystem<ParticleSystems>()?.Remove(this);
         Stop(clear: true);
+        // Nothing is alive and nothing is drawn while off: the next system switched on can have them.
+        ParticleStore.Return(_particles);
+        _particles = Array.Empty<Particle>();
+        if (_buffer != null) ParticleStore.Return(_buffer);
+        _buffer = null;
     }
 
     internal override void OnCloned(Component original)

@@ -314,16 +314,24 @@ public sealed class PhysicsWorld : IDisposable
         }
         finally
         {
+            var tracker = trigger ? _triggers : _contacts;
+            foreach (var e in batch)
+                if (e.Phase == PairPhase.Exit) tracker.Recycle(e.State);
             batch.Clear();
             _deliveryBuffers.Push(batch);
         }
     }
 
+    private readonly List<Joint> _jointSnapshot = new();
+
     private void CheckJoints(float dt)
     {
         if (_joints.Count == 0) return;
         var substepDt = dt / _substeps;
-        foreach (var j in _joints.ToArray())
+        // A snapshot (a break's callbacks may add or remove joints), kept between steps.
+        _jointSnapshot.Clear();
+        _jointSnapshot.AddRange(_joints);
+        foreach (var j in _jointSnapshot)
         {
             if (!j._built) continue;
             j.Measure(substepDt);
@@ -334,6 +342,7 @@ public sealed class PhysicsWorld : IDisposable
             _dispatcher.DeliverJointBreak(j, load);
             Component.Destroy(j);
         }
+        _jointSnapshot.Clear();
     }
 
     public void Dispose()

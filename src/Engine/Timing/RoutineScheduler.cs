@@ -18,6 +18,9 @@ internal sealed class RoutineScheduler
 
     public RoutineScheduler(Clock clock) => _clock = clock;
 
+    /// <summary>When set, each routine's step is measured on its own, under its innermost routine's type.</summary>
+    internal FrameProfile? Detail;
+
     public int Count => _frame.Count + _fixed.Count + _endOfFrame.Count;
 
     public Coroutine Start(Behaviour? owner, IEnumerator routine)
@@ -70,7 +73,14 @@ internal sealed class RoutineScheduler
                 list.Add(co);
                 continue;
             }
-            Step(co);
+            if (Detail is { } d)
+            {
+                var t = d.Begin();
+                var type = co.Stack.Count > 0 ? co.Stack.Peek().GetType() : typeof(Coroutine);
+                Step(co);
+                d.EndDetail("routine", type, t);
+            }
+            else Step(co);
         }
         _batch.Clear();
     }

@@ -21,5 +21,5 @@ public static class RankingText
     }
 
     /// <summary>The number with thousands separators.</summary>
-    public static string Number(int value) => value.ToString("#,0", CultureInfo.InvariantCulture);
+    public static string Number(int value) => Engine.UI.NumberText.WithSeparators(value);
 }

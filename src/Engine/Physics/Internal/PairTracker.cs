@@ -32,8 +32,8 @@ internal sealed class PairState
         B = b;
     }
 
-    public Collider A { get; }
-    public Collider B { get; }
+    public Collider A { get; private set; }
+    public Collider B { get; private set; }
     public Rigidbody? BodyA;
     public Rigidbody? BodyB;
     public int FirstStep;
@@ -43,6 +43,19 @@ internal sealed class PairState
     public Vector3 ImpulseOnA;
     /// <summary>B's velocity minus A's at the contact.</summary>
     public Vector3 RelativeVelocity;
+
+    /// <summary>Makes a pooled state a fresh one for another pair (null colliders while it waits in the pool).</summary>
+    internal PairState Reuse(Collider a, Collider b)
+    {
+        A = a;
+        B = b;
+        BodyA = BodyB = null;
+        FirstStep = SeenStep = 0;
+        Awake = false;
+        Points.Clear();
+        ImpulseOnA = RelativeVelocity = Vector3.Zero;
+        return this;
+    }
 }
 
 internal readonly record struct PairEvent(PairPhase Phase, PairState State);
@@ -54,6 +67,8 @@ internal readonly record struct PairEvent(PairPhase Phase, PairState State);
 internal sealed class PairTracker
 {
     private readonly Dictionary<long, PairState> _pairs = new();
+    // States of pairs whose exit has been told, for the pairs that touch next (contacts come and go every step).
+    private readonly Stack<PairState> _free = new();
     private int _step;
 
     public int Count => _pairs.Count;
@@ -71,7 +86,8 @@ internal sealed class PairTracker
         var key = ColliderPair.Key(x, y);
         if (!_pairs.TryGetValue(key, out var s))
         {
-            s = x.Id < y.Id ? new PairState(x, y) : new PairState(y, x);
+            var (a, b) = x.Id < y.Id ? (x, y) : (y, x);
+            s = _free.Count > 0 ? _free.Pop().Reuse(a, b) : new PairState(a, b);
             s.FirstStep = _step;
             _pairs.Add(key, s);
         }
@@ -119,4 +135,7 @@ internal sealed class PairTracker
     }
 
     public void Clear() => _pairs.Clear();
+
+    /// <summary>Takes back the state of a pair whose exit has been delivered: nothing refers to it any more.</summary>
+    public void Recycle(PairState s) => _free.Push(s.Reuse(null!, null!));
 }

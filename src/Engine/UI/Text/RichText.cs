@@ -35,11 +35,26 @@ public static class RichText
     public static List<TextRun> Parse(string? text)
     {
         var runs = new List<TextRun>();
-        if (string.IsNullOrEmpty(text)) return runs;
+        ParseInto(text, runs);
+        return runs;
+    }
+
+    /// <summary>
+    /// The text as styled runs into <paramref name="runs"/>, emptied first. Text with no markup or
+    /// entities is one run of the string itself, with nothing allocated (a label changing every frame).
+    /// </summary>
+    public static void ParseInto(string? text, List<TextRun> runs)
+    {
+        runs.Clear();
+        if (string.IsNullOrEmpty(text)) return;
+        if (text.AsSpan().IndexOfAny('<', '&') < 0)
+        {
+            runs.Add(new TextRun(text));
+            return;
+        }
         var tokens = Tokenize(text);
         MatchPairs(tokens);
         BuildRuns(tokens, runs);
-        return runs;
     }
 
     /// <summary>The text with valid markup removed and entities decoded (what a reader sees).</summary>

@@ -25,9 +25,12 @@ public class Text : Graphic, ILayoutElement
     private float _maxSize = 40;
     private float _maxWidth;
 
-    private List<TextRun>? _runs;
+    private List<TextRun> _runs = [];
+    private bool _runsValid;
     private (TextSettings settings, IFontMetrics metrics)? _cachedKey;
     private TextLayoutResult? _cached;
+    // The layout is made into the same result each time, so a label that changes every frame allocates nothing.
+    private TextLayoutResult? _layoutBuffer;
     private (float width, IFontMetrics metrics, int version)? _preferredKey;
     private Vector2 _preferred;
     private int _version;
@@ -53,18 +56,32 @@ public class Text : Graphic, ILayoutElement
     public float maxWidth { get => _maxWidth; set => Set(ref _maxWidth, value > 0 && float.IsFinite(value) ? value : 0, runs: false); }
 
     /// <summary>The styled runs the text parses into (a single run when rich text is off).</summary>
-    public IReadOnlyList<TextRun> runs => _runs ??= _supportRichText ? RichText.Parse(_text) : _text.Length == 0 ? new List<TextRun>() : [new TextRun(_text)];
+    public IReadOnlyList<TextRun> runs
+    {
+        get
+        {
+            if (_runsValid) return _runs;
+            if (_supportRichText) RichText.ParseInto(_text, _runs);
+            else
+            {
+                _runs.Clear();
+                if (_text.Length > 0) _runs.Add(new TextRun(_text));
+            }
+            _runsValid = true;
+            return _runs;
+        }
+    }
 
     public IFontMetrics metrics => UIDrawing.MetricsOf(font);
 
-    /// <summary>The layout for the current rectangle (cached).</summary>
+    /// <summary>The layout for the current rectangle (cached; the next layout of this text replaces it).</summary>
     public TextLayoutResult GetLayout()
     {
         var size = rectTransform.rect.size;
         var settings = Settings(size.X, size.Y);
         var m = metrics;
         if (_cached != null && _cachedKey is { } k && k.settings == settings && ReferenceEquals(k.metrics, m)) return _cached;
-        _cached = TextLayout.Layout(runs, settings, m);
+        _cached = TextLayout.Layout(runs, settings, m, _layoutBuffer ??= new TextLayoutResult());
         _cachedKey = (settings, m);
         return _cached;
     }
@@ -88,14 +105,14 @@ public class Text : Graphic, ILayoutElement
         var width = rectTransform.rect.width;
         var m = metrics;
         if (_preferredKey is { } k && k.width == width && ReferenceEquals(k.metrics, m) && k.version == _version) return _preferred;
-        var unwrapped = TextLayout.Layout(runs, Settings(0, float.PositiveInfinity) with
+        var unwrapped = TextLayout.Measure(runs, Settings(0, float.PositiveInfinity) with
         {
             horizontalOverflow = HorizontalWrapMode.Overflow,
             verticalOverflow = VerticalWrapMode.Overflow,
             bestFit = false,
         }, m);
         var wrapped = _horizontalOverflow == HorizontalWrapMode.Wrap
-            ? TextLayout.Layout(runs, Settings(width, float.PositiveInfinity) with { verticalOverflow = VerticalWrapMode.Overflow, bestFit = false }, m)
+            ? TextLayout.Measure(runs, Settings(width, float.PositiveInfinity) with { verticalOverflow = VerticalWrapMode.Overflow, bestFit = false }, m)
             : unwrapped;
         _preferred = new Vector2(MathF.Ceiling(unwrapped.width), MathF.Ceiling(wrapped.height));
         _preferredKey = (width, m, _version);
@@ -201,7 +218,7 @@ public class Text : Graphic, ILayoutElement
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
-        if (runs) _runs = null;
+        if (runs) _runsValid = false;
         _cached = null;
         _version++;
         if (_gameObject != null) SetLayoutDirty();
@@ -212,6 +229,9 @@ public class Text : Graphic, ILayoutElement
         _cached = null;
         _cachedKey = null;
         _preferredKey = null;
-        _runs = null;
+        // A copy shares nothing it would rebuild.
+        _runs = [];
+        _runsValid = false;
+        _layoutBuffer = null;
     }
 }

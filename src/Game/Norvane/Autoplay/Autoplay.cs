@@ -44,10 +44,11 @@ public static class Autoplay
         return player != null;
     }
 
-    /// <summary>The registered players, latest first.</summary>
-    internal static IEnumerable<IAutoplayPlayer> Latest()
+    /// <summary>Fills <paramref name="into"/> with the registered players, latest first (a copy: players may come and go while asked).</summary>
+    internal static void CopyLatest(List<IAutoplayPlayer> into)
     {
-        for (var i = Players.Count - 1; i >= 0; i--) yield return Players[i];
+        into.Clear();
+        for (var i = Players.Count - 1; i >= 0; i--) into.Add(Players[i]);
     }
 
     internal static void ClearPlayers() => Players.Clear();

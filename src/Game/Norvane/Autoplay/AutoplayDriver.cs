@@ -87,9 +87,12 @@ public sealed class AutoplayDriver : IDisposable
         Pressed?.Invoke(tap.Value);
     }
 
-    private static AutoplayTap? Ask()
+    private readonly List<IAutoplayPlayer> _asking = [];
+
+    private AutoplayTap? Ask()
     {
-        foreach (var player in Autoplay.Latest().ToArray())
+        Autoplay.CopyLatest(_asking);
+        foreach (var player in _asking)
         {
             try
             {

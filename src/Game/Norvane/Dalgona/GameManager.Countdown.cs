@@ -57,11 +57,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Minutes and seconds, two digits each: "00:09", "01:10".</summary>
-    public static string FormatTime(int seconds)
-    {
-        seconds = Math.Max(0, seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
-    }
+    public static string FormatTime(int seconds) => Engine.UI.NumberText.MinutesSeconds(seconds);
 
     /// <summary>
     /// A crack: the first one offers the continue (taken: ten more seconds and the piece put back

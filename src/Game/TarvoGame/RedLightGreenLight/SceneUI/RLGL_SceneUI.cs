@@ -146,10 +146,10 @@ public sealed class RLGL_SceneUI : Behaviour
         return (TwoDigits(whole), TwoDigits(centi));
     }
 
-    private static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
+    private static string TwoDigits(int value) => NumberText.TwoDigits(value);
 
     private void ShowLiveCount()
     {
-        if (TXT_LiveCount != null) TXT_LiveCount.text = _liveCount.ToString(CultureInfo.InvariantCulture);
+        if (TXT_LiveCount != null) TXT_LiveCount.text = NumberText.Of(_liveCount);
     }
 }

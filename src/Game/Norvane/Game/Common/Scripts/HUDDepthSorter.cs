@@ -36,11 +36,13 @@ public sealed class HUDDepthSorter : Behaviour
     {
         if (controller == null) return;
         _order.Clear();
-        foreach (var hud in controller.AllHuds)
-            if (hud is { IsDestroyed: false } h && h.gameObject.activeSelf) _order.Add(h);
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var all = controller.AllHuds;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is { IsDestroyed: false } h && h.gameObject.activeSelf) _order.Add(h);
         if (_order.Count == 0) return;
         // Farthest first; the player's tag last of all.
-        _order.Sort((a, b) => a.IsUser != b.IsUser ? (a.IsUser ? 1 : -1) : b.Depth.CompareTo(a.Depth));
+        _order.Sort(FarthestFirst);
         // Reordered only when the drawing order is off, by moving each to the end in turn.
         var sorted = true;
         for (var i = 1; i < _order.Count && sorted; i++)
@@ -56,6 +58,8 @@ public sealed class HUDDepthSorter : Behaviour
             Group(hud).alpha = AlphaAt(depth);
         }
     }
+
+    private static readonly Comparison<HUD> FarthestFirst = (a, b) => a.IsUser != b.IsUser ? (a.IsUser ? 1 : -1) : b.Depth.CompareTo(a.Depth);
 
     private CanvasGroup Group(HUD hud)
     {

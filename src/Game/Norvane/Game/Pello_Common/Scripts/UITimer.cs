@@ -64,7 +64,7 @@ public sealed class UITimer : Behaviour
         if (!(time > 0f)) return ("00", "00", TimeUpColor);
         var whole = (int)MathF.Truncate(time);
         var hundredths = (int)MathF.Truncate((time - whole) * 100f);
-        return (whole.ToString("00", CultureInfo.InvariantCulture), hundredths.ToString("00", CultureInfo.InvariantCulture), RunningColor);
+        return (NumberText.TwoDigits(whole), NumberText.TwoDigits(hundredths), RunningColor);
     }
 
     private static void Write(Text? label, string text, Color colour)

@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The strings of numbers that labels show as they change (timers, counters, scores, coins), each
+/// made the first time it is shown and kept, so a label that counts allocates nothing once its
+/// values have been seen. Values outside the kept range are formatted afresh. Invariant culture.
+/// </summary>
+public static class NumberText
+{
+    /// <summary>Values from 0 up to this (exclusive) are kept.</summary>
+    public const int KeptBelow = 10_000;
+
+    private static readonly string?[] Plain = new string?[KeptBelow];
+    private static readonly string?[] Grouped = new string?[KeptBelow];
+    private static readonly string?[] Clock = new string?[KeptBelow];
+    // Both digits of every pair are made at once: timers show all hundred within a second.
+    private static readonly string[] Pairs = Enumerable.Range(0, 100).Select(i => i.ToString("00", CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>"0", "7", "1234", "-5".</summary>
+    public static string Of(int value) =>
+        (uint)value < KeptBelow ? Plain[value] ??= value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>At least two digits: "00", "07", "59", "123".</summary>
+    public static string TwoDigits(int value) =>
+        (uint)value < 100 ? Pairs[value] : value.ToString("00", CultureInfo.InvariantCulture);
+
+    /// <summary>With thousands separators: "999", "1,234", "12,345".</summary>
+    public static string WithSeparators(int value) =>
+        (uint)value < KeptBelow ? Grouped[value] ??= value.ToString("#,0", CultureInfo.InvariantCulture) : value.ToString("#,0", CultureInfo.InvariantCulture);
+
+    /// <summary>Minutes and seconds, two digits each: "00:09", "01:10"; below zero shows "00:00".</summary>
+    public static string MinutesSeconds(int seconds)
+    {
+        seconds = Math.Max(0, seconds);
+        return seconds < KeptBelow ? Clock[seconds] ??= FormatClock(seconds) : FormatClock(seconds);
+    }
+
+    private static string FormatClock(int seconds) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+}
