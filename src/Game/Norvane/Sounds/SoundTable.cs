@@ -102,6 +102,14 @@ internal static class SoundTable
         new(SoundName.CLAW_GRAB, "the claw closing: a spring's twang and a metal clack",
             () => Layer(Gain(Snap(0.02f, 2600f, 0.8f, 201), 1.2f), Gain(Knock(520f), 0.6f), Delayed(0.03f, Gain(Ping(1450f, 0.12f, Glass), 0.3f)))),
 
+        new(SoundName.ODDEVEN_SHAKE, "marbles rattled in a closed fist: a few muffled glass clicks",
+            () => LowPass(Layer(Clicks(6, 0.32f, 2600f, 211), Delayed(0.05f, Gain(Clicks(4, 0.25f, 3400f, 212), 0.6f))), 3800f)),
+        new(SoundName.ODDEVEN_RIGHT, "a right guess: marbles poured into a pile over two bright bell notes",
+            () => Layer(Gain(Clicks(9, 0.45f, 3000f, 221), 0.8f), Gain(Pings(5, 0.4f, 2200f, 3200f, 0.08f, 222, Glass), 0.35f),
+                Gain(Score.Play("E5:0.5 A5:1.5", 200, Bell), 0.6f))),
+        new(SoundName.ODDEVEN_WRONG, "a wrong guess: a dull two-note drop on a soft horn",
+            () => Score.Play("D4:0.6 A3:1.4", 150, SadHorn, 0.9f)),
+
         new(SoundName.CANDY_SCRATCH, "a needle scratching candy, looped while it moves",
             () => CrossfadeLoop(Scrape(1.2f, 2500f, 6f, 161), 1f, 0.15f)) { Loop = true },
         new(SoundName.MARBLE_BOUNCE, "a glass marble clicking on the ground",

@@ -42,6 +42,11 @@ public static class SoundName
     public const string CLAW_MOTOR = "claw_motor";
     public const string CLAW_GRAB = "claw_grab";
 
+    // The odd/even bet.
+    public const string ODDEVEN_SHAKE = "oddeven_shake";
+    public const string ODDEVEN_RIGHT = "oddeven_right";
+    public const string ODDEVEN_WRONG = "oddeven_wrong";
+
     // Clips that scenes give to their own audio sources rather than playing by name.
     public const string CANDY_SCRATCH = "candy_scratch";
     public const string MARBLE_BOUNCE = "marble_bounce";
@@ -62,6 +67,7 @@ public static class SoundName
         CANDY_CRACK, ROPE_TAP1, ROPE_SCREAM, MARBLE_THROW, BRIDGE_CRACKING, BRIDGE_SHATTER, BRIDGE_STEP,
         RUN_PUNCH, RUN_PUNCH_STRONG, RUN_ELECTRIC, RUN_NA, RUN_PO,
         DDACKLI_SLAP, CLAW_MOTOR, CLAW_GRAB,
+        ODDEVEN_SHAKE, ODDEVEN_RIGHT, ODDEVEN_WRONG,
     ];
 
     /// <summary>Effects handed to scene audio sources.</summary>
