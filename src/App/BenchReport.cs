@@ -119,7 +119,7 @@ public sealed class BenchReport : IDisposable
         // What the slowest frames are made of: a spike's cause is in its largest parts.
         foreach (var w in _engine.Profile.WorstFrames())
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench slow frame {w.Frame + WarmUpFrames}: {w.Milliseconds:0.000} ms{(double.IsNaN(w.CpuMilliseconds) ? "" : $" ({w.CpuMilliseconds:0.000} ms on the processor)")}{(w.Collections > 0 ? $", {w.Collections} gen-0 collections" : "")}{(w.CompiledMethods > 0 ? $", {w.CompiledMethods} methods compiled in {w.CompileMilliseconds:0.000} ms" : "")}: {string.Join(", ", w.Parts.Take(5).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.part} {p.ms:0.000}")))}"));
+                $"bench slow frame {w.Frame + WarmUpFrames}: {w.Milliseconds:0.000} ms{(double.IsNaN(w.CpuMilliseconds) ? "" : $" ({w.CpuMilliseconds:0.000} ms on the processor)")}{(w.Collections > 0 ? $", {w.Collections} gen-0 collections" : "")}{(w.CollectionPauseMilliseconds > 0 ? $", {w.CollectionPauseMilliseconds:0.000} ms stopped for collections" : "")}{(w.CompiledMethods > 0 ? $", {w.CompiledMethods} methods compiled in {w.CompileMilliseconds:0.000} ms" : "")}: {string.Join(", ", w.Parts.Take(5).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.part} {p.ms:0.000}")))}"));
         foreach (var (part, bytes) in _engine.Profile.AllocationsPerFrame().Take(_sampler != null ? 30 : 10))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench allocating part: {part}: {bytes:0} bytes a frame"));
         if (_engine.FindSystem<Engine.Renderer>() is { } renderer)

@@ -34,6 +34,7 @@ public sealed class FrameProfile
     /// a slow frame that used little of it was waiting (another process, a collection, a lock), not working.</summary>
     public Func<double>? ThreadCpuMilliseconds { get; set; }
     private double _cpuAtFrameStart = double.NaN;
+    private TimeSpan _pausedAtFrameStart;
 
     /// <summary>How many of the slowest frames are kept part by part.</summary>
     public int WorstFramesKept { get; set; } = 8;
@@ -112,7 +113,9 @@ public sealed class FrameProfile
         var jitTicks = _jitTicksAtFrameStart < 0 ? 0 : System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks - _jitTicksAtFrameStart;
         var jitMethods = _jitTicksAtFrameStart < 0 ? 0 : System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _jitMethodsAtFrameStart;
         var cpu = ThreadCpuMilliseconds is { } clock && !double.IsNaN(_cpuAtFrameStart) ? clock() - _cpuAtFrameStart : double.NaN;
-        KeepIfWorst(total, collections, jitTicks, (int)jitMethods, cpu);
+        // Collections stop every thread, whichever thread's allocation set them off.
+        var paused = _jitTicksAtFrameStart < 0 ? 0 : (GC.GetTotalPauseDuration() - _pausedAtFrameStart).TotalMilliseconds;
+        KeepIfWorst(total, collections, jitTicks, (int)jitMethods, cpu, paused);
         Array.Clear(_frameTicks, 0, _slotNames.Count);
         MarkFrameStart();
     }
@@ -123,13 +126,15 @@ public sealed class FrameProfile
         _jitTicksAtFrameStart = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks;
         _jitMethodsAtFrameStart = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         _cpuAtFrameStart = ThreadCpuMilliseconds?.Invoke() ?? double.NaN;
+        _pausedAtFrameStart = GC.GetTotalPauseDuration();
     }
 
-    private void KeepIfWorst(long total, int collections, long jitTicks, int jitMethods, double cpuMilliseconds)
+    private void KeepIfWorst(long total, int collections, long jitTicks, int jitMethods, double cpuMilliseconds, double pausedMilliseconds)
     {
         if (WorstFramesKept <= 0) return;
-        // With a processor clock, frames rank by the work done in them: a frame that waited on a busy machine says nothing about the game.
-        var key = double.IsNaN(cpuMilliseconds) ? total * 1000.0 / Stopwatch.Frequency : cpuMilliseconds;
+        // With a processor clock, frames rank by the work done in them and the collections they were stopped for:
+        // a frame that waited on a busy machine says nothing about the game.
+        var key = double.IsNaN(cpuMilliseconds) ? total * 1000.0 / Stopwatch.Frequency : cpuMilliseconds + pausedMilliseconds;
         if (_worst.Count >= WorstFramesKept && key <= _worst[^1].Key) return;
         WorstFrame entry;
         if (_worst.Count >= WorstFramesKept)
@@ -148,6 +153,7 @@ public sealed class FrameProfile
         entry.JitTicks = jitTicks;
         entry.JitMethods = jitMethods;
         entry.CpuMilliseconds = cpuMilliseconds;
+        entry.PausedMilliseconds = pausedMilliseconds;
         var at = _worst.Count;
         while (at > 0 && _worst[at - 1].Key < key) at--;
         _worst.Insert(at, entry);
@@ -176,6 +182,7 @@ public sealed class FrameProfile
         w.JitMethods,
         TimeSpan.FromTicks(w.JitTicks).TotalMilliseconds,
         w.CpuMilliseconds,
+        w.PausedMilliseconds,
         Enumerable.Range(0, Math.Min(w.Parts.Length, _slotNames.Count))
             .Where(i => w.Parts[i] > 0)
             .Select(i => (_slotNames[i], w.Parts[i] * 1000.0 / Stopwatch.Frequency))
@@ -192,8 +199,9 @@ public sealed class FrameProfile
         public int JitMethods;
         public double CpuMilliseconds;
         public double Key;
+        public double PausedMilliseconds;
     }
 }
 
 /// <summary>One of the slowest profiled frames, part by part.</summary>
-public readonly record struct ProfiledFrame(int Frame, double Milliseconds, int Collections, int CompiledMethods, double CompileMilliseconds, double CpuMilliseconds, (string part, double ms)[] Parts);
+public readonly record struct ProfiledFrame(int Frame, double Milliseconds, int Collections, int CompiledMethods, double CompileMilliseconds, double CpuMilliseconds, double CollectionPauseMilliseconds, (string part, double ms)[] Parts);
