@@ -13,6 +13,7 @@ public sealed class BenchReport : IDisposable
     private readonly FrameStats _solver = new();
     private readonly FrameStats _warmCost = new();
     private readonly FrameStats _warmFrameTimes = new();
+    private readonly FrameStats _warmProcessor = new();
     private int _frames;
     private double _warmWallMilliseconds;
     private long _warmAllocatedFrom;
@@ -63,6 +64,7 @@ public sealed class BenchReport : IDisposable
         {
             _warmCost.Add(costMilliseconds);
             _warmFrameTimes.Add(frameMilliseconds);
+            if (!double.IsNaN(_engine.Profile.LastFrameCpuMilliseconds)) _warmProcessor.Add(_engine.Profile.LastFrameCpuMilliseconds);
             _warmWallMilliseconds += frameMilliseconds;
             // The loop runs on this thread; what it allocates after the warm-up is the game's steady cost.
             _warmAllocated = GC.GetAllocatedBytesForCurrentThread() - _warmAllocatedFrom;
@@ -105,6 +107,8 @@ public sealed class BenchReport : IDisposable
         Console.WriteLine(_cost.Format("frame cost (engine step)", wallSeconds));
         var warmSeconds = _warmWallMilliseconds / 1000.0;
         if (_warmCost.Count > 0) Console.WriteLine(_warmCost.Format($"frame cost after the first {WarmUpFrames} frames", warmSeconds));
+        // The loop thread's own processor time a frame: the game's work, without the waits a loaded machine adds.
+        if (_warmProcessor.Count > 0) Console.WriteLine(_warmProcessor.Format($"frame processor time after the first {WarmUpFrames} frames", warmSeconds));
         if (!headless) Console.WriteLine(_frameTimes.Format("frame time (window)", wallSeconds));
         if (!headless && _warmFrameTimes.Count > 0) Console.WriteLine(_warmFrameTimes.Format($"frame time (window) after the first {WarmUpFrames} frames", warmSeconds));
         if (_warmCost.Count > 0)

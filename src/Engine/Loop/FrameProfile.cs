@@ -36,6 +36,9 @@ public sealed class FrameProfile
     private double _cpuAtFrameStart = double.NaN;
     private TimeSpan _pausedAtFrameStart;
 
+    /// <summary>The processor time of the last profiled frame (NaN without <see cref="ThreadCpuMilliseconds"/>).</summary>
+    public double LastFrameCpuMilliseconds { get; private set; } = double.NaN;
+
     /// <summary>How many of the slowest frames are kept part by part.</summary>
     public int WorstFramesKept { get; set; } = 8;
 
@@ -113,6 +116,7 @@ public sealed class FrameProfile
         var jitTicks = _jitTicksAtFrameStart < 0 ? 0 : System.Runtime.JitInfo.GetCompilationTime(currentThread: true).Ticks - _jitTicksAtFrameStart;
         var jitMethods = _jitTicksAtFrameStart < 0 ? 0 : System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _jitMethodsAtFrameStart;
         var cpu = ThreadCpuMilliseconds is { } clock && !double.IsNaN(_cpuAtFrameStart) ? clock() - _cpuAtFrameStart : double.NaN;
+        LastFrameCpuMilliseconds = cpu;
         // Collections stop every thread, whichever thread's allocation set them off.
         var paused = _jitTicksAtFrameStart < 0 ? 0 : (GC.GetTotalPauseDuration() - _pausedAtFrameStart).TotalMilliseconds;
         KeepIfWorst(total, collections, jitTicks, (int)jitMethods, cpu, paused);
