@@ -79,6 +79,7 @@ public static class AppMain
         using var engine = new GameEngine(backend, new EngineOptions { GameName = GameScenes.GameName, Seed = cl.Seed, DataDirectory = cl.DataDir });
         GameScenes.Register(engine);
         DevScenes.Register(engine);
+        if (cl.SceneResolution is { } share) Renderer.Get(engine).Device.SceneResolution = share;
         // Ctrl+C, a logout or a kill end the game the way closing the window does: saved, nothing lost.
         using var signals = QuitOnSignals(engine);
         var sounds = Norvane.Sounds.SoundBank.WarmUpInBackground();

@@ -21,11 +21,17 @@ public sealed class BenchReport : IDisposable
     private int _gcFrom;
     private int _gcDuringWarm;
     private double? _firstFrameFromProcessStart;
+    // The frames a player sees first: how many missed a 60 Hz frame, and the worst.
+    private int _slowEarlyFrames;
+    private double _worstEarlyFrame;
     private readonly AllocationSampler? _sampler = Environment.GetEnvironmentVariable("PLAYGROUND_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
     private readonly JitSampler? _jit = Environment.GetEnvironmentVariable("PLAYGROUND_BENCH_JIT") == "1" ? new JitSampler() : null;
 
     /// <summary>Frames left out of the warm figure: start-up, first loads and code still being compiled.</summary>
     public const int WarmUpFrames = 180;
+
+    /// <summary>One frame at 60 frames per second.</summary>
+    public const double FrameBudgetMilliseconds = 16.7;
     private readonly IDisposable _hook;
 
     public BenchReport(GameEngine engine)
@@ -71,7 +77,12 @@ public sealed class BenchReport : IDisposable
             _gcDuringWarm = GC.CollectionCount(0) - _gcFrom;
             _jit?.FrameEnded(_frames);
         }
-        else if (_frames == WarmUpFrames)
+        else
+        {
+            if (frameMilliseconds > FrameBudgetMilliseconds) _slowEarlyFrames++;
+            _worstEarlyFrame = Math.Max(_worstEarlyFrame, frameMilliseconds);
+        }
+        if (_frames == WarmUpFrames)
         {
             _engine.Profile.Reset();
             _warmAllocatedFrom = GC.GetAllocatedBytesForCurrentThread();
@@ -111,6 +122,9 @@ public sealed class BenchReport : IDisposable
         if (_warmProcessor.Count > 0) Console.WriteLine(_warmProcessor.Format($"frame processor time after the first {WarmUpFrames} frames", warmSeconds));
         if (!headless) Console.WriteLine(_frameTimes.Format("frame time (window)", wallSeconds));
         if (!headless && _warmFrameTimes.Count > 0) Console.WriteLine(_warmFrameTimes.Format($"frame time (window) after the first {WarmUpFrames} frames", warmSeconds));
+        if (!headless)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench first {Math.Min(_frames, WarmUpFrames)} frames (window): {_slowEarlyFrames} over {FrameBudgetMilliseconds} ms, worst {_worstEarlyFrame:0.0} ms"));
         if (_warmCost.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench allocations after the first {WarmUpFrames} frames: {(double)_warmAllocated / _warmCost.Count:0} bytes a frame, {_gcDuringWarm} gen-0 collections"));

@@ -57,19 +57,20 @@ public static class SoundBank
         LoadTimeCollection.Request();
     });
 
-    /// <summary>Renders and finishes one sound as a clip named by its identifier.</summary>
+    /// <summary>Renders and finishes one sound as a clip named by its identifier; the clip keeps the rendered buffer.</summary>
     public static AudioClip Make(SoundRecipe recipe)
     {
+        using var recycling = Dsp.Recycling();
         var samples = recipe.Build();
         if (recipe.Seconds > 0f) samples = Fit(samples, recipe.Seconds);
         samples = Dsp.Finish(samples, recipe.Peak, recipe.Loop, trim: recipe.Seconds <= 0f);
-        return Synth.ToClip(recipe.Id, samples, Dsp.Rate);
+        return AudioClip.Adopt(recipe.Id, samples, Dsp.Rate);
     }
 
     private static float[] Fit(float[] samples, float seconds)
     {
-        var fitted = new float[Dsp.Samples(seconds)];
-        Array.Copy(samples, fitted, Math.Min(samples.Length, fitted.Length));
-        return fitted;
+        var length = Dsp.Samples(seconds);
+        if (samples.Length != length) Array.Resize(ref samples, length);
+        return samples;
     }
 }
