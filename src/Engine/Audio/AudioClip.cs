@@ -36,34 +36,49 @@ public sealed class AudioClip
     public const int MaxFrequency = 192000;
 
     /// <summary>
-    /// A clip from interleaved samples. Bad input never fails: unusable rates and channel counts
-    /// are logged and replaced, non-finite samples become silence, values are clamped to -1..1,
+    /// A clip from interleaved samples (copied). Bad input never fails: unusable rates and channel
+    /// counts are logged and replaced, non-finite samples become silence, values are clamped to -1..1,
     /// and a trailing partial frame is dropped.
     /// </summary>
     public static AudioClip Create(string name, ReadOnlySpan<float> samples, int frequency, int channels = 1)
     {
+        channels = CheckedChannels(name ?? "", channels);
+        return Adopt(name ?? "", samples[..(samples.Length / channels * channels)].ToArray(), frequency, channels);
+    }
+
+    /// <summary>
+    /// A clip that keeps <paramref name="samples"/> as its own data instead of copying it (a long
+    /// music loop is megabytes): the caller hands the buffer over and must not change it afterwards.
+    /// The same checks as <see cref="Create"/> run on the buffer in place; only a trailing partial
+    /// frame costs a copy.
+    /// </summary>
+    public static AudioClip Adopt(string name, float[] samples, int frequency, int channels = 1)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
         name ??= "";
-        if (channels is not (1 or 2))
-        {
-            Log.Error($"[AudioClip] '{name}': {channels} channels is not supported; treated as mono");
-            channels = 1;
-        }
+        channels = CheckedChannels(name, channels);
         if (frequency is < MinFrequency or > MaxFrequency)
         {
             Log.Error($"[AudioClip] '{name}': sample rate {frequency} is out of range; using {Synth.SampleRate}");
             frequency = Synth.SampleRate;
         }
-        var frames = samples.Length / channels;
-        var data = new float[frames * channels];
+        if (samples.Length % channels != 0) samples = samples[..(samples.Length / channels * channels)];
         var bad = 0;
-        for (var i = 0; i < data.Length; i++)
+        for (var i = 0; i < samples.Length; i++)
         {
             var v = samples[i];
             if (!float.IsFinite(v)) { v = 0f; bad++; }
-            data[i] = Math.Clamp(v, -1f, 1f);
+            samples[i] = Math.Clamp(v, -1f, 1f);
         }
         if (bad > 0) Log.Warning($"[AudioClip] '{name}': {bad} samples were not finite and were silenced");
-        return new AudioClip(name, data, frequency, channels);
+        return new AudioClip(name, samples, frequency, channels);
+    }
+
+    private static int CheckedChannels(string name, int channels)
+    {
+        if (channels is 1 or 2) return channels;
+        Log.Error($"[AudioClip] '{name}': {channels} channels is not supported; treated as mono");
+        return 1;
     }
 
     public override string ToString() => $"AudioClip '{name}' ({length:0.###} s, {frequency} Hz, {channels} ch)";

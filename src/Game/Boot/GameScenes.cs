@@ -40,6 +40,8 @@ public static class GameScenes
         scenes.Register(Norvane.TarvoRun.TarvoRunScene.SCENE_NAME, () => new Norvane.TarvoRun.TarvoRunScene());
         scenes.Register(Norvane.Game.Bonus_Ttakji.Scene.TtakjiScene.SCENE_NAME, () => new Norvane.Game.Bonus_Ttakji.Scene.TtakjiScene());
         scenes.Register(DollClawScene.SCENE_NAME, () => new DollClawScene());
+        scenes.Register(Norvane.Game.Bonus_Odd_Even.OddEvenScene.SCENE_NAME, () => new Norvane.Game.Bonus_Odd_Even.OddEvenScene());
+        scenes.Register(PanchikiScene.SCENE_NAME, () => new PanchikiScene());
         PracticeGames.Register(scenes);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Tests.Support;
 
 namespace Engine.Tests.Audio;
@@ -110,6 +112,24 @@ public sealed class SynthTests
         Assert.Same(a, b);
         Assert.Equal(1, made);
         Assert.Equal(0.05f, a!.length, 3);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { 0.5f, float.NaN, 3f, -0.25f }, new[] { 0.5f, 0f, 1f, -0.25f })]
+    [InlineData(2, new[] { 0.5f, float.NaN, 3f, -0.25f, 0.1f }, new[] { 0.5f, 0f, 1f, -0.25f })]
+    [InlineData(3, new[] { -7f, 0.2f }, new[] { -1f, 0.2f })]
+    public void AnAdoptedBufferIsTheClipsOwnDataCheckedLikeACopy(int channels, float[] samples, float[] expected)
+    {
+        using var log = new LogCapture();
+        var copied = AudioClip.Create("copied", samples, 22050, channels);
+        var buffer = (float[])samples.Clone();
+        var adopted = AudioClip.Adopt("adopted", buffer, 22050, channels);
+
+        Assert.Equal(expected, copied.data.ToArray());
+        Assert.Equal(expected, adopted.data.ToArray());
+        Assert.Equal(copied.channels, adopted.channels);
+        // No copy when the buffer is whole frames: a long music loop is not held twice while it is made.
+        if (buffer.Length % adopted.channels == 0) Assert.True(Unsafe.AreSame(ref buffer[0], ref MemoryMarshal.GetReference(adopted.data)));
     }
 
     private static int Crossings(float[] s)

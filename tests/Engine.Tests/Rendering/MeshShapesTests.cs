@@ -16,6 +16,7 @@ public sealed class MeshShapesTests
         "plane" => MeshShapes.Plane(4f, 2f, 3),
         "quad" => MeshShapes.Quad(2f, 1f),
         "ring" => MeshShapes.Ring(1f, 2f, 64, 0.5f),
+        "card" => MeshShapes.Card(0.5f, 1f, 8),
         _ => throw new ArgumentException(name),
     };
 
@@ -34,6 +35,7 @@ public sealed class MeshShapesTests
     [InlineData("plane")]
     [InlineData("quad")]
     [InlineData("ring")]
+    [InlineData("card")]
     public void ShapesAreValidWithUnitNormalsAndFrontFacesAgreeingWithThem(string name)
     {
         var m = Make(name);

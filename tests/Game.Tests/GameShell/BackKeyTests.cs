@@ -117,7 +117,7 @@ public sealed class BackKeyTests
     public void In_a_shell_game_back_pauses_with_the_clock_stopped_and_back_again_resumes_where_it_was()
     {
         using var world = new PracticeWorld();
-        world.Load("Odd Even");
+        world.LoadStandIn("Odd Even");
         var ui = GameObject.FindObjectOfType<UIManager>()!;
         var state = ui.gameState!.CurrentState;
         world.Host.Step(5);
@@ -143,7 +143,7 @@ public sealed class BackKeyTests
     public void Gamepad_Start_pauses_and_resumes_a_running_shell_game_and_its_countdown_waits()
     {
         using var world = new PracticeWorld();
-        world.Load("Odd Even");
+        world.LoadStandIn("Odd Even");
         var ui = GameObject.FindObjectOfType<UIManager>()!;
         var state = ui.gameState!.CurrentState;
         var start = ui.uiViewWaitingToStart!.GetComponentsInChildren<Engine.UI.Button>().First(b => b.name == "Start");
@@ -171,7 +171,7 @@ public sealed class BackKeyTests
     public void Quit_asks_first_no_goes_back_to_the_card_and_yes_opens_the_lobby_with_the_clock_running()
     {
         using var world = new PracticeWorld();
-        world.Load("Odd Even");
+        world.LoadStandIn("Odd Even");
         var menu = GameObject.FindObjectOfType<UIManager>()!.pauseMenu!;
         var stage = User.Stage;
 

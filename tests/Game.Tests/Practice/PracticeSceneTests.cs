@@ -15,18 +15,8 @@ public sealed class PracticeSceneTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    /// <summary>Games that have their own scene now: no stand-in opens under their names.</summary>
-    private static readonly string[] BuiltGames =
-    [
-        TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME,
-        Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME,
-        Norvane.Dalgona.DalgonaScene.SCENE_NAME,
-        Norvane.Game._5._Glass_bridge.GlassBridgeScene.SCENE_NAME,
-        Norvane.TarvoRun.TarvoRunScene.SCENE_NAME,
-        TarvoGame.Marble.MarbledScene.SCENE_NAME,
-    ];
-
-    public static TheoryData<string> SceneNames => [.. UserData.GameSceneList.Except(BuiltGames)];
+    // Every stand-in, opened under a name of its own: a game with its real scene keeps its stand-in code.
+    public static TheoryData<string> SceneNames => [.. PracticeGames.All.Select(g => g.SceneName)];
 
     private static PracticeShellView Shell() => new(GameObject.FindObjectOfType<UIManager>()!);
 
@@ -74,7 +64,7 @@ public sealed class PracticeSceneTests : IDisposable
     [MemberData(nameof(SceneNames))]
     public void Each_stand_in_opens_cleanly_says_which_game_will_be_here_and_tags_its_characters(string scene)
     {
-        _world.Load(scene);
+        _world.LoadStandIn(scene);
         _world.Host.Step(5);
 
         var game = PracticeGames.Find(scene)!;
@@ -95,7 +85,7 @@ public sealed class PracticeSceneTests : IDisposable
     public void The_players_character_wears_the_players_skin_and_changes_with_it()
     {
         UserDataUtil.SelectSkin(DataBase.Get<Skin>(1));
-        _world.Load("Odd Even");
+        _world.LoadStandIn("Odd Even");
         var body = GameObject.FindObjectsOfType<SkinAssignHelper>().Single()._skinnedMeshRenderer!;
         var first = body.sharedMesh;
         Assert.NotNull(first);
@@ -110,7 +100,7 @@ public sealed class PracticeSceneTests : IDisposable
     [InlineData("Lose", Result.State.Fail)]
     public void Win_and_Lose_end_the_game_through_the_result_screen(string button, Result.State shown)
     {
-        _world.Load("Panchiki");
+        _world.LoadStandIn("Panchiki");
         StartPlay();
         _world.Tap(Shell().Button(button));
 
@@ -124,7 +114,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void A_round_left_to_run_out_of_time_is_lost()
     {
-        _world.Load("Odd Even");
+        _world.LoadStandIn("Odd Even");
         StartPlay();
 
         Assert.True(_world.StepUntil(() => _world.ActiveScene == Result.SCENE_NAME, PracticeGameManager.TIME_LIMIT + 5));
@@ -134,7 +124,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void Only_the_first_ending_counts()
     {
-        _world.Load("Odd Even");
+        _world.LoadStandIn("Odd Even");
         StartPlay();
         Manager().Lose();
         Manager().Win();
@@ -146,7 +136,7 @@ public sealed class PracticeSceneTests : IDisposable
     [Fact]
     public void Starting_play_takes_the_chapter_overlay_away()
     {
-        _world.Load("Panchiki");
+        _world.LoadStandIn("Panchiki");
         ChapterInfo.Show();
         _world.Host.Step(2);
         Assert.NotNull(SceneManager.GetSceneByName(ChapterInfo.SCENE_NAME));

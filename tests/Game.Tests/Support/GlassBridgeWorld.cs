@@ -79,21 +79,9 @@ internal sealed class GlassBridgeWorld : IDisposable
         Host.Tap(new Vector2(p.X, p.Y));
     }
 
-    public void Key(KeyCode key)
-    {
-        Host.Key(key, true);
-        Host.Step();
-        Host.Key(key, false);
-        Host.Step();
-    }
+    public void Key(KeyCode key) => World.Key(key);
 
-    public void Pad(GamepadButton button)
-    {
-        Host.Input.InjectGamepad(button, true);
-        Host.Step();
-        Host.Input.InjectGamepad(button, false);
-        Host.Step();
-    }
+    public void Pad(GamepadButton button) => World.Pad(button);
 
     /// <summary>Jumps onto every solid pane and the finish: by "click", by "keys" (arrows and A/D) or by "pad" (d-pad).</summary>
     public void CrossOnSolidPanes(string input = "click")

@@ -4,6 +4,7 @@ using Engine.Testing;
 using Engine.UI;
 
 using Norvane.Boot;
+using Norvane.Game.Practice;
 using Norvane.Statics;
 
 namespace Game.Tests.Support;
@@ -37,8 +38,40 @@ internal sealed class PracticeWorld : IDisposable
         Host.Step();
     }
 
+    /// <summary>
+    /// Opens the practice stand-in of a game under a name of its own, so it stays reachable once the game
+    /// has its real scene.
+    /// </summary>
+    public void LoadStandIn(string gameScene)
+    {
+        var game = PracticeGames.Find(gameScene) ?? throw new ArgumentException($"no stand-in for {gameScene}");
+        var name = StandInName(gameScene);
+        if (!Host.Scenes.IsRegistered(name)) Host.Scenes.Register(name, () => new PracticeScene(game));
+        Load(name);
+    }
+
+    public static string StandInName(string gameScene) => "Practice " + gameScene;
+
     /// <summary>Presses and releases the pointer on a button, as a finger would.</summary>
     public void Tap(Selectable button) => Host.Tap(((RectTransform)button.transform).screenRect.center);
+
+    /// <summary>A key pressed for one frame and let go.</summary>
+    public void Key(KeyCode key)
+    {
+        Host.Key(key, true);
+        Host.Step();
+        Host.Key(key, false);
+        Host.Step();
+    }
+
+    /// <summary>A gamepad button pressed for one frame and let go.</summary>
+    public void Pad(GamepadButton button)
+    {
+        Host.Input.InjectGamepad(button, true);
+        Host.Step();
+        Host.Input.InjectGamepad(button, false);
+        Host.Step();
+    }
 
     public bool StepUntil(Func<bool> condition, float seconds = 30f) => Host.StepUntil(condition, (int)(seconds * 60));
 

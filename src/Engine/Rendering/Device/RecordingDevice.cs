@@ -26,6 +26,15 @@ public sealed class RecordingDevice : IRenderDevice
     public int Height { get; set; }
     public Vector2 CanvasSize { get; set; } = new(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
 
+    /// <summary>Kept for tests to read; nothing is drawn, so nothing is scaled.</summary>
+    public float SceneResolution
+    {
+        get => _sceneResolution;
+        set => _sceneResolution = Rendering.SceneResolution.Clamp(value);
+    }
+
+    private float _sceneResolution = 1f;
+
     public int FramesDrawn { get; private set; }
     public LightingState Lighting { get; private set; }
 
@@ -43,6 +52,10 @@ public sealed class RecordingDevice : IRenderDevice
     /// <summary>Meshes uploaded (first draws and re-uploads after a change); a steady scene adds none.</summary>
     public int MeshUploads { get; private set; }
     public int TextureUploads { get; private set; }
+
+    public void Prepare(Mesh mesh) => Track(mesh);
+
+    public void Prepare(Texture2D texture) => Track(texture);
 
     public void BeginFrame()
     {

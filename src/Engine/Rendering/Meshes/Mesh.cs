@@ -24,6 +24,9 @@ public sealed class Mesh : GpuResource
     public Color[] colors = Array.Empty<Color>();
     public int[] triangles = Array.Empty<int>();
 
+    /// <summary>A coarser mesh drawn in its place while it is small on screen, or null.</summary>
+    public MeshLod? lod;
+
     /// <summary>Unique per mesh; sort keys use it to batch draws of one mesh.</summary>
     public int Id { get; } = Interlocked.Increment(ref _nextId);
 

@@ -72,6 +72,26 @@ public static class MeshShapes
         return b.ToMesh(name);
     }
 
+    /// <summary>
+    /// A flat oval in XY facing +Z, <paramref name="width"/> by <paramref name="height"/>, as a fan of
+    /// <paramref name="segments"/> triangles: a cheap stand-in for a small round feature seen from the front.
+    /// </summary>
+    public static Mesh Card(float width = 1f, float height = 1f, int segments = 8, string name = "Card")
+    {
+        segments = Math.Clamp(segments, 3, 256);
+        var b = new MeshBuilder();
+        var n = Vector3.UnitZ;
+        var centre = b.AddVertex(Vector3.Zero, n, new Vector2(0.5f, 0.5f));
+        for (var j = 0; j < segments; j++)
+        {
+            var (s, c) = MathF.SinCos(MathF.Tau * j / segments);
+            b.AddVertex(new Vector3(0.5f * width * c, 0.5f * height * s, 0f), n, new Vector2(0.5f + 0.5f * c, 0.5f - 0.5f * s));
+        }
+        // Angles grow anticlockwise seen from +Z, so centre-j-(j+1) faces +Z.
+        for (var j = 0; j < segments; j++) b.AddTriangle(centre, centre + 1 + j, centre + 1 + (j + 1) % segments);
+        return b.ToMesh(name);
+    }
+
     public static Mesh Sphere(float radius = 0.5f, int segments = 16, int rings = 10, string name = "Sphere")
     {
         var profile = new List<(float r, float y, Vector2 n)>();

@@ -26,7 +26,7 @@ public sealed partial class Renderer
     }
 
     /// <summary>Queues the sprites turned towards this camera.</summary>
-    private void CollectSprites(Camera cam, in Frustum frustum, Vector3 eye, ref RenderStats stats)
+    private void CollectSprites(Camera cam, in Frustum frustum, in CameraState camera, ref RenderStats stats)
     {
         if (_sprites.Count == 0) return;
         var camRotation = cam.transform.rotation;
@@ -35,7 +35,7 @@ public sealed partial class Renderer
         {
             if ((mask & (1 << s.gameObject.layer)) == 0 || s.color.a <= 0f) continue;
             var world = s.WorldFor(camRotation);
-            if (!Consider(SpriteRenderer.Quad, s.PrepareMaterial(), world, frustum, eye)) stats.Culled++;
+            if (!Consider(SpriteRenderer.Quad, s.PrepareMaterial(), world, frustum, camera)) stats.Culled++;
         }
     }
 }

@@ -17,6 +17,8 @@ public sealed partial class Renderer : IDisposable
 
     private readonly GameEngine _engine;
     private readonly List<MeshRenderer> _renderers = new();
+    // Renderers switched on since the last frame: their meshes (every level) go to the device before any draw.
+    private readonly List<MeshRenderer> _unprepared = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<(int order, Action<Canvas2D> draw)> _overlays = new();
@@ -105,6 +107,7 @@ public sealed partial class Renderer : IDisposable
         if (r._slot >= 0) return;
         r._slot = _renderers.Count;
         _renderers.Add(r);
+        _unprepared.Add(r);
     }
 
     internal void Remove(MeshRenderer r)
@@ -143,6 +146,7 @@ public sealed partial class Renderer : IDisposable
         }
         Device.BeginFrame();
         _frameOpen = true;
+        PrepareNewRenderers();
         var stats = new RenderStats();
         var lighting = CurrentLighting();
         foreach (var cam in OrderedCameras())
@@ -164,6 +168,25 @@ public sealed partial class Renderer : IDisposable
             catch (Exception e) { Log.Exception(e, "[Renderer] overlay"); }
         }
         Array.Clear(_overlayRun, 0, count);
+    }
+
+    /// <summary>
+    /// Uploads what renderers switched on since the last frame will need: their meshes with every coarser
+    /// level and their textures. A scene's objects appear together in its first frame (behind the loading
+    /// screen), so a figure walking off into the distance later does not stall a frame uploading its far level.
+    /// </summary>
+    private void PrepareNewRenderers()
+    {
+        if (_unprepared.Count == 0) return;
+        foreach (var r in _unprepared)
+        {
+            if (r._slot < 0) continue;
+            if (r.material?.mainTexture is { } tex) Device.Prepare(tex);
+            var m = r.mesh;
+            for (var depth = 0; m != null && depth < 8; depth++, m = m.lod?.Mesh)
+                if (!m.IsDisposed && m.vertexCount > 0) Device.Prepare(m);
+        }
+        _unprepared.Clear();
     }
 
     /// <summary>One frame's drawing outside the loop (allocation and cost checks).</summary>
@@ -232,12 +255,12 @@ public sealed partial class Renderer : IDisposable
             if (!r.visible || r.material is not { } mat || r.mesh is not { } mesh) continue;
             if ((mask & (1 << r.gameObject.layer)) == 0) continue;
             ref readonly var world = ref r.WorldMatrix;
-            if (!Consider(mesh, mat, world, frustum, eye)) stats.Culled++;
+            if (!Consider(mesh, mat, world, frustum, state)) stats.Culled++;
         }
         foreach (var q in _queued)
-            if (!Consider(q.Mesh, q.Material, q.World, frustum, eye)) stats.Culled++;
+            if (!Consider(q.Mesh, q.Material, q.World, frustum, state)) stats.Culled++;
         CollectShadows(frustum, eye);
-        CollectSprites(cam, frustum, eye, ref stats);
+        CollectSprites(cam, frustum, state, ref stats);
 
         _opaque.Sort();
         _transparent.Sort();
@@ -251,11 +274,13 @@ public sealed partial class Renderer : IDisposable
             if (!ReferenceEquals(it.Mesh, runMesh) || !ReferenceEquals(it.Material, runMaterial)) stats.Batches++;
             runMesh = it.Mesh;
             runMaterial = it.Material;
+            stats.Triangles += it.Mesh.triangleCount;
             Device.DrawMesh(it.Mesh, it.Material, it.World);
         }
         for (var i = 0; i < _transparent.Count; i++)
         {
             ref var it = ref _transparent.At(i);
+            stats.Triangles += it.Mesh.triangleCount;
             Device.DrawMesh(it.Mesh, it.Material, it.World);
         }
         Device.EndCamera();
@@ -270,13 +295,19 @@ public sealed partial class Renderer : IDisposable
         _looks.EndFrame();
     }
 
-    /// <summary>Queues a mesh for this camera unless it lies outside the view; false when culled.</summary>
-    private bool Consider(Mesh mesh, Material mat, in Matrix4x4 world, in Frustum frustum, Vector3 eye)
+    /// <summary>Queues a mesh (or its stand-in for its size on screen) for this camera unless it lies outside the view; false when culled.</summary>
+    private bool Consider(Mesh mesh, Material mat, in Matrix4x4 world, in Frustum frustum, in CameraState camera)
     {
         if (mesh.IsDisposed || mesh.vertexCount == 0) return true;
         var centre = Vector3.Transform(mesh.boundsCenter, world);
         var radius = BoundingRadius(mesh, world);
         if (!frustum.Intersects(centre, radius)) return false;
+        if (mesh.lod != null)
+        {
+            var pick = MeshLod.Pick(mesh, MeshLod.PixelRadius(radius, centre, camera.View, camera.Projection, camera.Viewport.height));
+            if (!pick.IsDisposed && pick.vertexCount > 0) mesh = pick;
+        }
+        var eye = camera.Position;
         if (mat.IsTransparent)
         {
             // Far to near; equal distances keep the material's queue order.
@@ -332,4 +363,6 @@ public struct RenderStats
     public int Culled;
     /// <summary>Runs of one mesh and material, which the device draws as one (instanced) call; transparent draws count one each.</summary>
     public int Batches;
+    /// <summary>Triangles handed to the device (after levels of detail).</summary>
+    public int Triangles;
 }

@@ -12,13 +12,61 @@ public static class Dsp
 
     public static int Samples(float seconds) => Math.Max(0, (int)MathF.Round(seconds * Rate));
 
-    public static float[] Buffer(float seconds) => new float[Samples(seconds)];
+    public static float[] Buffer(float seconds) => Zeroed(Samples(seconds));
+
+    // Finished parts' buffers waiting for the next part of the same length, while a sound renders.
+    [ThreadStatic] private static Dictionary<int, Stack<float[]>>? t_spares;
+
+    /// <summary>A silent buffer of <paramref name="length"/> samples: a recycled one when <see cref="Recycle"/> left one of that length.</summary>
+    public static float[] Zeroed(int length)
+    {
+        if (t_spares != null && t_spares.TryGetValue(length, out var spare) && spare.TryPop(out var buffer))
+        {
+            Array.Clear(buffer);
+            return buffer;
+        }
+        return new float[length];
+    }
+
+    /// <summary>
+    /// Inside <see cref="Recycling"/>, takes back a buffer nothing reads any more (a note already mixed
+    /// into its tune), so the next note of that length reuses it: a tune's notes mostly share a few
+    /// lengths, and a long loop otherwise leaves tens of megabytes of dead notes behind. Outside, nothing happens.
+    /// </summary>
+    public static void Recycle(float[] buffer)
+    {
+        if (t_spares == null || buffer.Length == 0) return;
+        if (!t_spares.TryGetValue(buffer.Length, out var spare)) t_spares[buffer.Length] = spare = new Stack<float[]>();
+        spare.Push(buffer);
+    }
+
+    /// <summary>Lets <see cref="Recycle"/> keep buffers on this thread until the outermost scope ends, which drops them.</summary>
+    public static IDisposable Recycling()
+    {
+        if (t_spares != null) return NoScope.Instance;
+        t_spares = [];
+        return new RecyclingScope();
+    }
+
+    private sealed class RecyclingScope : IDisposable
+    {
+        public void Dispose() => t_spares = null;
+    }
+
+    private sealed class NoScope : IDisposable
+    {
+        public static readonly NoScope Instance = new();
+        public void Dispose() { }
+    }
 
     /// <summary>Adds <paramref name="source"/> × <paramref name="gain"/> into <paramref name="target"/> from <paramref name="atSeconds"/>; with <paramref name="wrap"/> what runs past the end continues at the start (loops).</summary>
-    public static float[] Add(float[] target, float[] source, float atSeconds = 0f, float gain = 1f, bool wrap = false)
+    public static float[] Add(float[] target, float[] source, float atSeconds = 0f, float gain = 1f, bool wrap = false) =>
+        AddAt(target, source, Samples(atSeconds), gain, wrap);
+
+    /// <summary>As <see cref="Add"/>, from the sample <paramref name="offset"/>.</summary>
+    public static float[] AddAt(float[] target, float[] source, int offset, float gain = 1f, bool wrap = false)
     {
         if (target.Length == 0) return target;
-        var offset = Samples(atSeconds);
         for (var i = 0; i < source.Length; i++)
         {
             var j = offset + i;

@@ -25,15 +25,18 @@ public static class Foley
     public static float[] Scatter(int count, float spread, int seed, Func<RandomStream, float[]> make)
     {
         var rng = new RandomStream(seed);
-        var events = new List<(float at, float gain, float[] samples)>();
+        var mix = new Mixdown();
+        var longest = 0;
         for (var i = 0; i < count; i++)
         {
             var at = i == 0 ? 0f : MathF.Pow(rng.Value, 1.6f) * spread;
-            events.Add((at, i == 0 ? 1f : rng.Range(0.3f, 0.8f), make(rng)));
+            var gain = i == 0 ? 1f : rng.Range(0.3f, 0.8f);
+            var samples = make(rng);
+            longest = Math.Max(longest, samples.Length);
+            mix.Add(samples, Dsp.Samples(at), gain);
+            Dsp.Recycle(samples);
         }
-        var output = new float[Dsp.Samples(spread) + events.Max(e => e.samples.Length)];
-        foreach (var (at, gain, samples) in events) Dsp.Add(output, samples, at, gain);
-        return output;
+        return mix.Finish(Dsp.Samples(spread) + longest);
     }
 
     /// <summary>Tiny brittle clicks: sugar cracking, a marble touching down.</summary>

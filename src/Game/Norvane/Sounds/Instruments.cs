@@ -37,10 +37,10 @@ public static class Instruments
     {
         var partials = Osc.Harmonics(5, 2.2f);
         var length = seconds + 0.6f;
-        var pad = Dsp.Layer(
-            Osc.Partials(hz, length, partials),
-            Osc.Partials(hz * 1.0015f, length, partials),
-            Osc.Partials(hz * 0.9985f, length, partials));
+        var pad = Dsp.Buffer(length);
+        Osc.AddPartials(pad, hz, partials);
+        Osc.AddPartials(pad, hz * 1.0015f, partials);
+        Osc.AddPartials(pad, hz * 0.9985f, partials);
         Dsp.LowPass(pad, 1800f);
         return Osc.Shaped(pad, new Envelope(0.35f, 0.3f, 0.8f, 0.6f));
     }

@@ -69,9 +69,11 @@ public static class Osc
     }
 
     /// <summary>As <see cref="Partials(Contour, float, Partial[])"/> at a steady pitch, turning each sine as a phasor (no sine call per sample).</summary>
-    public static float[] Partials(float hz, float seconds, params Partial[] partials)
+    public static float[] Partials(float hz, float seconds, params Partial[] partials) => AddPartials(Dsp.Buffer(seconds), hz, partials);
+
+    /// <summary>As <see cref="Partials(float, float, Partial[])"/>, added into <paramref name="output"/> (layered tones without a buffer each).</summary>
+    public static float[] AddPartials(float[] output, float hz, params Partial[] partials)
     {
-        var output = Dsp.Buffer(seconds);
         foreach (var p in partials)
         {
             var f = hz * p.Ratio;

@@ -55,11 +55,13 @@ public static class Score
     /// <summary>As <see cref="Play(string, float, Instrument, float)"/>, with an instrument chosen per note (a voice singing a vowel per syllable).</summary>
     public static float[] Play(string text, float bpm, Func<int, Instrument> instrumentOf, float legato = 1f)
     {
-        var rendered = Render(text, bpm, instrumentOf, legato);
-        var length = rendered.Max(r => r.start + r.samples.Length);
-        var output = new float[length];
-        foreach (var (start, samples) in rendered) Dsp.Add(output, samples, start / (float)Dsp.Rate);
-        return output;
+        var mix = new Mixdown();
+        foreach (var (start, samples) in Render(text, bpm, instrumentOf, legato))
+        {
+            mix.Add(samples, start);
+            Dsp.Recycle(samples);
+        }
+        return mix.Finish();
     }
 
     /// <summary>The tune as a seamless loop exactly as long as its beats: rings past the end sound at the start.</summary>
@@ -67,23 +69,24 @@ public static class Score
     {
         var output = Dsp.Buffer(Seconds(text, bpm));
         foreach (var (start, samples) in Render(text, bpm, _ => instrument, legato))
-            Dsp.Add(output, samples, start / (float)Dsp.Rate, 1f, wrap: true);
+        {
+            Dsp.AddAt(output, samples, start, 1f, wrap: true);
+            Dsp.Recycle(samples);
+        }
         return output;
     }
 
-    private static List<(int start, float[] samples)> Render(string text, float bpm, Func<int, Instrument> instrumentOf, float legato)
+    /// <summary>Each note's sound with its first sample, one at a time: mixed in by the caller before the next is made.</summary>
+    private static IEnumerable<(int start, float[] samples)> Render(string text, float bpm, Func<int, Instrument> instrumentOf, float legato)
     {
         var beat = 60f / bpm;
-        var list = new List<(int, float[])>();
         var index = 0;
         foreach (var note in Parse(text))
         {
             if (note.Pitches.Length == 0) continue;
             var instrument = instrumentOf(index++);
             foreach (var pitch in note.Pitches)
-                list.Add((Dsp.Samples(note.At * beat), instrument(Hz(pitch), note.Beats * beat * legato)));
+                yield return (Dsp.Samples(note.At * beat), instrument(Hz(pitch), note.Beats * beat * legato));
         }
-        if (list.Count == 0) list.Add((0, []));
-        return list;
     }
 }

@@ -51,25 +51,26 @@ public static class SoundBank
             try { Resources.Load<AudioClip>(recipe.Path); }
             catch (Exception e) { Log.Exception(e, $"[SoundBank.WarmUp] {recipe.Id}"); }
         }
-        // Rendering leaves tens of megabytes of large scratch buffers that only a full collection
-        // frees, and the heap keeps their pages afterwards; one aggressive collection now (about
-        // 15 ms, while the splash shows) gives them back instead of carrying them all session.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // Rendering leaves large scratch buffers that only a full collection frees, and the heap keeps
+        // their pages afterwards; one aggressive collection gives them back instead of carrying them all
+        // session. It stops the game's thread too (15-30 ms), so it waits for the next scene load.
+        LoadTimeCollection.Request();
     });
 
-    /// <summary>Renders and finishes one sound as a clip named by its identifier.</summary>
+    /// <summary>Renders and finishes one sound as a clip named by its identifier; the clip keeps the rendered buffer.</summary>
     public static AudioClip Make(SoundRecipe recipe)
     {
+        using var recycling = Dsp.Recycling();
         var samples = recipe.Build();
         if (recipe.Seconds > 0f) samples = Fit(samples, recipe.Seconds);
         samples = Dsp.Finish(samples, recipe.Peak, recipe.Loop, trim: recipe.Seconds <= 0f);
-        return Synth.ToClip(recipe.Id, samples, Dsp.Rate);
+        return AudioClip.Adopt(recipe.Id, samples, Dsp.Rate);
     }
 
     private static float[] Fit(float[] samples, float seconds)
     {
-        var fitted = new float[Dsp.Samples(seconds)];
-        Array.Copy(samples, fitted, Math.Min(samples.Length, fitted.Length));
-        return fitted;
+        var length = Dsp.Samples(seconds);
+        if (samples.Length != length) Array.Resize(ref samples, length);
+        return samples;
     }
 }

@@ -26,7 +26,7 @@ public sealed class PracticeScene(PracticeGame game) : SceneDefinition
     {
         var camera = World();
         var characters = Characters();
-        var playerSkin = SkinAssignHelper.AddTo(characters[PracticeCrowd.PLAYER_ID].GetComponent<HumanoidRig>()!);
+        var playerSkin = SkinAssignHelper.AddTo(characters[CharacterTags.PLAYER_ID].GetComponent<HumanoidRig>()!);
 
         var state = new GlobalGameState();
         var remain = new FloatVariable(PracticeGameManager.TIME_LIMIT);
@@ -40,7 +40,7 @@ public sealed class PracticeScene(PracticeGame game) : SceneDefinition
         PracticeShell.Build(game, state, remain, manager);
 
         var hud = HUDBuilder.Build();
-        hud.gameObject.AddComponent<PracticeCrowd>(c =>
+        hud.gameObject.AddComponent<CharacterTags>(c =>
         {
             c.characters = characters;
             c.worldCamera = camera;

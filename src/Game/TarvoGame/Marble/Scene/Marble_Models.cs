@@ -38,14 +38,23 @@ public static class Marble_Models
         mainTexture = Marble_Art.Swirl(Marble_Art.EnemyGlass, c, 5, 0.3f),
     })).ToArray();
 
+    /// <summary>
+    /// The look of a glass marble without a body: the swirled core, the clear shell and its glint, under
+    /// <paramref name="root"/>. A root scaled by <paramref name="scale"/> passes it here too, so the glint keeps to the surface.
+    /// </summary>
+    public static void AddGlassLook(GameObject root, Material swirl, float scale = 1f)
+    {
+        ModelParts.Solid("Core", CoreMesh.Value, swirl, Vector3.Zero, root.transform);
+        ModelParts.Solid("Shell", ShellMesh.Value, Shell.Value, Vector3.Zero, root.transform);
+        var glint = ModelParts.Solid("Glint", GlintMesh.Value, Glint.Value, Vector3.Zero, root.transform);
+        glint.AddComponent<Marble_Glint>(g => g.offset = new Vector3(-0.45f, 0.6f, -0.5f) * (L.MARBLE_RADIUS * scale));
+    }
+
     private static GameObject Marble(string name, Material swirl)
     {
         var root = GameObject.CreateTemplate(name);
         root.layer = GameLayers.Layer(GameLayers.MARBLE_MARBLE);
-        ModelParts.Solid("Core", CoreMesh.Value, swirl, Vector3.Zero, root.transform);
-        ModelParts.Solid("Shell", ShellMesh.Value, Shell.Value, Vector3.Zero, root.transform);
-        var glint = ModelParts.Solid("Glint", GlintMesh.Value, Glint.Value, Vector3.Zero, root.transform);
-        glint.AddComponent<Marble_Glint>(g => g.offset = new Vector3(-0.45f, 0.6f, -0.5f) * L.MARBLE_RADIUS);
+        AddGlassLook(root, swirl);
 
         var body = root.AddComponent<Rigidbody>(r =>
         {

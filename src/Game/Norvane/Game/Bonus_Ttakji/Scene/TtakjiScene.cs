@@ -73,7 +73,7 @@ public sealed class TtakjiScene : SceneDefinition
             m.moneyTotalValue = total;
             m.slamDust = TtakjiModels.SlamDust();
         });
-        manager.gameObject.AddComponent<TtakjiDuelists>(d =>
+        manager.gameObject.AddComponent<CharacterTags>(d =>
         {
             d.playerSkin = playerSkin;
             d.characters = [player.transform, rival.transform];
@@ -111,26 +111,4 @@ public sealed class TtakjiScene : SceneDefinition
     }
 
     private static Quaternion LookRotation(Vector3 from, Vector3 to) => Transform.LookRotation(to - from, Vector3.UnitY);
-}
-
-/// <summary>The two duelists by the ring: the player in the player's skin with their tag, the rival with a random name and flag.</summary>
-public sealed class TtakjiDuelists : Behaviour
-{
-    /// <summary>Height of a tag above a duelist's feet.</summary>
-    public const float TAG_HEIGHT = 2.15f;
-
-    public SkinAssignHelper? playerSkin;
-    public List<Transform> characters = [];
-    public HUDController? hud;
-    public Camera? worldCamera;
-
-    protected override void Start()
-    {
-        this.DressInUserSkin(() => playerSkin);
-        if (hud == null || worldCamera == null) return;
-        hud.Init(worldCamera, characters.Select(_ => NicknameUtil.GetRandomNickname()).ToList(),
-            id => id >= 0 && id < characters.Count ? characters[id].position + new Vector3(0f, TAG_HEIGHT, 0f) : Vector3.Zero,
-            Norvane.Common.Scripts.FlagPainter.RandomFlag);
-        hud.GetHUD(0)?.SetToUser();
-    }
 }

@@ -38,9 +38,20 @@ public static class SoundName
 
     public const string DDACKLI_SLAP = "ddackli_slap";
 
+    // The coin game: the slap on the mat, coins flipping, coins settling, every coin turned.
+    public const string PANCHIKI_TAP = "panchiki_tap";
+    public const string PANCHIKI_FLIP = "panchiki_flip";
+    public const string PANCHIKI_LAND = "panchiki_land";
+    public const string PANCHIKI_ALL = "panchiki_all";
+
     // The claw machine.
     public const string CLAW_MOTOR = "claw_motor";
     public const string CLAW_GRAB = "claw_grab";
+
+    // The odd/even bet.
+    public const string ODDEVEN_SHAKE = "oddeven_shake";
+    public const string ODDEVEN_RIGHT = "oddeven_right";
+    public const string ODDEVEN_WRONG = "oddeven_wrong";
 
     // Clips that scenes give to their own audio sources rather than playing by name.
     public const string CANDY_SCRATCH = "candy_scratch";
@@ -62,6 +73,8 @@ public static class SoundName
         CANDY_CRACK, ROPE_TAP1, ROPE_SCREAM, MARBLE_THROW, BRIDGE_CRACKING, BRIDGE_SHATTER, BRIDGE_STEP,
         RUN_PUNCH, RUN_PUNCH_STRONG, RUN_ELECTRIC, RUN_NA, RUN_PO,
         DDACKLI_SLAP, CLAW_MOTOR, CLAW_GRAB,
+        ODDEVEN_SHAKE, ODDEVEN_RIGHT, ODDEVEN_WRONG,
+        PANCHIKI_TAP, PANCHIKI_FLIP, PANCHIKI_LAND, PANCHIKI_ALL,
     ];
 
     /// <summary>Effects handed to scene audio sources.</summary>

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Engine;
 using Norvane.Common.Scripts;
-using Norvane.Game.Common.Scripts;
 
-namespace Norvane.Game.Practice;
+namespace Norvane.Game.Common.Scripts;
 
 /// <summary>
-/// Names the stand-in characters: character 0 is the player, dressed in the player's skins, the others get
-/// random names and flags.
+/// Name tags over a scene's characters: character 0 is the player, dressed in the player's skin, the
+/// others get random names and flags.
 /// </summary>
-public sealed class PracticeCrowd : Behaviour
+public sealed class CharacterTags : Behaviour
 {
     public const int PLAYER_ID = 0;
     /// <summary>Height of the name tag above a character's feet.</summary>
@@ -22,10 +21,10 @@ public sealed class PracticeCrowd : Behaviour
 
     protected override void Start()
     {
-        this.DressInUserSkin(() => playerSkin);
+        if (playerSkin != null) this.DressInUserSkin(() => playerSkin);
         if (hud == null || worldCamera == null)
         {
-            Log.Error("[PracticeCrowd.Start] hud 또는 camera 가 설정되지 않았습니다.");
+            Log.Error("[CharacterTags.Start] hud 또는 camera 가 설정되지 않았습니다.");
             return;
         }
         var names = characters.Select(_ => NicknameUtil.GetRandomNickname()).ToList();
