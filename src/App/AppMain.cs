@@ -28,6 +28,8 @@ public static class AppMain
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // First, so the compiling it does ahead runs beside the whole start-up.
+        JitProfile.Start(cl.Scene, GameScenes.GameName);
         try
         {
             return RunGame(cl);
@@ -77,15 +79,20 @@ public static class AppMain
         using var engine = new GameEngine(backend, new EngineOptions { GameName = GameScenes.GameName, Seed = cl.Seed, DataDirectory = cl.DataDir });
         GameScenes.Register(engine);
         DevScenes.Register(engine);
+        if (cl.SceneResolution is { } share) Renderer.Get(engine).Device.SceneResolution = share;
         // Ctrl+C, a logout or a kill end the game the way closing the window does: saved, nothing lost.
         using var signals = QuitOnSignals(engine);
-        _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
+        var sounds = Norvane.Sounds.SoundBank.WarmUpInBackground();
         var sceneName = cl.Scene ?? engine.Scenes.NameOfBuildIndex(0);
         if (sceneName == null || !engine.Scenes.IsRegistered(sceneName))
         {
             Log.Error($"[AppMain] unknown scene '{sceneName}'. Known scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Concat(StandaloneBenches.Names).Order())}");
             return 1;
         }
+        // A player reaches a game only through the start screens, which give the sounds time to render;
+        // a run that starts straight in a later scene waits for them, or its first seconds would render
+        // sounds on the game's thread and collect their scratch memory in play.
+        if (sceneName != engine.Scenes.NameOfBuildIndex(0)) WaitForSounds(sounds);
         if (cl.Autoplay) Norvane.Autoplay.Autoplay.Install(engine);
         engine.LoadScene(sceneName);
         var startupMs = startup.Elapsed.TotalMilliseconds;
@@ -137,6 +144,15 @@ public static class AppMain
         }
         bench?.Print(startupMs, wall.Elapsed.TotalSeconds, cl.Headless);
         return exit;
+    }
+
+    private static void WaitForSounds(Task sounds)
+    {
+        try
+        {
+            if (!sounds.Wait(TimeSpan.FromSeconds(15))) Log.Warning("[AppMain] the sounds took over 15 s to render; starting without them");
+        }
+        catch (AggregateException e) { Log.Exception(e, "[AppMain] rendering the sounds"); }
     }
 
     private static CompositeDisposable QuitOnSignals(GameEngine engine)

@@ -51,10 +51,10 @@ public static class SoundBank
             try { Resources.Load<AudioClip>(recipe.Path); }
             catch (Exception e) { Log.Exception(e, $"[SoundBank.WarmUp] {recipe.Id}"); }
         }
-        // Rendering leaves tens of megabytes of large scratch buffers that only a full collection
-        // frees, and the heap keeps their pages afterwards; one aggressive collection now (about
-        // 15 ms, while the splash shows) gives them back instead of carrying them all session.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // Rendering leaves large scratch buffers that only a full collection frees, and the heap keeps
+        // their pages afterwards; one aggressive collection gives them back instead of carrying them all
+        // session. It stops the game's thread too (15-30 ms), so it waits for the next scene load.
+        LoadTimeCollection.Request();
     });
 
     /// <summary>Renders and finishes one sound as a clip named by its identifier; the clip keeps the rendered buffer.</summary>
