@@ -13,6 +13,11 @@ namespace Engine;
 public sealed class ConvexCollider : Collider
 {
     private Vector3[] _points = [];
+    // The last hull built and the points it was built from: working out a hull's mass and inertia is
+    // the slow part, and a rebuild that does not move the points (a trigger turned solid, a body
+    // switched between kinematic and dynamic) can share it.
+    private JVector[]? _hullPoints;
+    private PointCloudShape? _hull;
 
     public IReadOnlyList<Vector3> points => _points;
 
@@ -35,14 +40,20 @@ public sealed class ConvexCollider : Collider
             placed[i] = new JVector(p.X, p.Y, p.Z);
         }
         PointCloudShape hull;
-        try
+        if (_hull != null && _hullPoints != null && placed.AsSpan().SequenceEqual(_hullPoints)) hull = _hull.Clone();
+        else
         {
-            hull = new PointCloudShape(placed);
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-        {
-            Log.Error($"[ConvexCollider.BuildShapes] the {_points.Length} points on '{name}' enclose no volume; ignored");
-            return true;
+            try
+            {
+                hull = new PointCloudShape(placed);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+            {
+                Log.Error($"[ConvexCollider.BuildShapes] the {_points.Length} points on '{name}' enclose no volume; ignored");
+                return true;
+            }
+            _hull = hull;
+            _hullPoints = placed;
         }
         output.Add(new PlacedShape(hull, JVector.Zero, JMatrix.Identity, this, proxy));
         return true;

@@ -61,6 +61,34 @@ public sealed class RestingTests
         Assert.Empty(log.Of(LogType.Exception));
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0.5f, 0.25f)]
+    public void AConvexTriggerHeldInPlaceFallsAndRestsOnceMadeSolid(float scaleWhenFreed, float restHeight)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var go = new GameObject("piece");
+        go.transform.position = new Vector3(0, 3, 0);
+        var hull = go.AddComponent<ConvexCollider>(c =>
+        {
+            c.SetPoints(CubeCorners());
+            c.isTrigger = true;
+        });
+        var rb = go.AddComponent<Rigidbody>(r => r.isKinematic = true);
+        scene.Seconds(0.5f);
+        Assert.Equal(3f, go.transform.position.Y, 0.001f);
+
+        // Freed as it is, its hull is the one it was held with; rescaled, the hull must follow the new size.
+        go.transform.localScale = Vector3.One * scaleWhenFreed;
+        hull.isTrigger = false;
+        rb.isKinematic = false;
+        scene.Seconds(3f);
+
+        Assert.Equal(restHeight, go.transform.position.Y, 0.02f);
+        Assert.True(rb.velocity.Length() < 0.05f, $"at rest, velocity {rb.velocity}");
+    }
+
     [Fact]
     public void ARestingBodyFallsAsleepAndWakesWhenPushed()
     {
