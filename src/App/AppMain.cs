@@ -79,7 +79,6 @@ public static class AppMain
         DevScenes.Register(engine);
         // Ctrl+C, a logout or a kill end the game the way closing the window does: saved, nothing lost.
         using var signals = QuitOnSignals(engine);
-        _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
         var sceneName = cl.Scene ?? engine.Scenes.NameOfBuildIndex(0);
         if (sceneName == null || !engine.Scenes.IsRegistered(sceneName))
         {
@@ -119,6 +118,9 @@ public static class AppMain
             var now = wall.Elapsed.TotalMilliseconds;
             var dt = now - last;
             last = now;
+            // The sounds render once the first frame is up: rendering beside the first scene's build
+            // slowed that frame and stacked both on the heap at once (the peak of the working set).
+            if (frames == 1) _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
             bench?.AddFrame(engine.LastFrameMilliseconds, dt);
             memoryLog?.AfterFrame(Time.unscaledTime);
             fps = fps * 0.9 + (dt > 0 ? 1000.0 / dt : 0) * 0.1;
