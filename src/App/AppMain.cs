@@ -28,6 +28,8 @@ public static class AppMain
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // First, so the compiling it does ahead runs beside the whole start-up.
+        JitProfile.Start(cl.Scene, GameScenes.GameName);
         try
         {
             return RunGame(cl);
@@ -77,6 +79,7 @@ public static class AppMain
         using var engine = new GameEngine(backend, new EngineOptions { GameName = GameScenes.GameName, Seed = cl.Seed, DataDirectory = cl.DataDir });
         GameScenes.Register(engine);
         DevScenes.Register(engine);
+        if (cl.SceneResolution is { } share) Renderer.Get(engine).Device.SceneResolution = share;
         // Ctrl+C, a logout or a kill end the game the way closing the window does: saved, nothing lost.
         using var signals = QuitOnSignals(engine);
         var sceneName = cl.Scene ?? engine.Scenes.NameOfBuildIndex(0);
@@ -85,6 +88,12 @@ public static class AppMain
             Log.Error($"[AppMain] unknown scene '{sceneName}'. Known scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Concat(StandaloneBenches.Names).Order())}");
             return 1;
         }
+        // A player reaches a game only through the start screens, which give the sounds time to render
+        // (they start once the first frame is up, so that frame does not wait on them); a run that starts
+        // straight in a later scene waits for them, or its first seconds would render sounds on the
+        // game's thread and collect their scratch memory in play.
+        var startScreens = sceneName == engine.Scenes.NameOfBuildIndex(0);
+        if (!startScreens) WaitForSounds(Norvane.Sounds.SoundBank.WarmUpInBackground());
         if (cl.Autoplay) Norvane.Autoplay.Autoplay.Install(engine);
         engine.LoadScene(sceneName);
         var startupMs = startup.Elapsed.TotalMilliseconds;
@@ -118,9 +127,8 @@ public static class AppMain
             var now = wall.Elapsed.TotalMilliseconds;
             var dt = now - last;
             last = now;
-            // The sounds render once the first frame is up: rendering beside the first scene's build
-            // slowed that frame and stacked both on the heap at once (the peak of the working set).
-            if (frames == 1) _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
+            // Rendering beside the start screen's build slowed its first frame and stacked both on the heap.
+            if (frames == 1 && startScreens) _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
             bench?.AddFrame(engine.LastFrameMilliseconds, dt);
             memoryLog?.AfterFrame(Time.unscaledTime);
             fps = fps * 0.9 + (dt > 0 ? 1000.0 / dt : 0) * 0.1;
@@ -139,6 +147,15 @@ public static class AppMain
         }
         bench?.Print(startupMs, wall.Elapsed.TotalSeconds, cl.Headless);
         return exit;
+    }
+
+    private static void WaitForSounds(Task sounds)
+    {
+        try
+        {
+            if (!sounds.Wait(TimeSpan.FromSeconds(15))) Log.Warning("[AppMain] the sounds took over 15 s to render; starting without them");
+        }
+        catch (AggregateException e) { Log.Exception(e, "[AppMain] rendering the sounds"); }
     }
 
     private static CompositeDisposable QuitOnSignals(GameEngine engine)

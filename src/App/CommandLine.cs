@@ -18,6 +18,7 @@ public sealed class CommandLine
     public bool Fps { get; private set; }
     public bool Help { get; private set; }
     public float? MemoryEvery { get; private set; }
+    public float? SceneResolution { get; private set; }
 
     public const string Usage = """
         Usage: Playground [options]
@@ -34,6 +35,7 @@ public sealed class CommandLine
           --verbose           show the info lines in the console too (warnings and errors only by default)
           --fps               show the frame-rate line in the window's corner (F3 toggles it)
           --memory-every S    print the working set and the kept managed heap every S seconds (game time)
+          --scene-resolution R  draw the 3D view at R (0.25 to 1) of the window's resolution, scaled up
           --help              show this text
         """;
 
@@ -67,6 +69,11 @@ public sealed class CommandLine
                     if (Value() is not { } s || !float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var secs) || !(secs > 0) || !float.IsFinite(secs))
                         return Fail(out error, "--seconds needs a positive number of seconds");
                     c.Seconds = secs;
+                    break;
+                case "--scene-resolution":
+                    if (Value() is not { } r || !float.TryParse(r, NumberStyles.Float, CultureInfo.InvariantCulture, out var share) || !(share >= Engine.Rendering.SceneResolution.Min) || !(share <= 1f))
+                        return Fail(out error, "--scene-resolution needs a number from 0.25 to 1");
+                    c.SceneResolution = share;
                     break;
                 case "--memory-every":
                     if (Value() is not { } m || !float.TryParse(m, NumberStyles.Float, CultureInfo.InvariantCulture, out var every) || !(every > 0) || !float.IsFinite(every))

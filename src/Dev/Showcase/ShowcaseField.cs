@@ -52,16 +52,19 @@ internal static class ShowcaseField
             b.material = turf;
         });
 
-        BuildTrack();
-        BuildPen(boards);
-        BuildBasin();
-        BuildTrees();
-        BuildBenches();
+        var scenery = new GameObject("Scenery").transform;
+        BuildTrack(scenery);
+        BuildPen(boards, scenery);
+        BuildBasin(scenery);
+        BuildTrees(scenery);
+        BuildBenches(scenery);
+        // None of it moves: a few large draws instead of one per plank and tree.
+        StaticBatching.Combine(scenery.gameObject);
     }
 
-    private static void BuildTrack()
+    private static void BuildTrack(Transform scenery)
     {
-        var root = new GameObject("Track").transform;
+        var root = new GameObject("Track", scenery).transform;
         var half = L.LaneCount * L.LaneWidth * 0.5f;
         var inner = L.TrackRadius - half;
         var surface = TrackMeshes.Ring(L.TrackHalfStraight, inner, L.TrackRadius + half, L.TrackCurveSegments, "TrackSurface");
@@ -79,9 +82,9 @@ internal static class ShowcaseField
             new Vector3(half * 2f, 0.01f, 0.3f), root);
     }
 
-    private static void BuildPen(PhysicMaterial boards)
+    private static void BuildPen(PhysicMaterial boards, Transform scenery)
     {
-        var root = new GameObject("Pen").transform;
+        var root = new GameObject("Pen", scenery).transform;
         root.localPosition = L.PenCentre;
         var mesh = MeshShapes.Box(1f);
         var mat = new Material(P.PenWall, "PenWall");
@@ -108,9 +111,9 @@ internal static class ShowcaseField
         }
     }
 
-    private static void BuildBasin()
+    private static void BuildBasin(Transform scenery)
     {
-        var root = new GameObject("Basin").transform;
+        var root = new GameObject("Basin", scenery).transform;
         root.localPosition = L.FountainPosition;
         var stone = new Material(P.Stone, "Stone");
         ShowcaseParts.Solid("Rim", MeshShapes.Cylinder(L.BasinRadius, L.BasinHeight, 32), stone, new Vector3(0f, L.BasinHeight * 0.5f, 0f), parent: root);
@@ -120,7 +123,7 @@ internal static class ShowcaseField
         root.gameObject.AddComponent<BlobShadow>(s => s.radius = L.BasinRadius * 1.15f);
     }
 
-    private static void BuildTrees()
+    private static void BuildTrees(Transform scenery)
     {
         var trunk = MeshShapes.Cylinder(0.16f, 1f, 10);
         var crown = MeshShapes.Cone(1f, 1f, 12);
@@ -129,7 +132,7 @@ internal static class ShowcaseField
         for (var i = 0; i < L.Trees.Length; i++)
         {
             var (at, scale) = L.Trees[i];
-            var tree = new GameObject($"Tree{i}").transform;
+            var tree = new GameObject($"Tree{i}", scenery).transform;
             tree.localPosition = at;
             tree.localScale = new Vector3(scale);
             var leaf = leaves[i % leaves.Length];
@@ -140,7 +143,7 @@ internal static class ShowcaseField
         }
     }
 
-    private static void BuildBenches()
+    private static void BuildBenches(Transform scenery)
     {
         var box = MeshShapes.Box(1f);
         var seat = new Material(P.BenchSeat, "BenchSeat");
@@ -148,7 +151,7 @@ internal static class ShowcaseField
         for (var i = 0; i < L.Benches.Length; i++)
         {
             var (at, length) = L.Benches[i];
-            var bench = new GameObject($"Bench{i}").transform;
+            var bench = new GameObject($"Bench{i}", scenery).transform;
             bench.localPosition = at;
             ShowcaseParts.Solid("Seat", box, seat, new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.08f, length), bench);
             ShowcaseParts.Solid("Back", box, seat, new Vector3(Math.Sign(at.X) * 0.22f, 0.75f, 0f), new Vector3(0.06f, 0.35f, length), bench);

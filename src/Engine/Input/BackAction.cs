@@ -10,7 +10,13 @@ public sealed class BackAction : IDisposable
     private readonly List<Func<bool>> _handlers = [];
     private readonly IDisposable _hook;
 
-    private BackAction(GameEngine engine) => _hook = engine.AddHook(LoopPhase.Input, Poll, 100);
+    private readonly GameEngine _engine;
+
+    private BackAction(GameEngine engine)
+    {
+        _engine = engine;
+        _hook = engine.AddHook(LoopPhase.Input, Poll, 100);
+    }
 
     public static BackAction For(GameEngine engine) => engine.GetSystem(e => new BackAction(e));
 
@@ -50,7 +56,8 @@ public sealed class BackAction : IDisposable
 
     private void Poll()
     {
-        if (Controls.BackDown) Press();
+        // Esc while typing only ends the edit.
+        if (Controls.BackDown && !Engine.UI.InputField.IsTyping(_engine)) Press();
     }
 
     public void Dispose()

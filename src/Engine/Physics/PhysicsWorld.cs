@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IDisposable
     private int _substeps = 1;
     private float _dampingDt;
     private bool _disposed;
+    private readonly FrameProfile _profile;
 
     internal World Jitter { get; }
     internal BodyRegistry Registry { get; }
@@ -52,6 +53,7 @@ public sealed class PhysicsWorld : IDisposable
         _triggerScanner = new TriggerScanner(Registry, _filters);
         Queries = new PhysicsQueries(this);
         multithreaded = Environment.ProcessorCount >= 4;
+        _profile = engine.Profile;
         _hook = engine.AddHook(LoopPhase.FixedStep, FixedStep);
     }
 
@@ -238,17 +240,23 @@ public sealed class PhysicsWorld : IDisposable
         if (_disposed) return;
         var start = Stopwatch.GetTimestamp();
         var dt = Time.fixedDeltaTime;
+        var profile = _profile;
         try
         {
+            var mark = profile.Begin();
             Flush();
             _sync.PullTransformEdits();
             Flush(); // joints of bodies rebuilt by scale or collider edits
             if (dt != _dampingDt) ApplyDampingFor(dt);
             foreach (var j in _joints) j.BeforeStep(dt);
             _sync.ApplyMotion(dt);
+            profile.EndInner("physics: edits in", mark);
+            mark = profile.Begin();
             var solverStart = Stopwatch.GetTimestamp();
             Jitter.Step(dt, multithreaded && Registry.Movers.Count >= MultithreadedMovers);
             lastSolverMilliseconds = Stopwatch.GetElapsedTime(solverStart).TotalMilliseconds;
+            profile.EndInner("physics: solver", mark);
+            mark = profile.Begin();
             _sync.PushResults();
             _contacts.BeginStep();
             _contactScanner.Scan(Jitter, _contacts);
@@ -256,13 +264,18 @@ public sealed class PhysicsWorld : IDisposable
             _triggerScanner.Scan(Jitter, _triggers);
             _contacts.Collect(_collisionEvents);
             _triggers.Collect(_triggerEvents);
+            profile.EndInner("physics: results and contacts", mark);
         }
         catch (Exception e)
         {
             Log.Exception(e, "[PhysicsWorld] step");
         }
+        var deliver = profile.Begin();
         Deliver();
+        profile.EndInner("physics: collision callbacks", deliver);
+        deliver = profile.Begin();
         CheckJoints(dt);
+        profile.EndInner("physics: joints", deliver);
         lastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

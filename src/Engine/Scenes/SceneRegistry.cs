@@ -120,7 +120,11 @@ public sealed class SceneRegistry
             return null;
         }
         if (mode == LoadSceneMode.Single)
+        {
             foreach (var s in _loaded.ToArray()) Unload(s.name);
+            // The old scene's objects are garbage now too.
+            LoadTimeCollection.RunIfRequested();
+        }
 
         var scene = new Scene(name, entry.index) { IsBuilding = true, isLoaded = true };
         _loaded.Add(scene);

@@ -41,6 +41,7 @@ public static class GameScenes
         scenes.Register(Norvane.Game.Bonus_Ttakji.Scene.TtakjiScene.SCENE_NAME, () => new Norvane.Game.Bonus_Ttakji.Scene.TtakjiScene());
         scenes.Register(DollClawScene.SCENE_NAME, () => new DollClawScene());
         scenes.Register(Norvane.Game.Bonus_Odd_Even.OddEvenScene.SCENE_NAME, () => new Norvane.Game.Bonus_Odd_Even.OddEvenScene());
+        scenes.Register(PanchikiScene.SCENE_NAME, () => new PanchikiScene());
         PracticeGames.Register(scenes);
     }
 }

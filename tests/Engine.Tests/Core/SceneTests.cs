@@ -37,6 +37,25 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_requested_collection_waits_for_the_next_single_load()
+    {
+        var events = new List<string>();
+        using var host = HostWithScenes(events);
+        host.Load("A");
+        LoadTimeCollection.Request();
+        host.Step();
+        SceneManager.LoadScene("Overlay", LoadSceneMode.Additive);
+        host.Step();
+        Assert.True(LoadTimeCollection.Pending);
+
+        var fullCollections = GC.CollectionCount(2);
+        SceneManager.LoadScene(1);
+        host.Step();
+        Assert.False(LoadTimeCollection.Pending);
+        Assert.True(GC.CollectionCount(2) > fullCollections);
+    }
+
+    [Fact]
     public void Additive_scenes_load_on_top_and_unload_asynchronously()
     {
         var events = new List<string>();

@@ -87,4 +87,33 @@ public sealed class MeshLodTests
             Assert.Equal(mesh.triangleCount, renderer.Stats.Triangles);
         }
     }
+
+    [Fact]
+    public void EveryLevelGoesToTheDeviceInTheFirstFrameSoWalkingAwayLaterUploadsNothing()
+    {
+        var (full, _, _) = Chain();
+        var mat = new Material(Color.White) { mainTexture = new Texture2D(2, 2) };
+        Transform target = null!;
+        using var engine = HeadlessScene.Start(() =>
+        {
+            new GameObject("cam").AddComponent<Camera>();
+            var go = new GameObject("ball");
+            go.transform.position = new Vector3(0, 0, 3);
+            go.AddComponent<MeshFilter>(f => f.mesh = full);
+            go.AddComponent<MeshRenderer>(r => r.material = mat);
+            target = go.transform;
+        });
+        engine.RunFrames(1);
+        var dev = (RecordingDevice)Renderer.Get(engine).Device;
+        Assert.Same(full, Assert.Single(dev.Meshes).Mesh);
+        Assert.Equal((3, 1), (dev.MeshUploads, dev.TextureUploads));
+
+        for (var z = 3f; z < 400f; z *= 2f)
+        {
+            target.position = new Vector3(0, 0, z);
+            engine.RunFrames(1);
+        }
+        Assert.Equal("low", Assert.Single(dev.Meshes).Mesh!.name);
+        Assert.Equal((3, 1), (dev.MeshUploads, dev.TextureUploads));
+    }
 }

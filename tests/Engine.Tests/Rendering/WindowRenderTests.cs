@@ -120,4 +120,39 @@ public sealed class WindowRenderTests
         var mat = new Material(Color.White);
         for (var i = 0; i < count; i++) renderer.DrawMesh(MeshShapes.Box(0.1f + i * 0.01f), mat, Matrix4x4.Identity);
     }
+
+    [WindowFact]
+    public void A_textured_triangle_after_plain_shapes_keeps_its_texture()
+    {
+        // Radial fills (countdown rings) are textured triangles drawn between plain rectangles.
+        using var tmp = new TempFolder();
+        var backend = new RaylibBackend(270, 480, "window test", uncapped: true);
+        using var engine = new GameEngine(backend, new EngineOptions { InMemorySettings = true });
+        engine.Scenes.Register("W", () => new DelegateScene(_ =>
+        {
+            var cam = new GameObject("cam");
+            cam.transform.position = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>(c => c.backgroundColor = Sky);
+        }), 0);
+        engine.LoadScene("W");
+        var red = Texture2D.Create(2, 2, [Color.Red, Color.Red, Color.Red, Color.Red], "red");
+        using var overlay = Renderer.Get(engine).AddOverlay(c =>
+        {
+            c.DrawRect(new Rect(0, 0, 100, 100), Color.Green);
+            c.DrawTriangle(new Triangle2D(new Vector2(200, 200), new Vector2(600, 200), new Vector2(200, 600), Vector2.Zero, Vector2.UnitX, Vector2.UnitY), red, Color.White);
+            c.DrawRect(new Rect(0, 1000, 100, 100), Color.Green);
+            c.DrawTriangle(new Triangle2D(new Vector2(200, 1200), new Vector2(600, 1200), new Vector2(200, 1600), Vector2.Zero, Vector2.UnitX, Vector2.UnitY), red, Color.White);
+        });
+        engine.RunFrames(3);
+        var path = tmp.File("shot.png");
+        backend.SaveScreenshot(path);
+        engine.RunFrames(1);
+
+        var px = PngReader.Decode(File.ReadAllBytes(path), out var w, out var h);
+        Color At(int x, int y) => Color.FromBytes(px[(y * w + x) * 4], px[(y * w + x) * 4 + 1], px[(y * w + x) * 4 + 2]);
+        // Canvas units to window pixels: 270 / 1080 = 0.25, y from the top.
+        Assert.Equal(Color.Red, At(300 / 4, h - 300 / 4));
+        Assert.Equal(Color.Red, At(300 / 4, h - 1300 / 4));
+        Assert.Equal(Color.Green, At(50 / 4, h - 1050 / 4));
+    }
 }

@@ -44,6 +44,46 @@ public sealed class MenuNavigationTests : IDisposable
         Assert.Equal(["Main"], _pressed);
     }
 
+    // Space and A left alone long enough to count as a menu press again (60 frames a second).
+    private void Rest() => _ui.Step((int)(MenuNavigation.RestSeconds * 60) + 1);
+
+    [Fact]
+    public void Space_held_mashed_or_tapped_in_a_rhythm_never_presses_a_button_until_it_rests()
+    {
+        // A game suspends the menus while it is played; its popup opens while the key is held, or in the middle of the mashing.
+        _nav.Suspended = true;
+        _ui.Engine.Input.InjectKey(KeyCode.Space, true);
+        _ui.Step(120);
+        _nav.Suspended = false;
+        _ui.Engine.Input.InjectKey(KeyCode.Space, false);
+        _ui.Step(10);
+        _ui.Key(KeyCode.Space);
+        Assert.Empty(_pressed);
+        _nav.Suspended = true;
+        for (var i = 0; i < 4; i++)
+        {
+            _ui.Key(KeyCode.Space);
+            _ui.Step(10);
+        }
+        _nav.Suspended = false;
+        for (var i = 0; i < 8; i++)
+        {
+            _ui.Key(KeyCode.Space);
+            _ui.Engine.Input.InjectGamepad(GamepadButton.A, true);
+            _ui.Step(10);
+            _ui.Engine.Input.InjectGamepad(GamepadButton.A, false);
+            _ui.Step(10);
+        }
+        Assert.Empty(_pressed);
+
+        Rest();
+        _ui.Key(KeyCode.Space);
+        Assert.Equal(["Main"], _pressed);
+        // Enter is no game's action: it needs no rest.
+        _ui.Key(KeyCode.Return);
+        Assert.Equal(["Main", "Main"], _pressed);
+    }
+
     [Fact]
     public void A_button_marked_as_the_default_takes_Enter_and_the_first_move_over_the_largest()
     {
@@ -78,6 +118,7 @@ public sealed class MenuNavigationTests : IDisposable
         _ui.Step();
         Assert.NotNull(_buttons["Right"].transform.Find("Focus Ring"));
         _ui.Key(KeyCode.Space);
+        Rest();
         _ui.Engine.Input.InjectGamepad(GamepadButton.A, true);
         _ui.Step();
         _ui.Engine.Input.InjectGamepad(GamepadButton.A, false);
@@ -147,5 +188,41 @@ public sealed class MenuNavigationTests : IDisposable
         _ui.Key(KeyCode.LeftArrow);
         Assert.Equal("Left", FocusedName);
         Assert.NotNull(_buttons["Left"].transform.Find("Focus Ring"));
+    }
+
+    [Fact]
+    public void While_a_text_field_is_typed_into_Space_Enter_arrows_and_Esc_are_its_own()
+    {
+        var field = DefaultControls.CreateInputField(_ui.Root, "Name", new Vector2(0.5f, 0.5f), new Vector2(0, 400), new Vector2(700, 120));
+        var backs = 0;
+        using var back = BackAction.For(_ui.Engine).Add(() => { backs++; return true; });
+        _ui.Click((RectTransform)field.transform);
+        Assert.True(field.isFocused);
+
+        // A space in a name comes as the Space key and the typed character together.
+        _ui.Type("Ann");
+        _ui.Engine.Input.InjectKey(KeyCode.Space, true);
+        _ui.Engine.Input.InjectText(" ");
+        _ui.Step();
+        _ui.Engine.Input.InjectKey(KeyCode.Space, false);
+        _ui.Step();
+        _ui.Type("Lee");
+        _ui.Key(KeyCode.LeftArrow);
+        _ui.Key(KeyCode.Escape);
+        Assert.Equal("Ann Lee", field.text);
+        Assert.False(field.isFocused);
+        Assert.Empty(_pressed);
+        Assert.Equal(0, backs);
+
+        _ui.Click((RectTransform)field.transform);
+        _ui.Key(KeyCode.Return);
+        Assert.False(field.isFocused);
+        Assert.Empty(_pressed);
+
+        // Once the edit is over the keys are the menu's again.
+        _ui.Key(KeyCode.Return);
+        Assert.Equal(["Main"], _pressed);
+        _ui.Key(KeyCode.Escape);
+        Assert.Equal(1, backs);
     }
 }

@@ -17,6 +17,9 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
+    [InlineData("--scene-resolution 0.1")]
+    [InlineData("--scene-resolution 1.5")]
+    [InlineData("--scene-resolution NaN")]
     [InlineData("headless")]
     public void Bad_arguments_are_refused_with_a_reason(string args)
     {
@@ -27,7 +30,7 @@ public class CommandLineTests
     [Fact]
     public void Every_flag_is_read()
     {
-        var c = CommandLine.Parse("--headless --frames 12 --seconds 2.5 --scene Lobby --data-dir /tmp/x --seed -4 --screenshot a.png --bench --autoplay --verbose --fps".Split(' '), out var error);
+        var c = CommandLine.Parse("--headless --frames 12 --seconds 2.5 --scene Lobby --data-dir /tmp/x --seed -4 --screenshot a.png --bench --autoplay --verbose --fps --scene-resolution 0.75".Split(' '), out var error);
         Assert.Null(error);
         Assert.NotNull(c);
         Assert.True(c!.Headless);
@@ -41,6 +44,7 @@ public class CommandLineTests
         Assert.True(c.Autoplay);
         Assert.True(c.Verbose);
         Assert.True(c.Fps);
+        Assert.Equal(0.75f, c.SceneResolution);
     }
 
     [Fact]

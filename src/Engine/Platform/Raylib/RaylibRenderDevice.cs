@@ -16,6 +16,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
     private readonly RaylibMeshes _meshes = new();
     private readonly RaylibTextures _textures = new();
     private readonly RaylibFonts _fonts = new();
+    private readonly RaylibSceneTarget _scene = new();
+    private float _sceneResolution = 1f;
+    private bool _inScene;
     private readonly RaylibLitShader _lit, _litInstanced;
     private RlMaterial _material, _materialInstanced;
     // Consecutive draws of one mesh with one material go out as one instanced draw.
@@ -48,10 +51,20 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public int MeshUploads => _meshes.Uploads;
 
+    public float SceneResolution
+    {
+        get => _sceneResolution;
+        set => _sceneResolution = Rendering.SceneResolution.Clamp(value);
+    }
+
     private int _frame;
 
     /// <summary>Frames between sweeps for GPU copies of meshes and textures the game no longer holds.</summary>
     private const int SweepInterval = 600;
+
+    public void Prepare(Engine.Mesh mesh) => _meshes.TryGet(mesh, out _);
+
+    public void Prepare(Engine.Texture2D texture) => _textures.Get(texture);
 
     public void BeginFrame()
     {
@@ -67,6 +80,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public void EndFrame()
     {
+        Present();
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
     }
@@ -82,6 +96,12 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
             _inTarget = true;
             var vp = camera.Viewport;
             Rlgl.Viewport(vp.x, vp.y, vp.width, vp.height);
+            Clear(camera, vp);
+        }
+        else if (_sceneResolution < 1f)
+        {
+            var vp = _scene.Begin(_area, camera.Viewport, _sceneResolution);
+            _inScene = true;
             Clear(camera, vp);
         }
         else
@@ -225,10 +245,21 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
             Raylib.EndTextureMode();
             _inTarget = false;
         }
+        else if (_inScene)
+        {
+            RaylibSceneTarget.End();
+            _inScene = false;
+        }
         else Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     // ---------- 2D ----------
+
+    /// <summary>Puts the scaled-down 3D picture on screen before anything 2D goes over it.</summary>
+    private void Present()
+    {
+        if (_scene.Pending) _scene.Present(_area);
+    }
 
     /// <summary>A canvas rectangle (bottom-left origin, y up) in window pixels (top-left origin).</summary>
     private Rectangle ToWindow(in Rect r) =>
@@ -236,6 +267,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public void DrawQuad(in Rect rect, Engine.Texture2D? texture, in Rect uv, Engine.Color tint)
     {
+        Present();
         if (rect.IsEmpty) return;
         var dest = ToWindow(rect);
         if (texture == null)
@@ -252,17 +284,20 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public void DrawTriangle(in Triangle2D t, Engine.Texture2D? texture, Engine.Color tint)
     {
+        Present();
         var tex = texture != null ? _textures.Get(texture) : _textures.White;
         var flip = texture is Engine.RenderTexture;
         // Back faces are culled: the corners go anticlockwise as seen, whichever way the caller gave them.
         var anticlockwise = t.DoubleArea > 0f;
         var c = ToRl(tint);
+        // A quad with its last corner repeated: starting a batch in another mode drops the texture set
+        // before it, and the rest of the 2D drawing runs in quads, so the texture holds.
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Corner(t.A, t.UvA, flip);
-        if (anticlockwise) { Corner(t.B, t.UvB, flip); Corner(t.C, t.UvC, flip); }
-        else { Corner(t.C, t.UvC, flip); Corner(t.B, t.UvB, flip); }
+        if (anticlockwise) { Corner(t.B, t.UvB, flip); Corner(t.C, t.UvC, flip); Corner(t.C, t.UvC, flip); }
+        else { Corner(t.C, t.UvC, flip); Corner(t.B, t.UvB, flip); Corner(t.B, t.UvB, flip); }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -275,6 +310,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public void DrawRoundedRect(in Rect rect, float radius, Engine.Color color)
     {
+        Present();
         if (rect.IsEmpty) return;
         var dest = ToWindow(rect);
         Raylib.DrawRectangleRounded(dest, Roundness(dest, radius * _scale), Segments(radius * _scale), ToRl(color));
@@ -282,6 +318,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public void DrawRoundedRectOutline(in Rect rect, float radius, float thickness, Engine.Color color)
     {
+        Present();
         if (rect.IsEmpty) return;
         var dest = ToWindow(rect);
         Raylib.DrawRectangleRoundedLinesEx(dest, Roundness(dest, radius * _scale), Segments(radius * _scale), MathF.Max(1f, thickness * _scale), ToRl(color));
@@ -297,6 +334,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public void DrawText(Engine.Font font, string text, Vector2 topLeft, float size, Engine.Color color)
     {
+        Present();
         if (string.IsNullOrEmpty(text)) return;
         var rl = _fonts.Get(font);
         var px = size * _scale;
@@ -324,6 +362,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
 
     public void SetClip(Rect? clip)
     {
+        Present();
         if (_clipping)
         {
             Raylib.EndScissorMode();
@@ -390,6 +429,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
         _meshes.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
+        _scene.Dispose();
         // Only the map array is freed: the textures in it belong to the caches above.
         Raylib.MemFree(_material.Maps);
         Raylib.MemFree(_materialInstanced.Maps);

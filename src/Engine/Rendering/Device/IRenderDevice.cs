@@ -29,6 +29,18 @@ public interface IRenderDevice : IDisposable
     /// <summary>The size of the 2D canvas in canvas units.</summary>
     Vector2 CanvasSize { get; set; }
 
+    /// <summary>
+    /// The share of the game area's resolution (per side, <see cref="SceneResolution.Min"/> to 1) at which
+    /// screen cameras draw; their picture is scaled up to fill their viewports. The 2D layer is unaffected.
+    /// </summary>
+    float SceneResolution { get; set; }
+
+    /// <summary>Uploads a mesh now, as its first draw would, so that draw does not pay for it (a no-op when current).</summary>
+    void Prepare(Mesh mesh);
+
+    /// <summary>Uploads a texture now, as its first draw would (a no-op when current).</summary>
+    void Prepare(Texture2D texture);
+
     void BeginFrame();
     void EndFrame();
 

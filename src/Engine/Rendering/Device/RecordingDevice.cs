@@ -26,6 +26,15 @@ public sealed class RecordingDevice : IRenderDevice
     public int Height { get; set; }
     public Vector2 CanvasSize { get; set; } = new(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
 
+    /// <summary>Kept for tests to read; nothing is drawn, so nothing is scaled.</summary>
+    public float SceneResolution
+    {
+        get => _sceneResolution;
+        set => _sceneResolution = Rendering.SceneResolution.Clamp(value);
+    }
+
+    private float _sceneResolution = 1f;
+
     public int FramesDrawn { get; private set; }
     public LightingState Lighting { get; private set; }
 
@@ -43,6 +52,10 @@ public sealed class RecordingDevice : IRenderDevice
     /// <summary>Meshes uploaded (first draws and re-uploads after a change); a steady scene adds none.</summary>
     public int MeshUploads { get; private set; }
     public int TextureUploads { get; private set; }
+
+    public void Prepare(Mesh mesh) => Track(mesh);
+
+    public void Prepare(Texture2D texture) => Track(texture);
 
     public void BeginFrame()
     {
@@ -106,22 +119,41 @@ public sealed class RecordingDevice : IRenderDevice
         if (Enabled) _frame.Add(r);
     }
 
-    // Stands in for an upload: what version of the asset this device last took.
-    private sealed record Upload(RecordingDevice Owner, int Version);
+    // Stands in for an upload: what version of the asset this device last took. Kept and updated, since
+    // a mesh rebuilt every frame (particles) is taken again every frame.
+    private sealed class Upload(RecordingDevice owner, int version)
+    {
+        public readonly RecordingDevice Owner = owner;
+        public int Version = version;
+    }
 
     private void Track(Mesh mesh)
     {
-        if (mesh.DeviceHandle is Upload u && u.Owner == this && u.Version == mesh.Version) return;
-        mesh.DeviceHandle = new Upload(this, mesh.Version);
-        mesh.DeviceRelease = static m => m.DeviceHandle = null;
+        if (mesh.DeviceHandle is Upload u && u.Owner == this)
+        {
+            if (u.Version == mesh.Version) return;
+            u.Version = mesh.Version;
+        }
+        else
+        {
+            mesh.DeviceHandle = new Upload(this, mesh.Version);
+            mesh.DeviceRelease = static m => m.DeviceHandle = null;
+        }
         MeshUploads++;
     }
 
     private void Track(Texture2D t)
     {
-        if (t.DeviceHandle is Upload u && u.Owner == this && u.Version == t.Version) return;
-        t.DeviceHandle = new Upload(this, t.Version);
-        t.DeviceRelease = static x => x.DeviceHandle = null;
+        if (t.DeviceHandle is Upload u && u.Owner == this)
+        {
+            if (u.Version == t.Version) return;
+            u.Version = t.Version;
+        }
+        else
+        {
+            t.DeviceHandle = new Upload(this, t.Version);
+            t.DeviceRelease = static x => x.DeviceHandle = null;
+        }
         TextureUploads++;
     }
 

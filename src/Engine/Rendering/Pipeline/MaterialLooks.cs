@@ -41,7 +41,7 @@ internal sealed class MaterialLooks
         return id;
     }
 
-    private readonly record struct Look(Color Color, int Texture, Vector2 TextureScale, Vector2 TextureOffset, Color Emission,
+    internal readonly record struct Look(Color Color, int Texture, Vector2 TextureScale, Vector2 TextureOffset, Color Emission,
         bool Transparent, bool Unlit, bool DoubleSided, bool Fog, int RenderQueue)
     {
         public Look(Material m) : this(m.color, m.mainTexture?.Id ?? 0, m.textureScale, m.textureOffset, m.emission,

@@ -17,6 +17,8 @@ public sealed partial class Renderer : IDisposable
 
     private readonly GameEngine _engine;
     private readonly List<MeshRenderer> _renderers = new();
+    // Renderers switched on since the last frame: their meshes (every level) go to the device before any draw.
+    private readonly List<MeshRenderer> _unprepared = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<(int order, Action<Canvas2D> draw)> _overlays = new();
@@ -105,6 +107,7 @@ public sealed partial class Renderer : IDisposable
         if (r._slot >= 0) return;
         r._slot = _renderers.Count;
         _renderers.Add(r);
+        _unprepared.Add(r);
     }
 
     internal void Remove(MeshRenderer r)
@@ -143,6 +146,7 @@ public sealed partial class Renderer : IDisposable
         }
         Device.BeginFrame();
         _frameOpen = true;
+        PrepareNewRenderers();
         var stats = new RenderStats();
         var lighting = CurrentLighting();
         foreach (var cam in OrderedCameras())
@@ -164,6 +168,25 @@ public sealed partial class Renderer : IDisposable
             catch (Exception e) { Log.Exception(e, "[Renderer] overlay"); }
         }
         Array.Clear(_overlayRun, 0, count);
+    }
+
+    /// <summary>
+    /// Uploads what renderers switched on since the last frame will need: their meshes with every coarser
+    /// level and their textures. A scene's objects appear together in its first frame (behind the loading
+    /// screen), so a figure walking off into the distance later does not stall a frame uploading its far level.
+    /// </summary>
+    private void PrepareNewRenderers()
+    {
+        if (_unprepared.Count == 0) return;
+        foreach (var r in _unprepared)
+        {
+            if (r._slot < 0) continue;
+            if (r.material?.mainTexture is { } tex) Device.Prepare(tex);
+            var m = r.mesh;
+            for (var depth = 0; m != null && depth < 8; depth++, m = m.lod?.Mesh)
+                if (!m.IsDisposed && m.vertexCount > 0) Device.Prepare(m);
+        }
+        _unprepared.Clear();
     }
 
     /// <summary>One frame's drawing outside the loop (allocation and cost checks).</summary>

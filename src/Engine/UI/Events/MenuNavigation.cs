@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// Menus by keyboard and gamepad: arrows, d-pad or stick move the focus to the nearest usable button in
 /// that direction, Tab and Shift+Tab through them in reading order, Enter, Space or A press the focused
 /// one (or, with nothing focused, the screen's main button: one marked <see cref="DefaultFocus"/>, else the
-/// largest usable one). Only buttons a finger could press count: shown, usable and not covered by
+/// largest usable one). Space and A count only after a rest of <see cref="RestSeconds"/>, so the game's key
+/// mashed in play never answers the popup that opens under it. Only buttons a finger could press count: shown, usable and not covered by
 /// something on top. The focused button wears a ring. Off while <see cref="Suspended"/> (a game being played owns those keys). One per engine.
 /// </summary>
 public sealed class MenuNavigation : IDisposable
@@ -23,6 +24,10 @@ public sealed class MenuNavigation : IDisposable
     private GameObject? _focused;
     // The ring shows for a focus the keys or a screen set, not for a button the pointer just pressed.
     private bool _ringShown;
+    private float _lastActionUse = float.NegativeInfinity;
+
+    /// <summary>How long Space or A must have been let go before a press of it counts in a menu.</summary>
+    public const float RestSeconds = 0.6f;
 
     private MenuNavigation(GameEngine engine)
     {
@@ -52,6 +57,11 @@ public sealed class MenuNavigation : IDisposable
 
     private void Poll()
     {
+        // Space and pad A are the games' action too: a press within RestSeconds of the key last being
+        // down is play (held, mashed, tapped in a rhythm) going on over a popup that just opened.
+        var actionDown = Input.GetKeyDown(KeyCode.Space) || Input.GetGamepadButtonDown(GamepadButton.A);
+        var rested = actionDown && Time.unscaledTime - _lastActionUse >= RestSeconds;
+        if (actionDown || Input.GetKey(KeyCode.Space) || Input.GetGamepadButton(GamepadButton.A)) _lastActionUse = Time.unscaledTime;
         if (Suspended)
         {
             if (_focused != null) Focus(null);
@@ -64,9 +74,11 @@ public sealed class MenuNavigation : IDisposable
             _focused = selected;
             _ringShown = false;
         }
+        // Enter, Space and the arrows belong to a text field while it is typed into.
+        if (InputField.IsTyping(_engine)) return;
         var move = Controls.NavigateDown;
         if (move != NavigateMove.None) Move(move);
-        else if (Controls.SubmitDown) Submit();
+        else if (Input.GetKeyDown(KeyCode.Return) || rested) Submit();
         PlaceRing();
     }
 

@@ -76,6 +76,10 @@ public class InputField : Selectable, IPointerClickHandler
 
     public bool isFocused => _focused;
 
+    /// <summary>A field of this engine is being typed into: its keys (Enter, Space, arrows, Esc) are its own.</summary>
+    public static bool IsTyping(GameEngine engine) =>
+        EventSystem.For(engine).currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
+
     public int caretPosition
     {
         get => _buffer.caret;

@@ -20,6 +20,8 @@ public static class GameLayers
     public const string MARBLE_GROUND = "MARBLE_Ground";
     public const string MARBLE_TRIGGER = "MARBLE_Trigger";
     public const string MARBLE_MARBLE = "MARBLE_Marble";
+    /// <summary>The coins a tap's sphere looks for.</summary>
+    public const string PANCHIKI_COIN = "Panchiki_Coin";
 
     private static readonly (int layer, string name)[] All =
     [
@@ -34,6 +36,7 @@ public static class GameLayers
         (16, MARBLE_GROUND),
         (17, MARBLE_TRIGGER),
         (18, MARBLE_MARBLE),
+        (19, PANCHIKI_COIN),
     ];
 
     /// <summary>Names the layers; calling it again changes nothing.</summary>

@@ -50,9 +50,9 @@ public static class UIControllerBuilder
         var select = new Button[4];
         for (var i = 0; i < 4; i++)
             select[i] = UIParts.Button(boxes, $"BTN_Select_{i + 1}", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                UIParts.Bottom, new Vector2(-390 + 260 * i, 200), new Vector2(210, 170), ButtonStyle.Primary);
+                UIParts.Bottom, new Vector2(-390 + 260 * i, 300), new Vector2(210, 170), ButtonStyle.Primary);
 
-        var next = UIParts.Button(root, "BTN_Next", NEXT_LABEL, UIParts.Bottom, new Vector2(0, 230), new Vector2(520, 160), ButtonStyle.Positive);
+        var next = UIParts.Button(root, "BTN_Next", NEXT_LABEL, UIParts.Bottom, new Vector2(0, 300), new Vector2(520, 160), ButtonStyle.Positive);
 
         var (tutorial, hold) = Tutorial(root);
         var (needleGauge, needleFill, follower) = NeedleGauge(root, canvas);

@@ -40,9 +40,6 @@ public static class SoundBank
         }
     }
 
-    /// <summary>A sound whose rendering allocated more than this is followed by a collection in the warm-up.</summary>
-    private const long WarmUpCollectAfterBytes = 8L << 20;
-
     /// <summary>
     /// Renders every sound on a worker thread so the first play of a long music loop does not stall a
     /// frame; sounds already loaded are skipped, and a sound asked for meanwhile is simply built twice.
@@ -51,18 +48,14 @@ public static class SoundBank
     {
         foreach (var recipe in SoundTable.All)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             try { Resources.Load<AudioClip>(recipe.Path); }
             catch (Exception e) { Log.Exception(e, $"[SoundBank.WarmUp] {recipe.Id}"); }
-            // The longest sounds still leave megabytes of dead buffers; while the first scene loads
-            // beside them the heap grew to hold both, which was the peak of the working set.
-            if (GC.GetAllocatedBytesForCurrentThread() - before > WarmUpCollectAfterBytes) GiveBackTheHeap();
         }
-        GiveBackTheHeap();
+        // Rendering leaves large scratch buffers that only a full collection frees, and the heap keeps
+        // their pages afterwards; one aggressive collection gives them back instead of carrying them all
+        // session. It stops the game's thread too (15-30 ms), so it waits for the next scene load.
+        LoadTimeCollection.Request();
     });
-
-    // An aggressive collection also hands the freed pages back (10-20 ms, during the first load).
-    private static void GiveBackTheHeap() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Renders and finishes one sound as a clip named by its identifier; the clip keeps the rendered buffer.</summary>
     public static AudioClip Make(SoundRecipe recipe)

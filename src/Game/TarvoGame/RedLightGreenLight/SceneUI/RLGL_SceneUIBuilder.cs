@@ -19,7 +19,7 @@ public static class RLGL_SceneUIBuilder
     public const string RED_HINT = "DON'T MOVE!";
     public const string STOP_LABEL = "STOP";
     public const string TUTORIAL_TITLE = "HOLD & DRAG UP TO RUN";
-    public const string TUTORIAL_HINT = "Let go when the doll turns.\nKeys: SPACE or \u2191 run, \u2190 \u2192 steer. Pad: A, stick.";
+    public const string TUTORIAL_HINT = "Let go when the doll turns.\nKeys: SPACE or \u2191 run, \u2190 \u2192 steer.\nPad: A run, stick steer.";
     public const string START_HINT = "Reach the line before the time runs out.";
 
     private static readonly Color GreenLight = Color.Hex("#2FB673");
@@ -105,14 +105,15 @@ public static class RLGL_SceneUIBuilder
     private static GameObject Tutorial(Transform canvas)
     {
         // Between the light message and the player's tag, clear of the player.
-        var panel = UIParts.Panel(canvas, "OBJ_Tutorial", UIParts.Top, new Vector2(0, -1020), new Vector2(860, 250), Palette.Backdrop.WithAlpha(0.72f));
+        var panel = UIParts.Panel(canvas, "OBJ_Tutorial", UIParts.Top, new Vector2(0, -1020), new Vector2(860, 280), Palette.Backdrop.WithAlpha(0.72f));
         panel.raycastTarget = false;
         var t = panel.transform;
         var track = Icon(t, "Track", IconArt.ArrowUp, UIParts.Centre, new Vector2(-310, 0), new Vector2(100, 200), Color.White.WithAlpha(0.25f));
         var finger = Icon(t, "Finger", IconArt.Disc, UIParts.Centre, new Vector2(-310, -65), new Vector2(72, 72), Palette.Gold);
         finger.rectTransform.TweenAnchoredPosition(new Vector2(-310, 75), 0.9f).WithEase(EaseType.QuadInOut).WithLoops(-1, LoopMode.Restart);
-        var title = UIParts.Block(t, "Title", TUTORIAL_TITLE, UIParts.Centre, new Vector2(80, 50), new Vector2(640, 90), TextSizes.Body, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-        var hint = UIParts.Block(t, "Hint", TUTORIAL_HINT, UIParts.Centre, new Vector2(80, -50), new Vector2(640, 110), TextSizes.Caption, Palette.Title, TextAnchor.MiddleCenter);
+        var title = UIParts.Block(t, "Title", TUTORIAL_TITLE, UIParts.Centre, new Vector2(80, 75), new Vector2(640, 90), TextSizes.Body, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // Three short lines: the rule, the keys, the pad.
+        var hint = UIParts.Block(t, "Hint", TUTORIAL_HINT, UIParts.Centre, new Vector2(80, -45), new Vector2(640, 150), TextSizes.Caption, Palette.Title, TextAnchor.MiddleCenter);
         foreach (var g in new Graphic[] { track, finger, title, hint }) g.raycastTarget = false;
         return panel.gameObject;
     }

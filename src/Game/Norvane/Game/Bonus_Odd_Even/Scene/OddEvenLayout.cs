@@ -12,12 +12,12 @@ public static class OddEvenLayout
 
     // Waiting: behind the player, both in view. Play: over the player's left shoulder, close on the hand
     // (the opponent holds it out with the right, on the player's left).
-    // Ending: from the side, both players' reactions.
+    // Ending: from in front and to the side, both players' reactions.
     public static readonly Vector3 WaitingCamera = new(1.7f, 2.9f, -3.7f);
     public static readonly Vector3 WaitingLookAt = new(0f, 1.2f, 0.4f);
     public static readonly Vector3 PlayCamera = new(-0.8f, 1.85f, -1.45f);
     public static readonly Vector3 PlayLookAt = new(-0.28f, 1.2f, 0.55f);
-    public static readonly Vector3 EndingCamera = new(3.1f, 1.7f, -0.1f);
+    public static readonly Vector3 EndingCamera = new(2.9f, 2.1f, -2.9f);
     public static readonly Vector3 EndingLookAt = new(0f, 0.95f, 0.05f);
 
     public const float WAITING_FOV = 46f;

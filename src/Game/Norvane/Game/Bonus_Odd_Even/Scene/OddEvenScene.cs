@@ -43,6 +43,8 @@ public sealed class OddEvenScene : SceneDefinition
             m.vCams = [waitingCam, playCam, endingCam];
             m.player = player;
             m.handLabel = handLabel;
+            m.oddColor = OddEvenScreen.OddFill;
+            m.evenColor = OddEvenScreen.EvenFill;
         });
         var screen = OddEvenScreen.Build(state, manager);
         manager.uiRunning = screen.Running;

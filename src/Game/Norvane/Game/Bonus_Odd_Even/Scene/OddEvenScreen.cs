@@ -30,7 +30,8 @@ public static class OddEvenScreen
     public const string FAIL_TITLE = "FAILED";
     public const string SUCCESS_TITLE = "CLEAR!";
 
-    private static readonly Color EvenFill = Color.Hex("#3F86F2");
+    public static readonly Color OddFill = Palette.Accent;
+    public static readonly Color EvenFill = Color.Hex("#3F86F2");
 
     public sealed record Parts(UIManager Manager, UIOddEvenWaitingToStart StartPanel, Button Start, UIRunningOddEven Running, UIMarbleGameHUD Counter);
 

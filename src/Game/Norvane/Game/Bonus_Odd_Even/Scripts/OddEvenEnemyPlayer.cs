@@ -63,6 +63,13 @@ public sealed class OddEvenEnemyPlayer : Behaviour
         Fire(OddEvenEnemyAnimations.OPEN_HAND);
     }
 
+    /// <summary>The bet is over: the hand closes on its marbles and the opponent takes the win or the loss.</summary>
+    public void End(string trigger)
+    {
+        CloseHand();
+        Fire(trigger);
+    }
+
     public void Fire(string trigger)
     {
         LastTrigger = trigger;

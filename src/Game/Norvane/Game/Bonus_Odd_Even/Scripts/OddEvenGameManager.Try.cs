@@ -2,7 +2,6 @@ using Engine;
 using Engine.Tweening;
 using Norvane.Core;
 using Norvane.Game.Common.Scripts;
-using Norvane.UI.Style;
 using GameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState.GameState;
 
 namespace Norvane.Game.Bonus_Odd_Even.Scripts;
@@ -18,7 +17,7 @@ public sealed partial class OddEvenGameManager
         if (IsTryRunning || IsEnding) return;
         var result = marbleGameData.TryToOpenEnemyHand(oddSelected);
         oppositePlayer?.OpenHand(result);
-        handLabel?.Show(HandLine(result), MarbleGameData.IsOdd(result) ? Palette.Accent : Palette.Positive);
+        handLabel?.Show(HandLine(result), MarbleGameData.IsOdd(result) ? oddColor : evenColor);
         var right = MarbleGameData.IsOdd(result) == oddSelected;
         waitToOpenHandSeq = Tween.Sequence()
             .At(TRY_RESULT_AT, () => ShowTry(right, result))
@@ -66,7 +65,7 @@ public sealed partial class OddEvenGameManager
     private void ShowSuccess()
     {
         gameState?.ChangeToGameSuccess();
-        oppositePlayer?.Fire(OddEvenEnemyAnimations.LOSE);
+        oppositePlayer?.End(OddEvenEnemyAnimations.LOSE);
         player?.HoldPose(CharacterMoves.Won);
         SetLeadVCam(2);
         ShowEndingSeq();
@@ -75,7 +74,7 @@ public sealed partial class OddEvenGameManager
     private void ShowFail()
     {
         gameState?.ChangeToGameFail();
-        oppositePlayer?.Fire(OddEvenEnemyAnimations.WIN);
+        oppositePlayer?.End(OddEvenEnemyAnimations.WIN);
         player?.PlayMove(HumanoidClips.Die);
         SetLeadVCam(2);
         ShowEndingSeq();

@@ -40,6 +40,9 @@ public sealed partial class OddEvenGameManager : GameManagerBase
     public HumanoidRig? player;
     /// <summary>The hand's count and its parity over the open hand.</summary>
     public WorldText? handLabel;
+    /// <summary>The label's colours, the buttons' own.</summary>
+    public Color oddColor = Color.White;
+    public Color evenColor = Color.White;
 
     private GameState? _lastState;
     private TweenBase? _endingSeq;

@@ -38,6 +38,12 @@ public static class SoundName
 
     public const string DDACKLI_SLAP = "ddackli_slap";
 
+    // The coin game: the slap on the mat, coins flipping, coins settling, every coin turned.
+    public const string PANCHIKI_TAP = "panchiki_tap";
+    public const string PANCHIKI_FLIP = "panchiki_flip";
+    public const string PANCHIKI_LAND = "panchiki_land";
+    public const string PANCHIKI_ALL = "panchiki_all";
+
     // The claw machine.
     public const string CLAW_MOTOR = "claw_motor";
     public const string CLAW_GRAB = "claw_grab";
@@ -68,6 +74,7 @@ public static class SoundName
         RUN_PUNCH, RUN_PUNCH_STRONG, RUN_ELECTRIC, RUN_NA, RUN_PO,
         DDACKLI_SLAP, CLAW_MOTOR, CLAW_GRAB,
         ODDEVEN_SHAKE, ODDEVEN_RIGHT, ODDEVEN_WRONG,
+        PANCHIKI_TAP, PANCHIKI_FLIP, PANCHIKI_LAND, PANCHIKI_ALL,
     ];
 
     /// <summary>Effects handed to scene audio sources.</summary>

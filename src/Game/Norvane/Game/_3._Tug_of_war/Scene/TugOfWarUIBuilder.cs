@@ -117,8 +117,8 @@ public static class TugOfWarUIBuilder
 
     private static UIBalanceGuage Gauge(Transform view, TugOfWarBalanceScriptableObject balance)
     {
-        // Both bars sit together at the bottom, clear of the rivals at the top of the picture.
-        var back = UIParts.Panel(view, "Gauge", UIParts.Bottom, new Vector2(0, 290), new Vector2(940, 400), Palette.Backdrop.WithAlpha(0.78f), 36f);
+        // Both bars sit together at the bottom, clear of the rivals at the top of the picture and of the banner.
+        var back = UIParts.Panel(view, "Gauge", UIParts.Bottom, new Vector2(0, 370), new Vector2(940, 400), Palette.Backdrop.WithAlpha(0.78f), 36f);
         back.raycastTarget = false;
         UIParts.Label(back.transform, "Label", BALANCE_LABEL, UIParts.Centre, new Vector2(0, -40), TextSizes.Small, Palette.Muted, FontStyle.Bold);
 

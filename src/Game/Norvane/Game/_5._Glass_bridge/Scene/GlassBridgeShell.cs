@@ -34,11 +34,11 @@ public static class GlassBridgeShell
 
         var waiting = ShellParts.View(canvas, "Waiting");
         waiting.gameObject.AddComponent<UIWaitingToStart>();
-        var card = UIParts.Panel(waiting, "HowTo", UIParts.Bottom, new Vector2(0, 470), new Vector2(940, 250), Palette.Panel.WithAlpha(0.92f));
+        var card = UIParts.Panel(waiting, "HowTo", UIParts.Bottom, new Vector2(0, 510), new Vector2(940, 250), Palette.Panel.WithAlpha(0.92f));
         card.raycastTarget = false;
         UIParts.Block(card.transform, "Title", TITLE, UIParts.Top, new Vector2(0, -55), new Vector2(880, 90), TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold);
         UIParts.Block(card.transform, "Text", HOW_TO + "\nSpace to start · ← / → or A / D to jump", UIParts.Bottom, new Vector2(0, 75), new Vector2(880, 140), TextSizes.Caption, Palette.Muted);
-        var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 210), new Vector2(640, 160));
+        var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 290), new Vector2(640, 160));
 
         var running = ShellParts.View(canvas, "Running");
         var remember = Caption(running, "RememberGuide", REMEMBER, new Vector2(0, 480), Palette.Gold, TextSizes.Heading);

@@ -1,0 +1,69 @@
+using Engine;
+using Game.Tests.Support;
+using Norvane.Autoplay;
+using GameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState.GameState;
+
+namespace Game.Tests.PanchikiGame;
+
+public sealed class PlayTests : IDisposable
+{
+    private readonly PanchikiWorld _w = new();
+
+    public void Dispose() => _w.Dispose();
+
+    [Theory]
+    [InlineData(13)]
+    [InlineData(49)]
+    public void TappingBesideTheWrongCoinsTurnsThemAllAndWins(int stage)
+    {
+        var c = _w.Start(stage);
+        var taps = 0;
+        while (c.State == GameState.Running && !c.isfinish && taps < 40)
+        {
+            var aim = PanchikiAutoplay.Aim(c);
+            Assert.NotNull(aim);
+            _w.TapMat(aim.Value);
+            taps++;
+            Assert.True(_w.WaitForJudgement(), "the coins were never judged");
+            // The counter always tells the coins on the target face.
+            Assert.Equal($"{_w.ActiveCoins.Count(k => k.IsFaceUp)}/{c.CoinNum}", c.curNumText!.text);
+        }
+        Assert.True(_w.World.StepUntil(() => c.State == GameState.GameSuccess, 2f), $"no win after {taps} taps");
+        Assert.All(_w.ActiveCoins, k => Assert.True(k.IsFaceUp));
+        Assert.Equal(0, _w.Offers);
+        Assert.True(_w.World.StepUntil(() => _w.World.ActiveScene == Result.SCENE_NAME, 3.1f));
+        Assert.Equal(Result.State.Success, Result.PARAM.state);
+        Assert.Empty(_w.World.Errors);
+    }
+
+    [Fact]
+    public void LettingTheTimeRunOutAndDecliningLoses()
+    {
+        var c = _w.Start(stage: 13);
+        _w.TapMat(new System.Numerics.Vector3(0f, 0f, -3.2f));
+        Assert.True(_w.World.StepUntil(() => _w.OfferOpen, 32f));
+        Assert.Equal(GameState.GameFail, c.State);
+        _w.Answer(false);
+        Assert.True(_w.World.StepUntil(() => _w.World.ActiveScene == Result.SCENE_NAME, 2f));
+        Assert.Equal(Result.State.Fail, Result.PARAM.state);
+        Assert.Empty(_w.World.Errors);
+    }
+
+    [Theory]
+    [InlineData(13)]
+    [InlineData(73)]
+    public void AutoplayWinsThroughTapsOnTheMat(int stage)
+    {
+        var c = _w.Load(stage);
+        var driver = Autoplay.Install(_w.Host.Engine);
+        // A slow hand at the largest level may need the continue: it is taken here.
+        Assert.True(_w.World.StepUntil(() =>
+        {
+            if (_w.OfferOpen) _w.Answer(true);
+            return c.State == GameState.GameSuccess;
+        }, 120f), "autoplay did not win");
+        // Start, then taps on the mat only.
+        Assert.Equal("Start", driver.Presses[0].What);
+        Assert.All(driver.Presses.Skip(1), p => Assert.Equal("mat", p.What));
+    }
+}
