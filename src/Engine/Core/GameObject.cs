@@ -239,11 +239,15 @@ public sealed partial class GameObject : IDestroyable
 
     private void NotifyParentChanged()
     {
-        foreach (var c in _components.ToArray())
-            if (c is Behaviour { isActiveAndEnabled: true } b)
-                Lifecycle.Call(b, static x => x.InvokeTransformParentChanged(), "OnTransformParentChanged");
-        foreach (var child in transform._children.ToArray())
-            if (child._gameObject is { _live: true } cg) cg.NotifyParentChanged();
+        using (var components = new Snapshot<Component>(_components))
+        {
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour { isActiveAndEnabled: true } b)
+                    Lifecycle.Call(b, static x => x.InvokeTransformParentChanged(), "OnTransformParentChanged");
+        }
+        using var children = new Snapshot<Transform>(transform._children);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i]._gameObject is { _live: true } cg) cg.NotifyParentChanged();
     }
 
     internal void SetSceneRecursive(Scene? s)
@@ -269,10 +273,10 @@ public sealed partial class GameObject : IDestroyable
             }
         }
         // A hook above may have re-parented or destroyed things; walk a snapshot.
-        var children = transform._children;
-        if (children.Count == 0) return;
-        foreach (var child in children.ToArray())
-            if (child._gameObject != null && child.parent == transform) child._gameObject.RefreshLiveness();
+        if (transform._children.Count == 0) return;
+        using var children = new Snapshot<Transform>(transform._children);
+        for (var i = 0; i < children.Count; i++)
+            if (children[i] is { _gameObject: not null } child && child.parent == transform) child._gameObject.RefreshLiveness();
     }
 
     internal void OnBehaviourEnabledChanged(Behaviour b)

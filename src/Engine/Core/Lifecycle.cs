@@ -22,18 +22,20 @@ internal sealed class Lifecycle
         // Components may be added or removed by the hooks themselves; walk a snapshot.
         var comps = go._components;
         if (comps.Count == 1) return;
-        foreach (var c in comps.ToArray())
+        using var snapshot = new Snapshot<Component>(comps);
+        for (var i = 0; i < snapshot.Count; i++)
         {
             if (!go._live) return;
-            Activate(c);
+            Activate(snapshot[i]);
         }
     }
 
     public void DeactivateObject(GameObject go)
     {
-        foreach (var c in go._components.ToArray())
+        using var snapshot = new Snapshot<Component>(go._components);
+        for (var i = 0; i < snapshot.Count; i++)
         {
-            if (c is not Behaviour b) continue;
+            if (snapshot[i] is not Behaviour b) continue;
             Disable(b);
             b.StopAllCoroutines();
         }

@@ -68,6 +68,13 @@ internal sealed class ParticleMeshBuffer
         Mesh.MarkModified();
     }
 
+    /// <summary>Room for <paramref name="count"/> particles drawn as quads or copies of <paramref name="template"/>.</summary>
+    public void Reserve(int count, Mesh? template)
+    {
+        var perParticle = template?.vertexCount ?? 4;
+        if (perParticle > 0) EnsureCapacity(count, template, perParticle);
+    }
+
     private void EnsureCapacity(int count, Mesh? template, int perParticle)
     {
         var templateChanged = !ReferenceEquals(template, _template) || (template != null && template.Version != _templateVersion);

@@ -72,9 +72,10 @@ public static partial class Log
         }
         var handlers = MessageReceived;
         if (handlers == null) return;
-        foreach (var handler in handlers.GetInvocationList())
+        // Enumerated in place: a copy of the list per line would be garbage on every message.
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action<string, string, LogType>)handler)(message, stackTrace, type); }
+            try { handler(message, stackTrace, type); }
             catch (Exception e) { WriteLine($"[exception] log handler failed: {e.Message}"); }
         }
     }

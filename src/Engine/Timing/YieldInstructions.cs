@@ -36,3 +36,10 @@ public sealed class WaitWhile(Func<bool> predicate) : CustomYieldInstruction
 {
     public override bool keepWaiting => predicate();
 }
+
+/// <summary>Waits that hold nothing of their own, shared: a routine that waits in a loop allocates nothing.</summary>
+public static class Wait
+{
+    public static readonly WaitForFixedUpdate FixedUpdate = new();
+    public static readonly WaitForEndOfFrame EndOfFrame = new();
+}

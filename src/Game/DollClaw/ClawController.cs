@@ -109,7 +109,7 @@ public sealed class ClawController : Behaviour
         SoundManager.PlaySFX(SoundName.CLAW_MOTOR);
         while (claw.localPosition.Y > BOTTOM)
         {
-            yield return new WaitForFixedUpdate();
+            yield return Wait.FixedUpdate;
             claw.localPosition -= new System.Numerics.Vector3(0f, ySpeed * Time.fixedDeltaTime, 0f);
         }
         clawAnim?.SetBool(IS_SPREAD, false);
@@ -122,7 +122,7 @@ public sealed class ClawController : Behaviour
         SoundManager.PlaySFX(SoundName.CLAW_MOTOR);
         while (claw.localPosition.Y < 0f)
         {
-            yield return new WaitForFixedUpdate();
+            yield return Wait.FixedUpdate;
             var p = claw.localPosition;
             p.Y = MathF.Min(0f, p.Y + ySpeed * Time.fixedDeltaTime);
             claw.localPosition = p;
@@ -149,7 +149,7 @@ public sealed class ClawController : Behaviour
         var claw = this.claw!;
         while (MathF.Abs(Axis(claw.localPosition, axis) - target) > DELIVERY_SNAP)
         {
-            yield return new WaitForFixedUpdate();
+            yield return Wait.FixedUpdate;
             var now = Axis(claw.localPosition, axis);
             var step = DELIVERY_SPEED * Time.fixedDeltaTime;
             claw.localPosition = WithAxis(claw.localPosition, axis, now + Math.Clamp(target - now, -step, step));

@@ -70,7 +70,7 @@ public sealed class CellRanking : Behaviour
 
     private void ShowCounting(int rank, int score)
     {
-        if (m_Rank != null) m_Rank.text = RankingText.Number(rank) + "th";
+        if (m_Rank != null) m_Rank.text = RankingText.Ordinal(rank);
         if (m_Score != null) m_Score.text = RankingText.Number(score);
     }
 

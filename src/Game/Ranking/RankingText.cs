@@ -7,7 +7,21 @@ public static class RankingText
     public const string NONE = "-";
 
     /// <summary>"12,345th" for every rank (1, 2 and 3 too); "-" for rank 0.</summary>
-    public static string Rank(int rank) => rank == 0 ? NONE : Number(rank) + "th";
+    public static string Rank(int rank) => rank == 0 ? NONE : Ordinal(rank);
+
+    /// <summary>"12,345th", kept per rank: a scrolled list shows the same rows again and again.</summary>
+    public static string Ordinal(int rank)
+    {
+        lock (Ordinals)
+        {
+            if (Ordinals.TryGetValue(rank, out var kept)) return kept;
+            var made = Number(rank) + "th";
+            if (Ordinals.Count < Engine.UI.NumberText.KeptLarge) Ordinals[rank] = made;
+            return made;
+        }
+    }
+
+    private static readonly Dictionary<int, string> Ordinals = new();
 
     /// <summary>"12,345"; "-" when there is no score.</summary>
     public static string Score(int score) => score == 0 ? NONE : Number(score);
@@ -16,6 +30,8 @@ public static class RankingText
     public static string Name(string? name)
     {
         name = Engine.UI.PlainText.OneLine(name);
+        // Never more text elements than characters: a short name is whole as it is.
+        if (name.Length <= NAME_LENGTH) return name;
         var info = new StringInfo(name);
         return info.LengthInTextElements <= NAME_LENGTH ? name : info.SubstringByTextElements(0, NAME_LENGTH) + "...";
     }

@@ -141,9 +141,19 @@ public sealed partial class Result : UIMono
 
     protected override void Update()
     {
+        // The roulette's pin swings over a few values all the time: each label's text is made once per value.
         var m = RewardMultiply;
-        SetText(RTX.RewardMulti, string.Format(CultureInfo.InvariantCulture, "X{0}", m));
-        SetText(RTX.ExtraReward, "+" + Coins(m * User.LastLoseCoin));
+        SetText(RTX.RewardMulti, Kept(_multiplyTexts, m, static v => string.Format(CultureInfo.InvariantCulture, "X{0}", v)));
+        SetText(RTX.ExtraReward, Kept(_extraTexts, m * User.LastLoseCoin, static v => "+" + Coins(v)));
+    }
+
+    private readonly Dictionary<int, string> _multiplyTexts = [];
+    private readonly Dictionary<int, string> _extraTexts = [];
+
+    private static string Kept(Dictionary<int, string> texts, int value, Func<int, string> make)
+    {
+        if (!texts.TryGetValue(value, out var text)) texts[value] = text = make(value);
+        return text;
     }
 
     protected override void OnDisable()
@@ -195,6 +205,8 @@ public sealed partial class Result : UIMono
                 SetActive(_navigationMain?.gameObject, false);
                 DressWinner();
                 SetText(RTX.TopMessage, RoundHasSkips() ? YOUR_PRIZE : FINAL_WINNER);
+                // The stage has moved on already; the prize shown is the finished round's.
+                SetText(RTX.RoundText, string.Format(CultureInfo.InvariantCulture, ROUND_FORMAT, Math.Max(1, UserData.Round - 1)));
                 SetText(RTX.NoThanks, NO_THANKS);
                 SetActive(this[GO.Winner], true);
                 break;

@@ -31,6 +31,7 @@ public class ChangingTextTests
         foreach (var (make, expected) in cases) Assert.Equal(expected, make());
         Assert.Same(NumberText.Of(42), NumberText.Of(42));
         Assert.Same(NumberText.WithSeparators(4321), NumberText.WithSeparators(4321));
+        Assert.Same(NumberText.WithSeparators(987_654), NumberText.WithSeparators(987_654)); // a long list's scores
         Assert.Same(NumberText.MinutesSeconds(125), NumberText.MinutesSeconds(125));
     }
 

@@ -124,5 +124,6 @@ public sealed class RankingRulesTests : IDisposable
     [InlineData("Abcdefghij", "Abcdefghij")]
     [InlineData("김철수김철수김철수김철수", "김철수김철수김철수김...")]
     [InlineData("", "")]
+    [InlineData("a\tb", "a b")]
     public void Names_longer_than_10_characters_end_in_dots(string name, string shown) => Assert.Equal(shown, RankingText.Name(name));
 }

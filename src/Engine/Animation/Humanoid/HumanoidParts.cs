@@ -46,7 +46,13 @@ public static class HumanoidParts
 
     public static readonly string[] Names = All.Select(p => p.Name).ToArray();
 
-    public static int IndexOf(string name) => Array.FindIndex(All, p => p.Name == name);
+    public static int IndexOf(string name)
+    {
+        // A plain loop: a predicate over the name would be a new closure on every call.
+        for (var i = 0; i < All.Length; i++)
+            if (All[i].Name == name) return i;
+        return -1;
+    }
 
     // Unit shapes (1 across), scaled per part: few faces for the low-poly look, and fewer still when
     // small on screen (a crowd at the far end of a field).

@@ -109,8 +109,11 @@ public sealed partial class HumanoidRig : Behaviour
     /// <summary>A bone by name ("Hips", "LeftHand" …), or null.</summary>
     public Transform? Bone(string boneName)
     {
-        var i = Array.FindIndex(HumanoidSkeleton.Bones, b => b.Name == boneName);
-        return i >= 0 && i < _bones.Length ? _bones[i] : null;
+        // A plain loop: a predicate over the name would be a new closure on every call, and games ask every step.
+        var bones = HumanoidSkeleton.Bones;
+        for (var i = 0; i < bones.Length && i < _bones.Length; i++)
+            if (bones[i].Name == boneName) return _bones[i];
+        return null;
     }
 
     public void SetPartColor(string partName, Color color)

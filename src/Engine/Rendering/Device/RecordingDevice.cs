@@ -119,22 +119,41 @@ public sealed class RecordingDevice : IRenderDevice
         if (Enabled) _frame.Add(r);
     }
 
-    // Stands in for an upload: what version of the asset this device last took.
-    private sealed record Upload(RecordingDevice Owner, int Version);
+    // Stands in for an upload: what version of the asset this device last took. Kept and updated, since
+    // a mesh rebuilt every frame (particles) is taken again every frame.
+    private sealed class Upload(RecordingDevice owner, int version)
+    {
+        public readonly RecordingDevice Owner = owner;
+        public int Version = version;
+    }
 
     private void Track(Mesh mesh)
     {
-        if (mesh.DeviceHandle is Upload u && u.Owner == this && u.Version == mesh.Version) return;
-        mesh.DeviceHandle = new Upload(this, mesh.Version);
-        mesh.DeviceRelease = static m => m.DeviceHandle = null;
+        if (mesh.DeviceHandle is Upload u && u.Owner == this)
+        {
+            if (u.Version == mesh.Version) return;
+            u.Version = mesh.Version;
+        }
+        else
+        {
+            mesh.DeviceHandle = new Upload(this, mesh.Version);
+            mesh.DeviceRelease = static m => m.DeviceHandle = null;
+        }
         MeshUploads++;
     }
 
     private void Track(Texture2D t)
     {
-        if (t.DeviceHandle is Upload u && u.Owner == this && u.Version == t.Version) return;
-        t.DeviceHandle = new Upload(this, t.Version);
-        t.DeviceRelease = static x => x.DeviceHandle = null;
+        if (t.DeviceHandle is Upload u && u.Owner == this)
+        {
+            if (u.Version == t.Version) return;
+            u.Version = t.Version;
+        }
+        else
+        {
+            t.DeviceHandle = new Upload(this, t.Version);
+            t.DeviceRelease = static x => x.DeviceHandle = null;
+        }
         TextureUploads++;
     }
 

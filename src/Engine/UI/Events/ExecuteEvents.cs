@@ -27,8 +27,11 @@ public static class ExecuteEvents
     {
         if (go == null || !go.activeInHierarchy) return false;
         var found = false;
-        foreach (var c in go._components.ToArray())
+        // A snapshot (a handler may add or remove components), pooled: pointer events come every frame of a drag.
+        using var components = new Snapshot<Component>(go._components);
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not T handler || !IsLive(c)) continue;
             found = true;
             try { call(handler, data); }

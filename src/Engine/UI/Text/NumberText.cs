@@ -26,9 +26,23 @@ public static class NumberText
     public static string TwoDigits(int value) =>
         (uint)value < 100 ? Pairs[value] : value.ToString("00", CultureInfo.InvariantCulture);
 
-    /// <summary>With thousands separators: "999", "1,234", "12,345".</summary>
-    public static string WithSeparators(int value) =>
-        (uint)value < KeptBelow ? Grouped[value] ??= value.ToString("#,0", CultureInfo.InvariantCulture) : value.ToString("#,0", CultureInfo.InvariantCulture);
+    /// <summary>With thousands separators: "999", "1,234", "12,345". Larger values are kept too, up to <see cref="KeptLarge"/> of them (a long list's scores).</summary>
+    public static string WithSeparators(int value)
+    {
+        if ((uint)value < KeptBelow) return Grouped[value] ??= value.ToString("#,0", CultureInfo.InvariantCulture);
+        lock (GroupedLarge)
+        {
+            if (GroupedLarge.TryGetValue(value, out var kept)) return kept;
+            var made = value.ToString("#,0", CultureInfo.InvariantCulture);
+            if (GroupedLarge.Count < KeptLarge) GroupedLarge[value] = made;
+            return made;
+        }
+    }
+
+    /// <summary>How many values from outside the kept range <see cref="WithSeparators"/> keeps.</summary>
+    public const int KeptLarge = 16_384;
+
+    private static readonly Dictionary<int, string> GroupedLarge = new();
 
     /// <summary>Minutes and seconds, two digits each: "00:09", "01:10"; below zero shows "00:00".</summary>
     public static string MinutesSeconds(int seconds)

@@ -73,7 +73,9 @@ public sealed partial class AdNetwork
             Raise("banner loaded", () => BannerLoaded?.Invoke());
             return;
         }
-        var error = new AdError(AdError.NO_FILL, "No banner filled the request");
-        Raise("banner load failed: " + error, () => BannerLoadFailed?.Invoke(error));
+        FailBannerLoad(new AdError(AdError.NO_FILL, "No banner filled the request"));
     }
+
+    // Its own method: a lambda over a local of the tick would be allocated on every tick, raised or not.
+    private void FailBannerLoad(AdError error) => Raise("banner load failed: " + error, () => BannerLoadFailed?.Invoke(error));
 }

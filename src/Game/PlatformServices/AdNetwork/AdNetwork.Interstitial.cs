@@ -56,9 +56,11 @@ public sealed partial class AdNetwork
             Raise("interstitial ready", () => InterstitialReady?.Invoke());
             return;
         }
-        var error = new AdError(AdError.NO_FILL, "No interstitial filled the request");
-        Raise("interstitial load failed: " + error, () => InterstitialLoadFailed?.Invoke(error));
+        FailInterstitialLoad(new AdError(AdError.NO_FILL, "No interstitial filled the request"));
     }
+
+    // Its own method: a lambda over a local of the tick would be allocated on every tick, raised or not.
+    private void FailInterstitialLoad(AdError error) => Raise("interstitial load failed: " + error, () => InterstitialLoadFailed?.Invoke(error));
 
     private void EndInterstitial(FullScreenAd ad) => Raise($"interstitial closed ({ad.placement})", () => InterstitialClosed?.Invoke());
 }

@@ -63,8 +63,12 @@ public sealed partial class AdNetwork
         var available = IsRewardedVideoAvailable();
         if (available == _reportedAvailability) return;
         _reportedAvailability = available;
-        Raise($"rewarded video availability: {available}", () => RewardedVideoAvailabilityChanged?.Invoke(available));
+        RaiseAvailability(available);
     }
+
+    // Its own method: a lambda over a local of the tick would be allocated on every tick, raised or not.
+    private void RaiseAvailability(bool available) =>
+        Raise($"rewarded video availability: {available}", () => RewardedVideoAvailabilityChanged?.Invoke(available));
 
     private void EndRewarded(FullScreenAd ad)
     {

@@ -11,7 +11,9 @@ public sealed class SimpleParticleControllerList : Behaviour
     /// <summary>Plays the first idle effect at a world position and rotation and a local scale; nothing when all are busy.</summary>
     public void Show(Vector3 pos, Vector3 scale, Quaternion rot)
     {
-        var free = controllers.FirstOrDefault(c => c != null && !c.IsDestroyed && !c.IsShowing);
+        SimpleParticleController? free = null;
+        for (var i = 0; i < controllers.Count && free == null; i++)
+            if (controllers[i] is { IsDestroyed: false, IsShowing: false } c) free = c;
         if (free == null) return;
         var t = free.transform;
         t.SetPositionAndRotation(pos, rot);

@@ -25,8 +25,25 @@ public sealed partial class GlassBridgeGameManager
     /// <summary>The guide (one pair after another, or all at once) is under way: picks are ignored.</summary>
     public bool IsGuideRunning => blockInitTweenSeq is { IsPlaying: true };
 
-    public IReadOnlyList<BridgeBlockPair> PairsInPlay =>
-        selectedBGModel == null ? [] : selectedBGModel.blockPairs.Take(Math.Min(BridgeCount, selectedBGModel.blockPairs.Count)).ToList();
+    /// <summary>The model's first pairs, as many as the round has: a live view, read every frame by the autoplay without a copy.</summary>
+    public IReadOnlyList<BridgeBlockPair> PairsInPlay => _pairsInPlay ??= new PairsView(this);
+
+    private PairsView? _pairsInPlay;
+
+    private sealed class PairsView(GlassBridgeGameManager manager) : IReadOnlyList<BridgeBlockPair>
+    {
+        public int Count => manager.PairCount;
+
+        public BridgeBlockPair this[int index] =>
+            (uint)index < (uint)Count ? manager.selectedBGModel!.blockPairs[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<BridgeBlockPair> GetEnumerator()
+        {
+            for (var i = 0; i < Count; i++) yield return this[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 
     private int PairCount => selectedBGModel == null ? 0 : Math.Min(BridgeCount, selectedBGModel.blockPairs.Count);
 

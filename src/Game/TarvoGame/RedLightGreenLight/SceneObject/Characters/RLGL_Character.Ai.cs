@@ -39,24 +39,20 @@ public sealed partial class RLGL_Character
             var wait = Rng.Range(0.25f, 0.5f);
             for (var t = 0f; t < wait; t += Time.deltaTime) yield return null;
             var light = LightState();
-            if (light == ELightState.Green || light == ELightState.Orange && Rng.Range(0, 10) == 0)
-                yield return Co_AiAutoMoving();
+            if (light != ELightState.Green && (light != ELightState.Orange || Rng.Range(0, 10) != 0)) continue;
+            // One burst: up to three legs, each in a new direction; the light is not looked at. Inline, so
+            // a burst makes no routine of its own.
+            var total = Rng.Range(0.75f, 1.25f);
+            var legs = Rng.Range(1, 4);
+            var legTime = total / legs;
+            BeginMove();
+            for (var leg = 0; leg < legs; leg++)
+            {
+                TurnToRandomYaw();
+                for (var t = 0f; t < legTime; t += Time.deltaTime) yield return null;
+            }
+            FinishMove();
         }
-    }
-
-    /// <summary>One burst: up to three legs, each in a new direction; the light is not looked at.</summary>
-    private IEnumerator Co_AiAutoMoving()
-    {
-        var total = Rng.Range(0.75f, 1.25f);
-        var legs = Rng.Range(1, 4);
-        var legTime = total / legs;
-        BeginMove();
-        for (var leg = 0; leg < legs; leg++)
-        {
-            TurnToRandomYaw();
-            for (var t = 0f; t < legTime; t += Time.deltaTime) yield return null;
-        }
-        FinishMove();
     }
 
     /// <summary>A heading within the AI's cone around forward, for the run and the body alike.</summary>

@@ -140,6 +140,8 @@ public static class RLGL_GunModels
         p.simulationSpace = ParticleSpace.World;
         p.maxParticles = 48;
         p.material = Glow("#FFFFFF");
+        // Made now, so the first volley allocates nothing in play.
+        p.Prepare();
     }
 
     // Four legs with zigzag braces under a platform with a striped edge, a rail and a fixed gun.
