@@ -121,8 +121,10 @@ public sealed class OddEvenGameTests : IDisposable
         Assert.Equal(2, _w.Manager.LeadVCam);
         Assert.Equal(OddEvenEnemyAnimations.WIN, _w.Opponent.LastTrigger);
         Assert.All(_w.Counter.icons, i => Assert.False(i.IsOn));
+        _w.Host.Seconds(1f);
+        Assert.Equal(HumanoidClips.Die, _w.Manager.player!.animator.GetCurrentStateInfo().name);
 
-        _w.Host.Seconds(2.4f);
+        _w.Host.Seconds(1.4f);
         Assert.NotEqual(Result.SCENE_NAME, _w.World.ActiveScene);
         Assert.True(_w.World.StepUntil(() => _w.World.ActiveScene == Result.SCENE_NAME, 0.5f));
         Assert.Equal(Result.State.Fail, Result.PARAM.state);
@@ -155,6 +157,7 @@ public sealed class OddEvenGameTests : IDisposable
         Assert.Equal($"{final} / 10", _w.Counter.countText!.text);
         Assert.Equal(2, _w.Manager.LeadVCam);
         Assert.Equal(OddEvenEnemyAnimations.LOSE, _w.Opponent.LastTrigger);
+        Assert.Equal(HumanoidClips.Win, _w.Manager.player!.heldPose);
         Assert.True(_w.World.StepUntil(() => _w.World.ActiveScene == Result.SCENE_NAME, 3f));
         Assert.Equal(Result.State.Success, Result.PARAM.state);
         Assert.Empty(_w.World.Errors);

@@ -25,8 +25,9 @@ public sealed class PlayTests : IDisposable
             _w.TapMat(aim.Value);
             taps++;
             Assert.True(_w.WaitForJudgement(), "the coins were never judged");
-            // The counter always tells the coins on the target face.
-            Assert.Equal($"{_w.ActiveCoins.Count(k => k.IsFaceUp)}/{c.CoinNum}", c.curNumText!.text);
+            // Each coin is judged by how it really lies, and the counter tells the coins on the target face.
+            Assert.All(_w.ActiveCoins, k => Assert.Equal(k.transform.up.Y > 0f, k.IsFaceUp));
+            Assert.Equal($"{_w.ActiveCoins.Count(k => k.transform.up.Y > 0f)}/{c.CoinNum}", c.curNumText!.text);
         }
         Assert.True(_w.World.StepUntil(() => c.State == GameState.GameSuccess, 2f), $"no win after {taps} taps");
         Assert.All(_w.ActiveCoins, k => Assert.True(k.IsFaceUp));

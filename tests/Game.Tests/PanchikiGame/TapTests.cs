@@ -140,6 +140,23 @@ public sealed class TapTests : IDisposable
         Assert.InRange(coin.transform.position.Y, 0f, 0.1f);
     }
 
+    [Fact]
+    public void ACoinLeftOnItsRimIsTippedOntoAFaceBeforeTheCoinsAreJudged()
+    {
+        var c = _w.Start(stage: 13);
+        var coin = c.Coins[5];
+        var body = coin.rigid!;
+        body.WakeUp();
+        body.position = new Vector3(0.5f, 0.42f, -2.6f);
+        body.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f - 0.05f);
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
+        _w.TapMat(EmptySpot with { X = 2.5f });
+        Assert.True(_w.WaitForJudgement(), "the coins were never judged");
+        Assert.True(MathF.Abs(coin.transform.up.Y) > 0.9f, $"judged standing on its rim (up {coin.transform.up})");
+        Assert.Equal(coin.transform.up.Y > 0f, coin.IsFaceUp);
+    }
+
     [Theory]
     [InlineData("space")]
     [InlineData("enter")]

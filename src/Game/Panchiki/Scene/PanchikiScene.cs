@@ -8,7 +8,7 @@ using GlobalGameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.Gl
 using L = PanchikiLayout;
 
 /// <summary>
-/// The coin game: the room with the felt mat and its coins, the player kneeling at the mat's edge, the
+/// The coin game: the room with the felt mat and its coins, the player sitting at the mat's edge, the
 /// four views (the player's face, the look down on the mat, the win, a closer look down), the screen and
 /// the controller that runs the rules.
 /// </summary>

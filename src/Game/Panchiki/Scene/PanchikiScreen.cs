@@ -32,12 +32,13 @@ public static class PanchikiScreen
 
         var waiting = ShellParts.View(canvas, "Waiting");
         waiting.gameObject.AddComponent<UIWaitingToStart>();
-        var card = UIParts.Panel(waiting, "HowTo", UIParts.Bottom, new Vector2(0, 520), new Vector2(960, 380), Palette.Panel.WithAlpha(0.94f));
+        // Everything low on the screen stays clear of the banner advert along its bottom edge.
+        var card = UIParts.Panel(waiting, "HowTo", UIParts.Bottom, new Vector2(0, 630), new Vector2(960, 380), Palette.Panel.WithAlpha(0.94f));
         card.raycastTarget = false;
         UIParts.Block(card.transform, "Title", TITLE, UIParts.Top, new Vector2(0, -60), new Vector2(900, 90), TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold);
         UIParts.Block(card.transform, "Text", HOW_TO, UIParts.Centre, new Vector2(0, -10), new Vector2(900, 150), TextSizes.Caption, Palette.Title);
         UIParts.Block(card.transform, "Keys", START_KEYS, UIParts.Bottom, new Vector2(0, 50), new Vector2(900, 60), TextSizes.Small, Palette.Muted);
-        var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 220), new Vector2(640, 160));
+        var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 330), new Vector2(640, 160));
 
         var running = ShellParts.View(canvas, "Running");
         // Under everything else of the view: a press anywhere that is not a button is a tap on the mat.
@@ -47,9 +48,9 @@ public static class PanchikiScreen
         var gold = Target(running, "TargetGold", TARGET_GOLD, true);
         var grey = Target(running, "TargetGrey", TARGET_GREY, false);
         var count = Counter(running);
-        var tutorial = Hint(running, "Tutorial", TUTORIAL, new Vector2(0, 330), new Vector2(980, 230), TextSizes.Caption);
+        var tutorial = Hint(running, "Tutorial", TUTORIAL, new Vector2(0, 500), new Vector2(980, 230), TextSizes.Caption);
         // The counter and the hint sit either side of the player at the mat's edge.
-        var again = Hint(running, "TapAgain", TAP_AGAIN, new Vector2(270, 130), new Vector2(440, 150), TextSizes.Heading);
+        var again = Hint(running, "TapAgain", TAP_AGAIN, new Vector2(290, 290), new Vector2(400, 150), TextSizes.Heading);
 
         var fail = ShellParts.View(canvas, "GameFail");
         fail.gameObject.AddComponent<UIGameFail>(v => v.titleText = ShellParts.Title(fail, FAIL_TITLE, Palette.Danger, 380));
@@ -84,10 +85,10 @@ public static class PanchikiScreen
     // The target: a coin drawn as it looks on the mat beside the words, so the face is told by its mark too.
     private static GameObject Target(Transform view, string name, string text, bool gold)
     {
-        var panel = UIParts.Panel(view, name, UIParts.Top, new Vector2(0, -290), new Vector2(860, 120), Palette.Backdrop.WithAlpha(0.75f));
+        var panel = UIParts.Panel(view, name, UIParts.Top, new Vector2(40, -330), new Vector2(780, 120), Palette.Backdrop.WithAlpha(0.75f));
         panel.raycastTarget = false;
-        Coin(panel.transform, new Vector2(-350, 0), 90f, gold);
-        var label = UIParts.Block(panel.transform, "Text", text, UIParts.Centre, new Vector2(50, 0), new Vector2(700, 100), TextSizes.Caption, gold ? PanchikiModels.Gold : Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold);
+        Coin(panel.transform, new Vector2(-310, 0), 90f, gold);
+        var label = UIParts.Block(panel.transform, "Text", text, UIParts.Centre, new Vector2(50, 0), new Vector2(620, 100), TextSizes.Caption, gold ? PanchikiModels.Gold : Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold);
         label.raycastTarget = false;
         panel.gameObject.SetActive(false);
         return panel.gameObject;
@@ -130,11 +131,11 @@ public static class PanchikiScreen
 
     private static Text Counter(Transform view)
     {
-        var panel = UIParts.Panel(view, "Counter", UIParts.Bottom, new Vector2(-270, 130), new Vector2(440, 170), Palette.Backdrop.WithAlpha(0.75f));
+        var panel = UIParts.Panel(view, "Counter", UIParts.Bottom, new Vector2(-290, 290), new Vector2(400, 170), Palette.Backdrop.WithAlpha(0.75f));
         panel.raycastTarget = false;
-        var count = UIParts.Block(panel.transform, "Count", "0/0", UIParts.Centre, new Vector2(0, 18), new Vector2(420, 110), TextSizes.Title, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var count = UIParts.Block(panel.transform, "Count", "0/0", UIParts.Centre, new Vector2(0, 18), new Vector2(380, 110), TextSizes.Title, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
         count.raycastTarget = false;
-        UIParts.Block(panel.transform, "Caption", COUNT_CAPTION, UIParts.Bottom, new Vector2(0, 26), new Vector2(420, 44), TextSizes.Small, Palette.Muted).raycastTarget = false;
+        UIParts.Block(panel.transform, "Caption", COUNT_CAPTION, UIParts.Bottom, new Vector2(0, 26), new Vector2(380, 44), TextSizes.Small, Palette.Muted).raycastTarget = false;
         return count;
     }
 

@@ -18,6 +18,9 @@ public sealed class Pan_CoinUpdown : Behaviour
     public const float SETTLE_SPEED = 0.05f;
     public const float SETTLE_SPIN = 0.2f;
     public const int SETTLE_STEPS = 30;
+    /// <summary>A settled coin lies flat when its up axis is this close to upright (either way).</summary>
+    public const float FLAT_UP = 0.9f;
+    public const float TIP_SPIN = 4f;
 
     public Rigidbody? rigid;
     public bool isDown;
@@ -31,6 +34,7 @@ public sealed class Pan_CoinUpdown : Behaviour
 
     private int _groundMask;
     private int _slowSteps;
+    private bool _moved;
 
     protected override void Awake()
     {
@@ -52,10 +56,11 @@ public sealed class Pan_CoinUpdown : Behaviour
         Settle(velocity);
         isWall = new Vector2(ahead.X, ahead.Z).Length() > WALL_RADIUS;
 
-        if (!isMove && velocity == Vector3.Zero)
+        if (!isMove && velocity == Vector3.Zero && !Tipped())
         {
-            // Lying face down, the coin's own up axis points into the mat.
-            isDown = Physics.Raycast(position, transform.up, FACE_RAY_LENGTH, _groundMask);
+            // Lying face down, the coin's own up axis points into the mat; a coin lying still keeps its face.
+            if (_moved || !isCount) isDown = Physics.Raycast(position, transform.up, FACE_RAY_LENGTH, _groundMask);
+            _moved = false;
             if (!isCount)
             {
                 var owner = controller ?? Pan_Controller.instance;
@@ -63,26 +68,43 @@ public sealed class Pan_CoinUpdown : Behaviour
                 isCount = true;
                 if (!isDown && owner is { isPlay: true }) ShowCorrect(position);
             }
-            if (isWall) rigid.velocity = Vector3.Zero;
+            if (isWall && rigid.velocity != Vector3.Zero) rigid.velocity = Vector3.Zero;
         }
-        else if (isWall)
+        else
         {
+            _moved = true;
+            if (!isWall) return;
             // Only the run outwards is stopped: the coin still drops onto the mat at its own pace.
             rigid.velocity = new Vector3(0f, MathF.Min(velocity.Y, 0f), 0f);
         }
     }
 
     // Felt stops a coin that only creeps: one held against the wall or leaning on a neighbour would
-    // otherwise keep a trace of speed and never count as lying still.
+    // otherwise keep a trace of speed and never count as lying still. A coin caught on its rim is
+    // tipped over onto the nearer face instead, so no coin is ever judged standing up.
     private void Settle(Vector3 velocity)
     {
         if (rigid == null || velocity == Vector3.Zero) return;
         _slowSteps = velocity.Length() < SETTLE_SPEED && rigid.angularVelocity.Length() < SETTLE_SPIN ? _slowSteps + 1 : 0;
         if (_slowSteps < SETTLE_STEPS) return;
         _slowSteps = 0;
+        if (Tipped()) return;
         rigid.velocity = Vector3.Zero;
         rigid.angularVelocity = Vector3.Zero;
         rigid.Sleep();
+    }
+
+    // On its rim, the coin is turned towards the face it leans to, and counts only once it lies on it.
+    private bool Tipped()
+    {
+        var up = transform.up;
+        if (rigid == null || MathF.Abs(up.Y) >= FLAT_UP) return false;
+        var axis = Vector3.Cross(up, up.Y >= 0f ? Vector3.UnitY : -Vector3.UnitY);
+        if (axis.LengthSquared() < 1e-6f) axis = Vector3.UnitX;
+        rigid.WakeUp();
+        rigid.angularVelocity = Vector3.Normalize(axis) * TIP_SPIN;
+        _moved = true;
+        return true;
     }
 
     /// <summary>Lays the coin flat at a point of the mat, showing one face, still and already counted.</summary>

@@ -89,6 +89,7 @@ public sealed partial class Pan_Controller : Behaviour
         LayOutCoins();
         tutorialObj?.SetActive(true);
         this.DressInUserSkin(() => _skinAssignHelper);
+        Playeranim?.HoldPose(CharacterMoves.Sitting);
         instance = this;
         isfinish = false;
         CameraChange(vcamFace);

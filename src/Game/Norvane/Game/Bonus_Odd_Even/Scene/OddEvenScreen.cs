@@ -78,9 +78,9 @@ public static class OddEvenScreen
         });
 
         var fail = ShellParts.View(canvas, "GameFail");
-        fail.gameObject.AddComponent<UIGameFail>(v => v.titleText = ShellParts.Title(fail, FAIL_TITLE, Palette.Danger, -260));
+        fail.gameObject.AddComponent<UIGameFail>(v => v.titleText = ShellParts.Title(fail, FAIL_TITLE, Palette.Danger, 330));
         var success = ShellParts.View(canvas, "GameSuccess");
-        success.gameObject.AddComponent<UIGameSuccess>(v => v.titleText = ShellParts.Title(success, SUCCESS_TITLE, Palette.Gold, -260));
+        success.gameObject.AddComponent<UIGameSuccess>(v => v.titleText = ShellParts.Title(success, SUCCESS_TITLE, Palette.Gold, 330));
 
         var counter = Counter(canvas);
         var ui = ShellParts.Manager(canvas, state, waiting, running, fail, success);

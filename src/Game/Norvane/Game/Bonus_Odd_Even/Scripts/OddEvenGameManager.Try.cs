@@ -75,7 +75,8 @@ public sealed partial class OddEvenGameManager
     {
         gameState?.ChangeToGameFail();
         oppositePlayer?.End(OddEvenEnemyAnimations.WIN);
-        player?.PlayMove(HumanoidClips.Die);
+        // Down and staying down: the shared humanoid holds its fall while Dead is set.
+        player?.animator.SetBool(HumanoidController.Dead, true);
         SetLeadVCam(2);
         ShowEndingSeq();
     }

@@ -17,6 +17,9 @@ public static class CharacterMoves
     /// <summary>Arms up with the crowd (held).</summary>
     public const string Cheering = HumanoidClips.Cheer;
 
+    /// <summary>Sitting on the floor, knees up (held).</summary>
+    public const string Sitting = HumanoidClips.Sit;
+
     /// <summary>A dive forwards that stays on the ground (played once).</summary>
     public const string Dive = HumanoidClips.Dive;
 }
