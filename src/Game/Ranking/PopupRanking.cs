@@ -34,6 +34,7 @@ public sealed partial class PopupRanking : UIMono
     private bool _closed;
     private int _trackedSlot = -1;
     private bool _placed;
+    private IDisposable? _back;
 
     /// <summary>Set when the scroll to the new rank has finished and the close button shows.</summary>
     public bool IsFinished { get; private set; }
@@ -57,7 +58,23 @@ public sealed partial class PopupRanking : UIMono
         m_EditProfile?.onClick.AddListener(UserNameInput.Show);
     }
 
-    protected override void Start() => StartCoroutine(Co_Show());
+    protected override void Start()
+    {
+        // Back leaves the ranking as its button does, once that button shows.
+        _back = BackAction.Register(() =>
+        {
+            if (IsFinished) OnButtonEvent((int)BTN.Close);
+            return true;
+        });
+        StartCoroutine(Co_Show());
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _back?.Dispose();
+        _back = null;
+    }
 
     private IEnumerator Co_Show()
     {

@@ -31,6 +31,7 @@ public sealed class UserNameInput : UIMono
 
     private static UserNameInput? _instance;
     private bool _waitingForAdvert;
+    private IDisposable? _back;
 
     public static bool IsShowing => _instance is { IsDestroyed: false } s && s.isActiveAndEnabled;
 
@@ -67,10 +68,25 @@ public sealed class UserNameInput : UIMono
     {
         CloseCountryView();
         Refresh();
+        // Back folds the flag grid first, then closes the panel as its button does.
+        _back = BackAction.Register(() =>
+        {
+            if (_waitingForAdvert) return true;
+            if (this[GO.SelectCountry]?.activeSelf == true) CloseCountryView();
+            else
+            {
+                _back?.Dispose();
+                _back = null;
+                Close();
+            }
+            return true;
+        });
     }
 
     protected override void OnDestroy()
     {
+        _back?.Dispose();
+        _back = null;
         if (_instance == this) _instance = null;
     }
 

@@ -205,6 +205,8 @@ public sealed partial class Result : UIMono
                 SetActive(_navigationMain?.gameObject, false);
                 DressWinner();
                 SetText(RTX.TopMessage, RoundHasSkips() ? YOUR_PRIZE : FINAL_WINNER);
+                // The stage has moved on already; the prize shown is the finished round's.
+                SetText(RTX.RoundText, string.Format(CultureInfo.InvariantCulture, ROUND_FORMAT, Math.Max(1, UserData.Round - 1)));
                 SetText(RTX.NoThanks, NO_THANKS);
                 SetActive(this[GO.Winner], true);
                 break;

@@ -19,7 +19,7 @@ public sealed class FontAtlasWindowTests
     }
 
     [WindowFact]
-    public void NewGlyphsOfManyTextsInOneFrameAreBuiltInOneRebuildOnTheNext()
+    public void NewGlyphsOfManyTextsInOneFrameAreBuiltInOneRebuildOffTheMainThread()
     {
         using var engine = WindowWithCamera();
         using var atlas = new RaylibFontAtlas();
@@ -40,7 +40,16 @@ public sealed class FontAtlasWindowTests
         Assert.Equal(1, atlas.Rebuilds);
         Assert.False(atlas.Holds(font, '준'));
 
+        // The next frame starts the grown atlas on a worker; the frame goes on with the old one.
         engine.RunFrames(1);
+        Assert.Equal(1, atlas.Rebuilds);
+        Assert.False(atlas.Holds(font, '준'));
+
+        for (var i = 0; i < 600 && atlas.Rebuilds < 2; i++)
+        {
+            Thread.Sleep(5);
+            engine.RunFrames(1);
+        }
         Assert.Equal(2, atlas.Rebuilds);
         foreach (var cp in string.Concat(names)) Assert.True(atlas.Holds(font, cp), $"glyph {cp} is missing");
         Assert.True(atlas.Holds(font, 'T'));

@@ -37,7 +37,7 @@ public sealed class ScreenLayoutTests : IDisposable
         {
             _world.StepUntil(() =>
             {
-                // Every sixth of a second is enough to see each state of each screen.
+                // Every sixth of a second; hidden parts are looked at too, as the autoplay passes some states too fast to see.
                 if (++frame % 10 == 0) Inspect();
                 return lobbies == 1;
             }, seconds: 900);
@@ -62,7 +62,7 @@ public sealed class ScreenLayoutTests : IDisposable
         _seen.Add(scene);
         var width = Screen.width;
         var banner = BannerAdView.HEIGHT * width / 1080f;
-        foreach (var text in GameObject.FindObjectsOfType<Text>())
+        foreach (var text in GameObject.FindObjectsOfType<Text>(includeInactive: true))
         {
             if (!Shown(text)) continue;
             var layout = text.GetLayout();
@@ -83,7 +83,7 @@ public sealed class ScreenLayoutTests : IDisposable
             if (left < -1f || right > width + 1f) _faults.Add($"{scene}: {Path(text)} runs off the screen: \"{Flat(text.text)}\"");
             if (bottom < banner - 2f) _faults.Add($"{scene}: {Path(text)} is under the banner: \"{Flat(text.text)}\"");
         }
-        foreach (var button in GameObject.FindObjectsOfType<Button>())
+        foreach (var button in GameObject.FindObjectsOfType<Button>(includeInactive: true))
         {
             if (!Shown(button) || !button.IsInteractable()) continue;
             var rect = ((RectTransform)button.transform).screenRect;
@@ -100,11 +100,11 @@ public sealed class ScreenLayoutTests : IDisposable
         }
     }
 
-    // Drawn on a screen of the game, not the advert network's own layer, a name tag over a character or a
+    // Drawn (or drawn once its screen shows it) on a screen of the game, not the advert network's own layer, a name tag over a character or a
     // label in the 3-D world (they follow what they label), or the inside of a scrolling or masked area.
     private static bool Shown(Component c)
     {
-        if (!c.gameObject.activeInHierarchy || c is Behaviour { enabled: false }) return false;
+        if (c is Behaviour { enabled: false }) return false;
         if (c is Text t && (string.IsNullOrWhiteSpace(t.text) || t.drawColor.a < 0.05f)) return false;
         if (c.GetComponentInParent<AdOverlay>() != null || c.GetComponentInParent<HUDController>() != null
             || c.GetComponentInParent<WorldTextLayer>() != null || c.GetComponentInParent<RectMask2D>() != null) return false;

@@ -90,4 +90,18 @@ public sealed class PopupRankingTests : IDisposable
         Assert.False(screen.m_MyScore.m_UserName.supportRichText);
         Assert.All(VisibleRows(screen), r => Assert.False(r.m_UserName!.supportRichText));
     }
+
+    [Fact]
+    public void Back_does_nothing_while_the_player_climbs_then_leaves_once_as_the_close_button_does()
+    {
+        var closed = 0;
+        var screen = _world.OpenRanking(1_000, () => closed++);
+
+        _world.Back();
+        Assert.Equal(0, closed);
+        Assert.True(_world.StepUntil(() => screen.IsFinished));
+        _world.Back();
+        _world.Back();
+        Assert.Equal(1, closed);
+    }
 }

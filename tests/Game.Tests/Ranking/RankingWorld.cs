@@ -31,6 +31,15 @@ internal sealed class RankingWorld : IDisposable
 
     public void Tap(Component widget) => Host.Tap(AdWorld.Centre(widget));
 
+    /// <summary>One press of the back key (Esc).</summary>
+    public void Back()
+    {
+        Host.Key(KeyCode.Escape, true);
+        Host.Step();
+        Host.Key(KeyCode.Escape, false);
+        Host.Step();
+    }
+
     public bool StepUntil(Func<bool> condition, float seconds = 20f) => _ads.StepUntil(condition, seconds);
 
     public PopupRanking OpenRanking(int gained, Action? onClose = null)

@@ -116,4 +116,24 @@ public sealed class UserNameInputTests
         var ranking = world.OpenRanking(0);
         Assert.Equal("<color=red...", ranking.m_MyScore!.m_UserName!.text);
     }
+
+    [Fact]
+    public void Back_folds_the_open_flag_grid_then_closes_the_panel_keeping_the_typed_name()
+    {
+        using var world = new RankingWorld();
+        var panel = world.OpenNamePanel();
+        OpenGrid(world, panel);
+        panel._inputField!.text = "Mina";
+
+
+        world.Back();
+        Assert.False(panel.m_Go[(int)UserNameInput.GO.SelectCountry]!.activeSelf);
+        Assert.True(UserNameInput.IsShowing);
+
+        world.Back();
+        world.Back();
+        Assert.True(world.StepUntil(() => !UserNameInput.IsShowing, 1f));
+        Assert.Equal("Mina", User.NickName);
+        Assert.Empty(world.Host.Errors);
+    }
 }

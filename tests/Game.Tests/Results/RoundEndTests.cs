@@ -35,6 +35,8 @@ public sealed class RoundEndTests : IDisposable
         Assert.False(_world.Button(Result.BTN.Next).gameObject.activeInHierarchy);
         Assert.False(_world.Button(Result.BTN.NoThanks).gameObject.activeSelf);
         Assert.Equal(Result.FINAL_WINNER, _world.Label(Result.RTX.TopMessage).text);
+        // The prize is the round just finished, though the stage has moved on to the next round.
+        Assert.Equal("ROUND 1", _world.Label(Result.RTX.RoundText).text);
         Assert.Equal("1,200", _world.Label(Result.RTX.RoundCoin).text);
         Assert.Equal("4", _world.Screen._skinAssignHelper!._skinnedMeshRenderer!.sharedMesh?.name);
         Assert.Equal(HumanoidClips.Win, _world.Screen._winnerRig!.heldPose);

@@ -22,6 +22,10 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
         // Glyphs asked for since the last rebuild, and the frame that asked first.
         public readonly HashSet<int> Pending = new();
         public int PendingFrame;
+        // The grown atlas being rasterised on a worker thread; the old one draws until it is ready.
+        public Task<GlyphAtlasBuilder.Prepared>? Growing;
+        // The glyphs it adds: not drawable until it is in place.
+        public readonly HashSet<int> Adding = new();
     }
 
     private readonly Dictionary<Engine.Font, Atlas> _atlases = new(ReferenceEqualityComparer.Instance);
@@ -55,7 +59,7 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
         foreach (var rune in text.EnumerateRunes())
         {
             var cp = rune.Value;
-            if (cp != ' ' && cp != '\t' && cp != 0x3000 && !atlas.Pending.Contains(cp))
+            if (cp != ' ' && cp != '\t' && cp != 0x3000 && !atlas.Pending.Contains(cp) && !atlas.Adding.Contains(cp))
             {
                 if (italic) DrawSlanted(atlas.Font, cp, pen, drawSize, baseline, tint);
                 else Raylib.DrawTextCodepoint(atlas.Font, cp, pen, drawSize, tint);
@@ -97,8 +101,9 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
 
     /// <summary>
     /// The font's atlas for this text. The first text builds it at once; glyphs that later texts
-    /// add are gathered and built in one rebuild on the next frame, not one rebuild per text (a
-    /// screen of new names was 17 rebuilds in one frame). Until then those glyphs are left out.
+    /// add are gathered over the frame (a screen of new names was 17 rebuilds in one frame) and
+    /// rasterised together on a worker thread from the next one, so a crowd of new names never
+    /// stalls a frame; the grown atlas is uploaded once ready. Until then those glyphs are left out.
     /// </summary>
     private Atlas Ensure(Engine.Font font, string text)
     {
@@ -108,11 +113,20 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
             atlas.Codepoints.UnionWith(Starter);
             _atlases[font] = atlas;
         }
-        if (atlas.Pending.Count > 0 && atlas.PendingFrame != Time.frameCount)
+        if (atlas.Growing is { IsCompleted: true } grown)
+        {
+            atlas.Growing = null;
+            Swap(font, atlas, grown);
+            atlas.Adding.Clear();
+        }
+        if (atlas.Pending.Count > 0 && atlas.PendingFrame != Time.frameCount && atlas.Growing == null)
         {
             atlas.Codepoints.UnionWith(atlas.Pending);
+            atlas.Adding.UnionWith(atlas.Pending);
             atlas.Pending.Clear();
-            Rebuild(font, atlas);
+            var codepoints = atlas.Codepoints.Where(font.HasGlyph).Order().ToArray();
+            var data = font.Data!;
+            atlas.Growing = Task.Run(() => GlyphAtlasBuilder.Rasterise(data, codepoints, GlyphSize));
         }
         _missing.Clear();
         foreach (var rune in text.EnumerateRunes())
@@ -121,12 +135,37 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
         if (atlas.Loaded)
         {
             if (atlas.Pending.Count == 0) atlas.PendingFrame = Time.frameCount;
-            atlas.Pending.UnionWith(_missing);
+            foreach (var cp in _missing)
+                if (!atlas.Codepoints.Contains(cp)) atlas.Pending.Add(cp);
             return atlas;
         }
         atlas.Codepoints.UnionWith(_missing);
         Rebuild(font, atlas);
         return atlas;
+    }
+
+    /// <summary>Puts a grown atlas rasterised off the main thread in place of the old one (or builds it here if that failed).</summary>
+    private void Swap(Engine.Font font, Atlas atlas, Task<GlyphAtlasBuilder.Prepared> grown)
+    {
+        RlFont? fresh = null;
+        try
+        {
+            var prepared = grown.GetAwaiter().GetResult();
+            if (prepared.Valid) fresh = GlyphAtlasBuilder.Upload(prepared);
+            else prepared.Dispose();
+        }
+        catch (Exception e) { Log.Warning($"[RaylibFontAtlas] growing '{font.name}' failed ({e.Message}); rasterising it now"); }
+        if (fresh is not { } built)
+        {
+            Rebuild(font, atlas);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (atlas.Loaded) Raylib.UnloadFont(atlas.Font);
+        atlas.Font = built;
+        atlas.Loaded = true;
+        atlas.Failed = false;
+        Rebuilds++;
     }
 
     private void Rebuild(Engine.Font font, Atlas atlas)
@@ -186,7 +225,11 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
     public void Dispose()
     {
         foreach (var a in _atlases.Values)
+        {
             if (a.Loaded) Raylib.UnloadFont(a.Font);
+            // An atlas still growing is let go when its worker finishes.
+            a.Growing?.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }, TaskScheduler.Default);
+        }
         _atlases.Clear();
     }
 }

@@ -48,6 +48,16 @@ public sealed class AdOverlay : Behaviour
         if (network == null) return;
         ShowFullScreen(network.showing);
         ShowBanner(network);
+        if (network.showing != null) CloseByBackKey(network);
+    }
+
+    // The advert holds the game's input, so the back key is read from the devices: Esc or pad B does
+    // what the close button (or, before it, the skip button) does, for players without a pointer.
+    private static void CloseByBackKey(AdNetwork network)
+    {
+        var input = GameEngine.Current?.Input;
+        if (input == null || !(input.KeyDown(KeyCode.Escape) || input.PadDown(GamepadButton.B))) return;
+        network.Close();
     }
 
     private void ShowFullScreen(FullScreenAd? ad)

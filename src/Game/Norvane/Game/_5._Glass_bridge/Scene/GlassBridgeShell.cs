@@ -76,7 +76,7 @@ public static class GlassBridgeShell
 
     private static GameObject Hint(Transform view)
     {
-        var panel = UIParts.Panel(view, "PickHint", UIParts.Bottom, new Vector2(0, 200), new Vector2(760, 170), Palette.Backdrop.WithAlpha(0.7f));
+        var panel = UIParts.Panel(view, "PickHint", UIParts.Bottom, new Vector2(0, 300), new Vector2(760, 170), Palette.Backdrop.WithAlpha(0.7f));
         panel.raycastTarget = false;
         var text = UIParts.Fill(panel.transform, "Text", PICK_HINT, TextSizes.Caption, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold, 20);
         text.raycastTarget = false;
