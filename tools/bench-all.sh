@@ -30,6 +30,8 @@ scenes=(
   "MarbledScene||MarbledScene|autoplay"
   "Glass Bridge||Glass Bridge|autoplay"
   "TarvoRun||TarvoRun|autoplay"
+  "Odd Even||Odd Even|autoplay"
+  "Panchiki||Panchiki|autoplay"
   "Bonus game Ttakji new||Bonus game Ttakji new|autoplay"
   "Bonus game Doll||Bonus game Doll|autoplay"
   "Result (success)|PLAYGROUND_RESULT_VIEW=success|Result|"

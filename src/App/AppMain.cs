@@ -82,17 +82,18 @@ public static class AppMain
         if (cl.SceneResolution is { } share) Renderer.Get(engine).Device.SceneResolution = share;
         // Ctrl+C, a logout or a kill end the game the way closing the window does: saved, nothing lost.
         using var signals = QuitOnSignals(engine);
-        var sounds = Norvane.Sounds.SoundBank.WarmUpInBackground();
         var sceneName = cl.Scene ?? engine.Scenes.NameOfBuildIndex(0);
         if (sceneName == null || !engine.Scenes.IsRegistered(sceneName))
         {
             Log.Error($"[AppMain] unknown scene '{sceneName}'. Known scenes: {string.Join(", ", engine.Scenes.RegisteredNames.Concat(StandaloneBenches.Names).Order())}");
             return 1;
         }
-        // A player reaches a game only through the start screens, which give the sounds time to render;
-        // a run that starts straight in a later scene waits for them, or its first seconds would render
-        // sounds on the game's thread and collect their scratch memory in play.
-        if (sceneName != engine.Scenes.NameOfBuildIndex(0)) WaitForSounds(sounds);
+        // A player reaches a game only through the start screens, which give the sounds time to render
+        // (they start once the first frame is up, so that frame does not wait on them); a run that starts
+        // straight in a later scene waits for them, or its first seconds would render sounds on the
+        // game's thread and collect their scratch memory in play.
+        var startScreens = sceneName == engine.Scenes.NameOfBuildIndex(0);
+        if (!startScreens) WaitForSounds(Norvane.Sounds.SoundBank.WarmUpInBackground());
         if (cl.Autoplay) Norvane.Autoplay.Autoplay.Install(engine);
         engine.LoadScene(sceneName);
         var startupMs = startup.Elapsed.TotalMilliseconds;
@@ -126,6 +127,8 @@ public static class AppMain
             var now = wall.Elapsed.TotalMilliseconds;
             var dt = now - last;
             last = now;
+            // Rendering beside the start screen's build slowed its first frame and stacked both on the heap.
+            if (frames == 1 && startScreens) _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
             bench?.AddFrame(engine.LastFrameMilliseconds, dt);
             memoryLog?.AfterFrame(Time.unscaledTime);
             fps = fps * 0.9 + (dt > 0 ? 1000.0 / dt : 0) * 0.1;

@@ -23,6 +23,8 @@ public sealed class FrameProfile
     private readonly List<bool> _slotInner = new();
     private long[] _frameTicks = new long[64];
     private readonly List<WorstFrame> _worst = new();
+    // Kept through a reset (the bench resets after its warm-up): the frames counted after it allocate nothing.
+    private readonly Stack<WorstFrame> _spareWorst = new();
     private int _gcAtFrameStart = -1;
     private long _jitTicksAtFrameStart = -1;
     private long _jitMethodsAtFrameStart;
@@ -47,6 +49,7 @@ public sealed class FrameProfile
     {
         _ticks.Clear();
         _bytes.Clear();
+        foreach (var w in _worst) _spareWorst.Push(w);
         _worst.Clear();
         Array.Clear(_frameTicks);
         _gcAtFrameStart = -1;
@@ -147,7 +150,7 @@ public sealed class FrameProfile
             entry = _worst[^1];
             _worst.RemoveAt(_worst.Count - 1);
         }
-        else entry = new WorstFrame();
+        else entry = _spareWorst.Count > 0 ? _spareWorst.Pop() : new WorstFrame();
         if (entry.Parts.Length < _slotNames.Count) entry.Parts = new long[_frameTicks.Length];
         Array.Copy(_frameTicks, entry.Parts, _slotNames.Count);
         entry.Ticks = total;

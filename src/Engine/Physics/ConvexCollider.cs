@@ -13,6 +13,11 @@ namespace Engine;
 public sealed class ConvexCollider : Collider
 {
     private Vector3[] _points = [];
+    // Working out a hull's mass and inertia is the slow part of building it, so the hull is made once
+    // from the collider's own points and placed in its body by the collider's pose and scale: moving,
+    // rescaling or turning a trigger solid only places it again.
+    private PointCloudShape? _hull;
+    private Vector3 _hullCenter;
 
     public IReadOnlyList<Vector3> points => _points;
 
@@ -22,29 +27,43 @@ public sealed class ConvexCollider : Collider
         foreach (var p in hullPoints)
             if (!FiniteGuard.Check(p, "ConvexCollider.SetPoints", "point", this)) return;
         _points = hullPoints.ToArray();
+        _hull = null;
         ShapeChanged();
     }
 
     internal override bool BuildShapes(in ShapeFrame frame, BodyProxy proxy, List<RigidBodyShape> output)
     {
         if (_points.Length == 0) return true;
-        var placed = new JVector[_points.Length];
-        for (var i = 0; i < placed.Length; i++)
-        {
-            var p = frame.Point(_points[i] + center);
-            placed[i] = new JVector(p.X, p.Y, p.Z);
-        }
-        PointCloudShape hull;
-        try
-        {
-            hull = new PointCloudShape(placed);
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        var m = frame.ColliderToBody;
+        // Numerics matrices act on row vectors, Jitter's on columns.
+        var linear = new JMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, m.M13, m.M23, m.M33);
+        if (MathF.Abs(linear.Determinant()) < 1e-12f || Hull() is not { } hull)
         {
             Log.Error($"[ConvexCollider.BuildShapes] the {_points.Length} points on '{name}' enclose no volume; ignored");
             return true;
         }
-        output.Add(new PlacedShape(hull, JVector.Zero, JMatrix.Identity, this, proxy));
+        output.Add(new PlacedShape(hull.Clone(), new JVector(m.M41, m.M42, m.M43), linear, this, proxy));
         return true;
+    }
+
+    private PointCloudShape? Hull()
+    {
+        if (_hull != null && _hullCenter == center) return _hull;
+        var local = new JVector[_points.Length];
+        for (var i = 0; i < local.Length; i++)
+        {
+            var p = _points[i] + center;
+            local[i] = new JVector(p.X, p.Y, p.Z);
+        }
+        try
+        {
+            _hull = new PointCloudShape(local);
+            _hullCenter = center;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            _hull = null;
+        }
+        return _hull;
     }
 }

@@ -26,7 +26,19 @@ public static class SceneManager
     public static AsyncOperation? UnloadSceneAsync(string name) => Registry.RequestUnload(name);
     public static AsyncOperation? UnloadSceneAsync(Scene scene) => Registry.RequestUnload(scene.name);
 
-    internal static void RaiseLoaded(Scene s, LoadSceneMode m) => Raise(() => sceneLoaded?.Invoke(s, m), "sceneLoaded");
+    /// <summary>
+    /// Scenes loaded in this process, and how many of those loads replaced the loaded scenes (single
+    /// loads). Never reset: for code made before an engine starts, whose subscriptions the engine drops.
+    /// </summary>
+    public static int loadCount { get; private set; }
+    public static int singleLoadCount { get; private set; }
+
+    internal static void RaiseLoaded(Scene s, LoadSceneMode m)
+    {
+        loadCount++;
+        if (m == LoadSceneMode.Single) singleLoadCount++;
+        Raise(() => sceneLoaded?.Invoke(s, m), "sceneLoaded");
+    }
     internal static void RaiseUnloaded(Scene s) => Raise(() => sceneUnloaded?.Invoke(s), "sceneUnloaded");
     internal static void RaiseActiveChanged(Scene? a, Scene? b) => Raise(() => activeSceneChanged?.Invoke(a, b), "activeSceneChanged");
 

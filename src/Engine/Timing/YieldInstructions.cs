@@ -42,4 +42,20 @@ public static class Wait
 {
     public static readonly WaitForFixedUpdate FixedUpdate = new();
     public static readonly WaitForEndOfFrame EndOfFrame = new();
+
+    private const int KeptLengths = 256;
+    private static readonly Dictionary<float, WaitForSeconds> ByLength = new();
+
+    /// <summary>A shared wait of this many scaled seconds: a countdown waiting a second at a time allocates nothing.</summary>
+    public static WaitForSeconds Seconds(float seconds)
+    {
+        lock (ByLength)
+        {
+            if (ByLength.TryGetValue(seconds, out var wait)) return wait;
+            wait = new WaitForSeconds(seconds);
+            // Lengths made up on the fly (random delays) are not kept beyond a few hundred.
+            if (ByLength.Count < KeptLengths) ByLength[seconds] = wait;
+            return wait;
+        }
+    }
 }

@@ -24,6 +24,25 @@ public sealed class FrameAllocationTests
     }
 
     [Fact]
+    public void Profiled_frames_after_a_reset_allocate_nothing_of_their_own()
+    {
+        using var engine = new GameEngine(new HeadlessBackend(), new EngineOptions { InMemorySettings = true });
+        engine.Scenes.Register("T", () => new DelegateScene(_ => new GameObject("Quiet").AddComponent<Counting>()), 0);
+        engine.LoadScene("T");
+        engine.Profile.Enabled = true;
+        engine.RunFrames(60);
+
+        // What a benchmark does: leave the warm-up out, then count.
+        Assert.Equal(0, Allocations.InCleanestRound(() =>
+        {
+            engine.Profile.Reset();
+            engine.RunFrames(30);
+        }));
+        Assert.Equal(30, engine.Profile.Frames);
+        Assert.NotEmpty(engine.Profile.WorstFrames());
+    }
+
+    [Fact]
     public void Profiling_by_type_names_the_behaviour_and_the_routine_that_allocate()
     {
         using var engine = new GameEngine(new HeadlessBackend(), new EngineOptions { InMemorySettings = true });

@@ -61,6 +61,54 @@ public sealed class RestingTests
         Assert.Empty(log.Of(LogType.Exception));
     }
 
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0.5f, 0.25f)]
+    public void AConvexTriggerHeldInPlaceFallsAndRestsOnceMadeSolid(float scaleWhenFreed, float restHeight)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var go = new GameObject("piece");
+        go.transform.position = new Vector3(0, 3, 0);
+        var hull = go.AddComponent<ConvexCollider>(c =>
+        {
+            c.SetPoints(CubeCorners());
+            c.isTrigger = true;
+        });
+        var rb = go.AddComponent<Rigidbody>(r => r.isKinematic = true);
+        scene.Seconds(0.5f);
+        Assert.Equal(3f, go.transform.position.Y, 0.001f);
+
+        // Freed as it is, its hull is the one it was held with; rescaled, the hull must follow the new size.
+        go.transform.localScale = Vector3.One * scaleWhenFreed;
+        hull.isTrigger = false;
+        rb.isKinematic = false;
+        scene.Seconds(3f);
+
+        Assert.Equal(restHeight, go.transform.position.Y, 0.02f);
+        Assert.True(rb.velocity.Length() < 0.05f, $"at rest, velocity {rb.velocity}");
+    }
+
+    [Theory]
+    [InlineData(1f, 2f)]
+    [InlineData(2f, 4f)]
+    public void AConvexPartTurnedAndScaledInsideItsBodyIsWhereItIsDrawn(float scale, float top)
+    {
+        using var scene = new PhysicsScene();
+        var body = new GameObject("body");
+        body.AddComponent<Rigidbody>(r => r.isKinematic = true);
+        // A bar from x = 0 to x = 2, turned a quarter about Z: it stands from the origin up to y = 2 (times the scale).
+        var part = new GameObject("bar", body.transform);
+        part.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        part.transform.localScale = Vector3.One * scale;
+        part.AddComponent<ConvexCollider>(c => c.SetPoints(
+            (from x in new[] { 0f, 2f } from y in new[] { -0.1f, 0.1f } from z in new[] { -0.1f, 0.1f } select new Vector3(x, y, z)).ToArray()));
+        scene.Steps(2);
+
+        Assert.True(Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal(top, hit.point.Y, 0.02f);
+    }
+
     [Fact]
     public void ARestingBodyFallsAsleepAndWakesWhenPushed()
     {

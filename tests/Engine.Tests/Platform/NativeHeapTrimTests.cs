@@ -22,7 +22,7 @@ public class NativeHeapTrimTests
         host.Register("A", _ => new GameObject("a"));
         host.Register("Overlay", _ => new GameObject("o"));
         var calls = 0;
-        using var trim = new NativeHeapTrim(() => { calls++; return true; });
+        using var trim = new NativeHeapTrim(() => { calls++; return true; }, () => { });
 
         Assert.Empty(TrimFrames(trim));
 
@@ -32,11 +32,50 @@ public class NativeHeapTrimTests
 
         // A second load before the first mark starts the count again from the later load.
         host.Load("A");
+        Assert.True(trim.AfterFrame());
         for (var i = 0; i < 10; i++) Assert.False(trim.AfterFrame());
         host.Load("Overlay", LoadSceneMode.Additive);
         Assert.Equal(NativeHeapTrim.FramesAfterLoad, TrimFrames(trim));
-        Assert.Equal(2 * NativeHeapTrim.FramesAfterLoad.Length, calls);
+        Assert.Equal(2 * NativeHeapTrim.FramesAfterLoad.Length + 1, calls);
         Assert.Equal(calls, trim.Trims);
+    }
+
+    [Fact]
+    public void The_managed_heap_is_collected_once_at_the_end_of_a_single_loads_first_frame()
+    {
+        using var host = new HeadlessHost(new EngineOptions { InMemorySettings = true });
+        host.Register("A", _ => new GameObject("a"));
+        host.Register("Overlay", _ => new GameObject("o"));
+        var collectedAt = new List<int>();
+        var frame = 0;
+        using var trim = new NativeHeapTrim(() => true, () => collectedAt.Add(frame));
+        void Frames(int n) { for (var i = 0; i < n; i++) { frame++; trim.AfterFrame(); } }
+
+        host.Load("A");
+        Frames(400);
+        Assert.Equal([1], collectedAt);
+
+        // An overlay alone does not collect; one that comes before a single load's first frame ends does not stop it.
+        host.Load("Overlay", LoadSceneMode.Additive);
+        Frames(400);
+        host.Load("A");
+        host.Load("Overlay", LoadSceneMode.Additive);
+        Frames(400);
+        Assert.Equal([1, 801], collectedAt);
+        Assert.Equal(2, trim.Collections);
+    }
+
+    [Fact]
+    public void A_trim_made_before_the_engine_starts_still_sees_its_loads()
+    {
+        // The window's backend comes first, and a new engine drops every scene event subscriber.
+        var collections = 0;
+        using var trim = new NativeHeapTrim(() => true, () => collections++);
+        using var host = new HeadlessHost(new EngineOptions { InMemorySettings = true });
+        host.Register("A", _ => new GameObject("a"));
+        host.Load("A");
+        Assert.Equal(NativeHeapTrim.FramesAfterLoad, TrimFrames(trim));
+        Assert.Equal(1, collections);
     }
 
     [Fact]

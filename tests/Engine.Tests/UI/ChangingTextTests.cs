@@ -21,6 +21,7 @@ public class ChangingTextTests
             (() => NumberText.TwoDigits(7), "07"),
             (() => NumberText.TwoDigits(99), "99"),
             (() => NumberText.TwoDigits(123), "123"),
+            (() => NumberText.TwoDigits(-5), "-05"),
             (() => NumberText.WithSeparators(999), "999"),
             (() => NumberText.WithSeparators(1234), "1,234"),
             (() => NumberText.WithSeparators(1234567), "1,234,567"),

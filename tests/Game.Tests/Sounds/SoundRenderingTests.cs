@@ -1,3 +1,4 @@
+using Engine;
 using Norvane.Game.Common.Scripts;
 using Norvane.Sounds;
 
@@ -34,6 +35,21 @@ public sealed class SoundRenderingTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         // A 20 s loop of about a hundred notes: a buffer per note was over twenty clips' worth.
         Assert.InRange(allocated, clip.samples * sizeof(float), 8L * clip.samples * sizeof(float));
+    }
+
+    [Fact]
+    public async Task After_the_warm_up_every_sound_is_loaded_and_a_first_play_renders_nothing()
+    {
+        SoundBank.Register();
+        await SoundBank.WarmUpInBackground();
+        foreach (var recipe in SoundBank.Recipes)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var clip = Resources.Load<AudioClip>(recipe.Path);
+            // The smallest sound's rendering allocates over a hundred kilobytes.
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 * 1024);
+            Assert.Equal(recipe.Id, clip!.name);
+        }
     }
 
     [Fact]

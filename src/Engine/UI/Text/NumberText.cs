@@ -12,9 +12,19 @@ public static class NumberText
     /// <summary>Values from 0 up to this (exclusive) are kept.</summary>
     public const int KeptBelow = 10_000;
 
-    private static readonly string?[] Plain = new string?[KeptBelow];
+    /// <summary>Values below this are made at start-up (a few tens of KB): a timer's first run then allocates nothing either.</summary>
+    public const int MadeAtStart = 1000;
+
+    private static readonly string?[] Plain = Made(KeptBelow, static v => v.ToString(CultureInfo.InvariantCulture));
     private static readonly string?[] Grouped = new string?[KeptBelow];
-    private static readonly string?[] Clock = new string?[KeptBelow];
+    private static readonly string?[] Clock = Made(KeptBelow, FormatClock);
+
+    private static string?[] Made(int size, Func<int, string> format)
+    {
+        var strings = new string?[size];
+        for (var i = 0; i < MadeAtStart; i++) strings[i] = format(i);
+        return strings;
+    }
     // Both digits of every pair are made at once: timers show all hundred within a second.
     private static readonly string[] Pairs = Enumerable.Range(0, 100).Select(i => i.ToString("00", CultureInfo.InvariantCulture)).ToArray();
 
@@ -24,7 +34,7 @@ public static class NumberText
 
     /// <summary>At least two digits: "00", "07", "59", "123".</summary>
     public static string TwoDigits(int value) =>
-        (uint)value < 100 ? Pairs[value] : value.ToString("00", CultureInfo.InvariantCulture);
+        (uint)value < 100 ? Pairs[value] : value >= 100 ? Of(value) : value.ToString("00", CultureInfo.InvariantCulture);
 
     /// <summary>With thousands separators: "999", "1,234", "12,345". Larger values are kept too, up to <see cref="KeptLarge"/> of them (a long list's scores).</summary>
     public static string WithSeparators(int value)

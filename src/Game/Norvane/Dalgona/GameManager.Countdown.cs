@@ -22,7 +22,7 @@ public sealed partial class GameManager
                 yield break;
             }
             ShowTimer(_timer);
-            yield return new WaitForSeconds(1f);
+            yield return Wait.Seconds(1f);
             _timer--;
             if (_timer < 1 && !_isContiueAsk)
             {
@@ -39,7 +39,7 @@ public sealed partial class GameManager
                     ShowTimer(_timer);
                 }
             }
-            while (_pause) yield return new WaitForSeconds(1f);
+            while (_pause) yield return Wait.Seconds(1f);
         }
     }
 
