@@ -52,7 +52,8 @@ public sealed class LightCycleTests : IDisposable
         Assert.Equal(4f, greens[0]);
         for (var pass = 1; pass < greens.Count; pass++)
         {
-            var level = MathF.Min(0.75f, 0.05f * (pass - 1));
+            // The level rises after every pass, the first included: the second green is in [1.95, 3.45].
+            var level = MathF.Min(0.75f, 0.05f * pass);
             Assert.InRange(greens[pass], 2f - level - 1e-4f, 3.5f - level + 1e-4f);
         }
         Assert.All(greens.Skip(16), g => Assert.InRange(g, 1.25f - 1e-4f, 2.75f + 1e-4f));
