@@ -65,4 +65,27 @@ public sealed class BackgroundSelectorTests : IDisposable
 
         Assert.Equal("Two", Shown(selector));
     }
+
+    [Fact]
+    public void The_painted_clouds_face_the_field_so_the_runners_see_them()
+    {
+        var selector = RLGL_BackgroundModels.Build(_world.Root);
+        var yard = selector._variation.First(v => v!.name == "PaintedYard")!.GetComponent<MeshFilter>()!.mesh!;
+
+        var clouds = 0;
+        for (var t = 0; t < yard.triangles.Length; t += 3)
+        {
+            int a = yard.triangles[t], b = yard.triangles[t + 1], c = yard.triangles[t + 2];
+            if (yard.colors[a] != Color.Hex("#FFFFFF")) continue;
+            clouds++;
+            var (pa, pb, pc) = (yard.vertices[a], yard.vertices[b], yard.vertices[c]);
+            // The drawn side is the one the winding turns anticlockwise to.
+            var front = System.Numerics.Vector3.Cross(pb - pa, pc - pa);
+            var centre = (pa + pb + pc) / 3f;
+            var onFarWall = centre.Z > RLGL_BackgroundModels.FAR_Z - 1f;
+            var towardField = onFarWall ? -System.Numerics.Vector3.UnitZ : new System.Numerics.Vector3(-MathF.Sign(centre.X), 0f, 0f);
+            Assert.True(System.Numerics.Vector3.Dot(front, towardField) > 0f, $"a cloud triangle at {centre} faces away from the field");
+        }
+        Assert.True(clouds > 0);
+    }
 }

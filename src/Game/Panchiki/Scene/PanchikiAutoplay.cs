@@ -6,8 +6,8 @@ using GameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGa
 
 /// <summary>
 /// Plays the coin game as a careful person would: presses Start, then, each time a tap is open, taps
-/// the mat just beside a coin that shows the wrong face, on the side away from the coins already right,
-/// so that coin spins over and the right ones are barely touched.
+/// the mat just beside a coin that shows the wrong face, where the tap reaches as few of the coins
+/// already right as it can, so that coin spins over and the right ones are left alone.
 /// </summary>
 public sealed class PanchikiAutoplay : AutoplayPlayer
 {
@@ -42,39 +42,51 @@ public sealed class PanchikiAutoplay : AutoplayPlayer
         return new AutoplayTap(new Vector2(screen.X, screen.Y), "mat");
     }
 
-    /// <summary>The point of the mat to tap: beside the wrong coin with the fewest right coins in reach.</summary>
+    /// <summary>Directions tried round each wrong coin.</summary>
+    public const int DIRECTIONS = 8;
+    /// <summary>Taps are kept this far inside the wall, so a thrown coin has room.</summary>
+    public const float WALL_MARGIN = 0.4f;
+
+    /// <summary>
+    /// The point of the mat to tap: beside a coin on the wrong face, where the tap reaches the fewest
+    /// coins already right and the most wrong ones.
+    /// </summary>
     public static Vector3? Aim(Pan_Controller c)
     {
-        Pan_CoinUpdown? best = null;
-        var bestRight = int.MaxValue;
-        var away = Vector3.Zero;
+        Vector3? best = null;
+        var bestScore = float.MaxValue;
+        var limit = Pan_CoinUpdown.WALL_RADIUS - WALL_MARGIN;
         for (var i = 0; i < c.CoinNum; i++)
         {
             var coin = c.Coins[i];
             if (coin.IsFaceUp == c.selectup) continue;
-            var p = coin.transform.position;
-            var right = 0;
-            var push = Vector3.Zero;
-            for (var j = 0; j < c.CoinNum; j++)
+            var at = coin.transform.position with { Y = PanchikiLayout.MAT_TOP };
+            for (var k = 0; k < DIRECTIONS; k++)
             {
-                var other = c.Coins[j];
-                if (other == coin || other.IsFaceUp != c.selectup) continue;
-                var d = p - other.transform.position;
-                d.Y = 0f;
-                if (d.Length() > c.sphereradius + OFFSET) continue;
-                right++;
-                push += d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.Zero;
+                var (sin, cos) = MathF.SinCos(MathF.Tau * k / DIRECTIONS);
+                var point = at + new Vector3(cos, 0f, sin) * OFFSET;
+                if (new Vector2(point.X, point.Z).Length() > limit) continue;
+                var score = Score(c, point);
+                if (score >= bestScore) continue;
+                bestScore = score;
+                best = point;
             }
-            if (right >= bestRight) continue;
-            best = coin;
-            bestRight = right;
-            away = push;
         }
-        if (best == null) return null;
-        var at = best.transform.position;
-        // With nothing to keep clear of, lean towards the mat's middle so the coin is not thrown at the wall.
-        var dir = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : at.LengthSquared() > 1e-6f ? -Vector3.Normalize(at with { Y = 0f }) : Vector3.UnitX;
-        var point = at + dir * OFFSET;
-        return point with { Y = PanchikiLayout.MAT_TOP };
+        return best;
+    }
+
+    // Every right coin in reach costs much more than a wrong one in reach gains.
+    private static float Score(Pan_Controller c, Vector3 point)
+    {
+        var score = 0f;
+        for (var j = 0; j < c.CoinNum; j++)
+        {
+            var coin = c.Coins[j];
+            var d = coin.transform.position - point;
+            d.Y = 0f;
+            if (d.Length() > c.sphereradius) continue;
+            score += coin.IsFaceUp == c.selectup ? 10f : -1f;
+        }
+        return score;
     }
 }

@@ -73,21 +73,18 @@ public static class RLGL_BackgroundModels
         return c.Build("RLGL_BgPaintedYard");
     }
 
-    // A flat cloud of three puffs pressed onto a wall (side ±1 for a side wall, 0 for the far wall).
+    // A flat cloud of three puffs painted onto a wall (side ±1 for a side wall, 0 for the far wall),
+    // facing the field: side walls face the middle line, the far wall faces the runners.
     private static void Cloud(Composer c, Vector3 at, float side, RandomStream rng)
     {
         var white = C("#FFFFFF");
         var across = side == 0f ? Vector3.UnitX : Vector3.UnitZ;
+        var facing = new Vector3(0f, side == 0f ? 180f : -side * 90f, 0f);
         var size = rng.Range(1.6f, 2.4f);
-        var flat = side == 0f ? new Vector3(1f, 1f, 0.04f) : new Vector3(0.04f, 1f, 1f);
-        c.Ball(at, Scale(flat, size * 1.3f, size), white);
-        c.Ball(at + across * size * 0.9f - Vector3.UnitY * size * 0.15f, Scale(flat, size, size * 0.8f), white);
-        c.Ball(at - across * size * 0.9f - Vector3.UnitY * size * 0.2f, Scale(flat, size * 0.9f, size * 0.7f), white);
+        c.Add(UnitCard, at, new Vector3(size * 1.3f, size, 1f), white, facing);
+        c.Add(UnitCard, at + across * size * 0.9f - Vector3.UnitY * size * 0.15f, new Vector3(size, size * 0.8f, 1f), white, facing);
+        c.Add(UnitCard, at - across * size * 0.9f - Vector3.UnitY * size * 0.2f, new Vector3(size * 0.9f, size * 0.7f, 1f), white, facing);
     }
-
-    /// <summary>A flat ball's size: <paramref name="width"/> across the wall, <paramref name="height"/> up, thin into it.</summary>
-    private static Vector3 Scale(Vector3 flat, float width, float height) =>
-        new(flat.X < 0.5f ? flat.X : width, height, flat.Z < 0.5f ? flat.Z : width);
 
     // A low fence, rows of trees on either side, green hills and snowy mountains beyond the doll.
     private static Mesh Park()

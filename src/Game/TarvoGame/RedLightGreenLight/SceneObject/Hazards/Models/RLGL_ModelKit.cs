@@ -17,6 +17,8 @@ internal static class RLGL_ModelKit
     public static readonly Mesh UnitCylinder = MeshShapes.Cylinder(0.5f, 1f, 10, "Cylinder10");
     public static readonly Mesh UnitCone = MeshShapes.Cone(0.5f, 1f, 8, "Cone8");
     public static readonly Mesh UnitSphere = MeshShapes.Sphere(0.5f, 12, 8, "Sphere12");
+    /// <summary>A flat oval facing +Z: shapes painted on a wall cost a fan, not a squashed ball.</summary>
+    public static readonly Mesh UnitCard = MeshShapes.Card(1f, 1f, 16, "Card16");
     /// <summary>A box one unit long along +Z starting at the origin: beams stretched by their z scale.</summary>
     public static readonly Mesh Beam = Composer.Single(UnitBox, new Vector3(0f, 0f, 0.5f), Vector3.One, Color.White, "Beam");
 
