@@ -129,32 +129,26 @@ public sealed class RecordingDevice : IRenderDevice
 
     private void Track(Mesh mesh)
     {
-        if (mesh.DeviceHandle is Upload u && u.Owner == this)
-        {
-            if (u.Version == mesh.Version) return;
-            u.Version = mesh.Version;
-        }
-        else
-        {
-            mesh.DeviceHandle = new Upload(this, mesh.Version);
-            mesh.DeviceRelease = static m => m.DeviceHandle = null;
-        }
-        MeshUploads++;
+        if (Taken(mesh, mesh.Version)) MeshUploads++;
     }
 
     private void Track(Texture2D t)
     {
-        if (t.DeviceHandle is Upload u && u.Owner == this)
+        if (Taken(t, t.Version)) TextureUploads++;
+    }
+
+    /// <summary>Takes the asset's current version; false when this device already had it.</summary>
+    private bool Taken(GpuResource asset, int version)
+    {
+        if (asset.DeviceHandle is Upload u && u.Owner == this)
         {
-            if (u.Version == t.Version) return;
-            u.Version = t.Version;
+            if (u.Version == version) return false;
+            u.Version = version;
+            return true;
         }
-        else
-        {
-            t.DeviceHandle = new Upload(this, t.Version);
-            t.DeviceRelease = static x => x.DeviceHandle = null;
-        }
-        TextureUploads++;
+        asset.DeviceHandle = new Upload(this, version);
+        asset.DeviceRelease = static a => a.DeviceHandle = null;
+        return true;
     }
 
     public void Dispose() { }
