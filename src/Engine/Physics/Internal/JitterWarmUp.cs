@@ -35,6 +35,13 @@ internal static class JitterWarmUp
         ball.Position = new JVector(-6f, 0.5f, 0f);
         a.Velocity = new JVector(0f, 0f, 1f);
         Steps(world, 3);
+        // A body held still with its shape taken away, as a knocked-out character is.
+        a.Velocity = JVector.Zero;
+        a.MotionType = MotionType.Kinematic;
+        a.RemoveShape(a.Shapes[0], MassInertiaUpdateMode.Preserve);
+        Steps(world, 2);
+        world.Remove(b);
+        Steps(world, 1);
     }
 
     private static RigidBody Upright(World world, JVector at)
