@@ -5,11 +5,14 @@ using Norvane.UI;
 /// A small popup that is its own scene, loaded over the current one and unloaded when it closes.
 /// The back key presses its close button; a second open while it is up or loading does nothing.
 /// </summary>
-public abstract class AdditivePopup : UIMono
+public abstract class AdditivePopup<TSelf> : UIMono where TSelf : AdditivePopup<TSelf>
 {
-    private static readonly Dictionary<string, (AsyncOperation op, GameEngine? engine)> _pending = new(StringComparer.Ordinal);
+    private static (AsyncOperation op, GameEngine? engine)? _pending;
 
     private IDisposable? _back;
+
+    /// <summary>The popup now open, if any.</summary>
+    public static TSelf? Current { get; private set; }
 
     /// <summary>True once the popup has closed (or is leaving): later presses are ignored.</summary>
     protected bool Closed { get; private set; }
@@ -24,12 +27,13 @@ public abstract class AdditivePopup : UIMono
     {
         if (SceneManager.GetSceneByName(sceneName) != null) return;
         // A load asked for in an engine that has gone (tests) never finishes: it does not count.
-        if (_pending.TryGetValue(sceneName, out var pending) && !pending.op.isDone && pending.engine == GameEngine.Current) return;
-        if (SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive) is { } op) _pending[sceneName] = (op, GameEngine.Current);
+        if (_pending is { } pending && !pending.op.isDone && pending.engine == GameEngine.Current) return;
+        if (SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Additive) is { } op) _pending = (op, GameEngine.Current);
     }
 
     protected override void OnEnable()
     {
+        Current = (TSelf)this;
         _back = BackAction.Register(() =>
         {
             OnButtonEvent(CloseButton);
@@ -41,6 +45,18 @@ public abstract class AdditivePopup : UIMono
     {
         _back?.Dispose();
         _back = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Current == this) Current = null;
+    }
+
+    /// <summary>Forgets the popup of an earlier run (tests start many engines).</summary>
+    internal static void ResetState()
+    {
+        Current = null;
+        _pending = null;
     }
 
     /// <summary>Takes the popup away; true the first time only.</summary>

@@ -9,7 +9,7 @@ using Norvane.Core;
 /// game's social pages and, in developer builds, a coin cheat and a jump to any round and level.
 /// Each switch shows its state with a pair: the "on" image and button while on, the "off" pair while off.
 /// </summary>
-public sealed class PopupOption : AdditivePopup
+public sealed class PopupOption : AdditivePopup<PopupOption>
 {
     public const string SCENE_NAME = "PopupOption";
     public const string PLUS_COIN_LOG = "10만원 추가";
@@ -35,8 +35,6 @@ public sealed class PopupOption : AdditivePopup
 
     private bool _prvStatus;
 
-    /// <summary>The popup now open, if any.</summary>
-    public static PopupOption? Current { get; private set; }
 
     /// <summary>Opens the popup over the current screen (once, however often it is asked).</summary>
     public static void Show() => Open(SCENE_NAME);
@@ -48,17 +46,6 @@ public sealed class PopupOption : AdditivePopup
     {
         levelSlider?.onValueChanged.AddListener(_ => ChangeSliderValueFromSlider());
         roundSlider?.onValueChanged.AddListener(_ => ChangeSliderValueFromSlider());
-    }
-
-    protected override void OnEnable()
-    {
-        Current = this;
-        base.OnEnable();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Current == this) Current = null;
     }
 
     protected override void Start()
@@ -200,7 +187,4 @@ public sealed class PopupOption : AdditivePopup
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 1;
 
     public override void OnInputFieldEnd(InputField field) => ChangeSLiderValueFromTXT();
-
-    /// <summary>Forgets the popup of an earlier run (tests start many engines).</summary>
-    internal static void ResetState() => Current = null;
 }

@@ -44,14 +44,14 @@ public sealed class PopupOptionScene : SceneDefinition
     }
 
     /// <summary>
-    /// One switch: its name, a state mark (a green disc with a check, or a grey ring struck through) and
+    /// One switch: its name, a state mark (a green disc with a check, or a grey ring barred across) and
     /// the switch itself, made twice (on: green, knob right, "ON"; off: grey, knob left, "OFF") so the
     /// popup shows one pair or the other.
     /// </summary>
     private static (Button on, Button off, Image onMark, Image offMark) SwitchRow(Transform card, string name, float y)
     {
         var row = UIParts.Panel(card, name + " Row", UIParts.Top, new Vector2(0, y), new Vector2(880, 130), Palette.PanelRaised).transform;
-        UIParts.Block(row, "Name", name, new Vector2(0f, 0.5f), new Vector2(330, 0), new Vector2(440, 90), TextSizes.Body, Palette.Title,
+        UIParts.Block(row, "Name", name, new Vector2(0f, 0.5f), new Vector2(360, 0), new Vector2(440, 90), TextSizes.Body, Palette.Title,
             TextAnchor.MiddleLeft, FontStyle.Bold);
 
         var onMark = DefaultControls.CreateRect("On Mark", row, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(76, 76)).gameObject
@@ -60,9 +60,7 @@ public sealed class PopupOptionScene : SceneDefinition
             .AddComponent<Image>(i => { i.sprite = IconArt.Check; i.color = Color.White; i.raycastTarget = false; });
         var offMark = DefaultControls.CreateRect("Off Mark", row, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(76, 76)).gameObject
             .AddComponent<Image>(i => { i.sprite = IconArt.Ring; i.color = Palette.Muted; i.raycastTarget = false; });
-        var strike = DefaultControls.CreateRect("Strike", offMark.transform, UIParts.Centre, Vector2.Zero, new Vector2(84, 10));
-        strike.localEulerAngles = new Vector3(0, 0, 45);
-        strike.gameObject.AddComponent<Image>(i => { i.color = Palette.Muted; i.cornerRadius = 5; i.raycastTarget = false; });
+        DefaultControls.CreateRect("Bar", offMark.transform, UIParts.Centre, Vector2.Zero, new Vector2(84, 10)).gameObject.AddComponent<Image>(i => { i.color = Palette.Muted; i.cornerRadius = 5; i.raycastTarget = false; });
 
         var on = Switch(row, name + " On", "ON", true);
         var off = Switch(row, name + " Off", "OFF", false);

@@ -1,27 +1,14 @@
 /// <summary>The social popup over the result screen: the game's three social pages and a close button.</summary>
-public sealed class PopupSns : AdditivePopup
+public sealed class PopupSns : AdditivePopup<PopupSns>
 {
     public const string SCENE_NAME = "PopupSns";
 
     public enum BTN { Close = 0, Insta = 1, YouTube = 2, TikTok = 3 }
 
-    public static PopupSns? Current { get; private set; }
-
     protected override string SceneName => SCENE_NAME;
     protected override int CloseButton => (int)BTN.Close;
 
     public static void Show() => Open(SCENE_NAME);
-
-    protected override void OnEnable()
-    {
-        Current = this;
-        base.OnEnable();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Current == this) Current = null;
-    }
 
     public override void OnButtonEvent(int buttonId)
     {
@@ -35,6 +22,4 @@ public sealed class PopupSns : AdditivePopup
             case BTN.TikTok: SocialPages.Open(SocialPages.Service.TikTok); break;
         }
     }
-
-    internal static void ResetState() => Current = null;
 }

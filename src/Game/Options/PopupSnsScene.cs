@@ -7,7 +7,7 @@ public sealed class PopupSnsScene : SceneDefinition
 {
     public override void Build(Scene scene)
     {
-        var (canvas, card, close) = PopupCard.Build("PopupSns", "THANKS FOR PLAYING!", 620, 120);
+        var (canvas, card, close) = PopupCard.Build("PopupSns", "THANK YOU!", 620, 120);
         UIParts.Block(card, "Message", "See new games first on our pages.", UIParts.Top, new Vector2(0, -220), new Vector2(820, 100),
             TextSizes.Body, Palette.Title);
         var social = SocialButtonRow.Build(card, -340);

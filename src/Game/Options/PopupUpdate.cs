@@ -1,13 +1,12 @@
 using Norvane.Statics;
 
 /// <summary>The update popup over the lobby: sends the player to the game's store page, or closes.</summary>
-public sealed class PopupUpdate : AdditivePopup
+public sealed class PopupUpdate : AdditivePopup<PopupUpdate>
 {
     public const string SCENE_NAME = "PopupUpdate";
 
     public enum BTN { Update = 0, Close = 1, Max = 2 }
 
-    public static PopupUpdate? Current { get; private set; }
 
     protected override string SceneName => SCENE_NAME;
     protected override int CloseButton => (int)BTN.Close;
@@ -37,17 +36,6 @@ public sealed class PopupUpdate : AdditivePopup
         return SocialPages.OpenWebAddress(StorePageAddress(value) ?? value, "[PopupUpdate.OpenStorePage]");
     }
 
-    protected override void OnEnable()
-    {
-        Current = this;
-        base.OnEnable();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Current == this) Current = null;
-    }
-
     public override void OnButtonEvent(int buttonId)
     {
         base.OnButtonEvent(buttonId);
@@ -58,6 +46,4 @@ public sealed class PopupUpdate : AdditivePopup
             case BTN.Close: Unload(); break;
         }
     }
-
-    internal static void ResetState() => Current = null;
 }

@@ -66,4 +66,23 @@ public sealed class SmallPopupTests
         world.Host.Step();
         Assert.Null(SceneManager.GetSceneByName(PopupUpdate.SCENE_NAME));
     }
+
+    [Theory]
+    [InlineData(PopupSns.SCENE_NAME)]
+    [InlineData(PopupUpdate.SCENE_NAME)]
+    public void Autoplay_closes_the_popups_that_open_by_themselves_and_opens_nothing(string scene)
+    {
+        using var world = new OptionsWorld();
+        world.Host.LoadNew("Under", _ => { });
+        world.Host.Step();
+        Norvane.Autoplay.Autoplay.Install(world.Host.Engine);
+        if (scene == PopupSns.SCENE_NAME) PopupSns.Show();
+        else PopupUpdate.Show();
+        world.Host.Step(2);
+        Assert.NotNull(SceneManager.GetSceneByName(scene));
+
+        Assert.True(world.World.StepUntil(() => SceneManager.GetSceneByName(scene) == null, 10));
+        Assert.Equal("Under", world.Lobby.ActiveScene);
+        Assert.Empty(world.World.Opened);
+    }
 }
