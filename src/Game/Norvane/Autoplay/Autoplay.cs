@@ -16,6 +16,8 @@ public static class Autoplay
         [Result.SCENE_NAME] = () => new ResultAutoplay(),
         [ComingSoon.SCENE_NAME] = () => new ComingSoonAutoplay(),
         [PopupRanking.SCENE_NAME] = () => new RankingAutoplay(),
+        [SkinUnlock_v2.SCENE_NAME] = () => new SkinUnlockAutoplay(),
+        [NewSkin_v2.SCENE_NAME] = () => new NewSkinAutoplay(),
     };
 
     /// <summary>True while a driver plays the game.</summary>
