@@ -9,7 +9,7 @@ public sealed class NewSkinScene : SceneDefinition
     public override void Build(Scene scene)
     {
         var canvas = UIParts.Canvas("NewSkin", SortingOrders.Popup + 10).transform;
-        UIParts.FullScreen(canvas, "Backdrop", Palette.Backdrop.WithAlpha(0.97f));
+        UIParts.FullScreen(canvas, "Backdrop", Palette.Backdrop);
         RewardArt.Glow(canvas, "Glow", UIParts.Centre, new Vector2(0, 80), 1200, Palette.Gold.WithAlpha(0.4f));
         UIParts.Block(canvas, "Title", "NEW SKIN!", UIParts.Top, new Vector2(0, -260), new Vector2(960, 200),
             TextSizes.Display, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold);

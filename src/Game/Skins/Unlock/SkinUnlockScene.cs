@@ -15,10 +15,10 @@ public sealed class SkinUnlockScene : SceneDefinition
         UIParts.FullScreen(canvas, "Backdrop", Palette.Backdrop.WithAlpha(0.94f));
 
         var card = UIParts.Panel(canvas, "Card", UIParts.Centre, new Vector2(0, 60), new Vector2(900, 1180), Palette.Panel).transform;
-        var title = UIParts.Block(card, "Title", "", UIParts.Top, new Vector2(0, -150), new Vector2(820, 220),
+        var title = UIParts.Block(card, "Title", "", UIParts.Top, new Vector2(0, -170), new Vector2(820, 290),
             TextSizes.Title, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold);
 
-        var iconAt = new Vector2(0, 40);
+        var iconAt = new Vector2(0, 10);
         var highlight = RewardArt.Glow(card, "Highlight", UIParts.Centre, iconAt, 860, Palette.Gold.WithAlpha(0.55f)).gameObject;
         var findFx = DefaultControls.CreateRect("Find Fx", card, UIParts.Centre, Vector2.Zero, new Vector2(10, 10)).gameObject;
         RewardArt.Glow(findFx.transform, "Burst", UIParts.Centre, iconAt, 620, Color.White.WithAlpha(0.35f));
