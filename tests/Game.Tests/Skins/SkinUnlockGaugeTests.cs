@@ -193,6 +193,6 @@ public sealed class SkinUnlockGaugeTests : IDisposable
 
         Assert.True(_world.StepUntil(() => _world.ActiveScene == ResultWorld.StageScene, 40f), "the autoplay stalled");
         Assert.True(User.IsSkinUnlocked(3));
-        Assert.Contains("Get", driver.Presses.Select(p => p.What));
+        Assert.Contains("Get skin", driver.Presses.Select(p => p.What));
     }
 }

@@ -10,9 +10,9 @@ public sealed class SkinUnlockAutoplay : IAutoplayPlayer
     {
         var popup = GameObject.FindObjectOfType<SkinUnlock_v2>();
         if (popup == null || popup.IsClaiming) return null;
-        if (Shown(popup.BTN_Next)) return AutoplayTargets.Press(popup.BTN_Next, "Next");
-        if (Shown(popup.BTN_Get) && AdManager.IsRewardedVideoReady) return AutoplayTargets.Press(popup.BTN_Get, "Get");
-        return Shown(popup.BTN_LostIt) ? AutoplayTargets.Press(popup.BTN_LostIt, "Lost it") : null;
+        if (Shown(popup.BTN_Next)) return AutoplayTargets.Press(popup.BTN_Next, "Skin gauge next");
+        if (Shown(popup.BTN_Get) && AdManager.IsRewardedVideoReady) return AutoplayTargets.Press(popup.BTN_Get, "Get skin");
+        return Shown(popup.BTN_LostIt) ? AutoplayTargets.Press(popup.BTN_LostIt, "Leave skin") : null;
     }
 
     private static bool Shown(Engine.UI.Button? button) => button != null && button.gameObject.activeInHierarchy;
