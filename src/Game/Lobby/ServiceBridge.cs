@@ -3,13 +3,12 @@ using Norvane.UI;
 
 /// <summary>
 /// The lobby's and chapter overlay's calls into services that are not built yet: level-start
-/// analytics and the analytics parameter providers, the update popup, cancelling scheduled
-/// notifications, the options popup and the skin shop. Each logs what it stands in for (the two
-/// popups also tell the player they are coming), so a run shows where the real services plug in.
+/// analytics and the analytics parameter providers, cancelling scheduled notifications and the
+/// skin shop. Each logs what it stands in for (the shop also tells the player it is coming), so a
+/// run shows where the real services plug in.
 /// </summary>
 public static class ServiceBridge
 {
-    public const string OPTIONS_COMING_SOON = "Options are coming soon!";
     public const string SHOP_COMING_SOON = "The skin shop is coming soon!";
 
     private static readonly Dictionary<string, Func<string>> _analyticsParams = new(StringComparer.Ordinal);
@@ -28,20 +27,9 @@ public static class ServiceBridge
         Log.Info($"[ServiceBridge.RegisterAnalyticsParam] {key} (analytics events are not sent yet)");
     }
 
-    /// <summary>Stands in for the update popup.</summary>
-    public static void ShowUpdatePopup() =>
-        Log.Info("[ServiceBridge.ShowUpdatePopup] the update popup would open here (not built yet)");
-
     /// <summary>Stands in for cancelling every scheduled local notification.</summary>
     public static void CancelAllNotifications() =>
         Log.Info("[ServiceBridge.CancelAllNotifications] notifications are off; scheduled notifications would be cancelled here (not built yet)");
-
-    /// <summary>Stands in for the options popup: tells the player it is coming.</summary>
-    public static void ShowOptions()
-    {
-        Log.Info("[ServiceBridge.ShowOptions] the options popup would open here (not built yet)");
-        Toast.Show(OPTIONS_COMING_SOON);
-    }
 
     /// <summary>Stands in for the skin shop: tells the player it is coming.</summary>
     public static void OpenSkinShop()

@@ -105,19 +105,23 @@ public sealed class ChapterInfoTests : IDisposable
         Assert.Single(GameObject.FindObjectsOfType<ChapterInfo>());
     }
 
-    [Theory]
-    [InlineData(ChapterInfo.BTN.Option, ServiceBridge.OPTIONS_COMING_SOON)]
-    [InlineData(ChapterInfo.BTN.Shop, ServiceBridge.SHOP_COMING_SOON)]
-    public void The_option_and_shop_buttons_say_they_are_coming_soon(ChapterInfo.BTN button, string message)
+    [Fact]
+    public void The_shop_button_says_it_is_coming_soon_and_options_open_the_options_popup()
     {
         var chapter = _world.OpenChapterOver(_game);
-        var rect = (RectTransform)chapter.m_Btn[(int)button]!.transform;
+        Tap(chapter.m_Btn[(int)ChapterInfo.BTN.Shop]!);
+        Assert.Equal(ServiceBridge.SHOP_COMING_SOON, _world.ToastText);
 
-        _world.Host.Tap(rect.screenRect.center);
-        _world.Host.Step(2);
-
-        Assert.Equal(message, _world.ToastText);
+        Tap(chapter.m_Btn[(int)ChapterInfo.BTN.Option]!);
+        Assert.NotNull(PopupOption.Current);
+        Assert.True(SceneManager.GetSceneByName(PopupOption.SCENE_NAME) != null);
         Assert.Same(chapter, ChapterInfo._instance);
+    }
+
+    private void Tap(Component button)
+    {
+        _world.Host.Tap(((RectTransform)button.transform).screenRect.center);
+        _world.Host.Step(2);
     }
 
     [Fact]

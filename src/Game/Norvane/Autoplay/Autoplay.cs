@@ -18,6 +18,8 @@ public static class Autoplay
         [PopupRanking.SCENE_NAME] = () => new RankingAutoplay(),
         [SkinUnlock_v2.SCENE_NAME] = () => new SkinUnlockAutoplay(),
         [NewSkin_v2.SCENE_NAME] = () => new NewSkinAutoplay(),
+        [PopupSns.SCENE_NAME] = () => new PopupCloseAutoplay(() => PopupSns.Current?.m_Btn[(int)PopupSns.BTN.Close]),
+        [PopupUpdate.SCENE_NAME] = () => new PopupCloseAutoplay(() => PopupUpdate.Current?.m_Btn[(int)PopupUpdate.BTN.Close]),
     };
 
     /// <summary>True while a driver plays the game.</summary>
