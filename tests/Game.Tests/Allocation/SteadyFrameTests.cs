@@ -30,6 +30,11 @@ public sealed class SteadyFrameTests
                 engine.Profile.Reset();
                 round();
                 var parts = engine.Profile.AllocationsPerFrame().ToDictionary(p => p.part, p => p.bytesPerFrame);
+                // The physics step includes the solver: what is left of it is ours. Taken within the round,
+                // since the least step and the least solver may come from different rounds.
+                var solver = parts.GetValueOrDefault(LibrarySolver);
+                if (parts.TryGetValue("system PhysicsWorld.FixedStep", out var step)) parts["system PhysicsWorld.FixedStep"] = Math.Max(0, step - solver);
+                parts.Remove(LibrarySolver);
                 least = least == null ? parts : least.ToDictionary(p => p.Key, p => Math.Min(p.Value, parts.GetValueOrDefault(p.Key)));
             }
         }
@@ -38,12 +43,7 @@ public sealed class SteadyFrameTests
             engine.Profile.Enabled = false;
             engine.ProfileByType(false);
         }
-        var kept = least!;
-        var solver = kept.GetValueOrDefault(LibrarySolver);
-        // The physics step includes the solver: what is left of it is ours.
-        if (kept.TryGetValue("system PhysicsWorld.FixedStep", out var step)) kept["system PhysicsWorld.FixedStep"] = step - solver;
-        kept.Remove(LibrarySolver);
-        return kept.Where(p => p.Value > 0).ToDictionary();
+        return least!.Where(p => p.Value > 0).ToDictionary();
     }
 
     [Fact]
