@@ -31,6 +31,7 @@ public static class GameScenes
         scenes.Register(ComingSoon.SCENE_NAME, () => new ComingSoonScene());
         scenes.Register(PopupRanking.SCENE_NAME, () => new PopupRankingScene());
         scenes.Register(UserNameInput.SCENE_NAME, () => new UserNameInputScene());
+        scenes.Register(SkinShop_v2.SCENE_NAME, () => new SkinShopScene());
         // Last, so a game that has its own scene keeps it.
         scenes.Register(TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, () => new TarvoGame.RedLightGreenLight.RedLightGreenLightScene());
         scenes.Register(Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME, () => new Norvane.Game._3._Tug_of_war.TugOfWarScene());

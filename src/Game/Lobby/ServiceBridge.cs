@@ -4,13 +4,12 @@ using Norvane.UI;
 /// <summary>
 /// The lobby's and chapter overlay's calls into services that are not built yet: level-start
 /// analytics and the analytics parameter providers, the update popup, cancelling scheduled
-/// notifications, the options popup and the skin shop. Each logs what it stands in for (the two
+/// notifications and the options popup (the skin shop is real and opens from here). Each logs what it stands in for (the two
 /// popups also tell the player they are coming), so a run shows where the real services plug in.
 /// </summary>
 public static class ServiceBridge
 {
     public const string OPTIONS_COMING_SOON = "Options are coming soon!";
-    public const string SHOP_COMING_SOON = "The skin shop is coming soon!";
 
     private static readonly Dictionary<string, Func<string>> _analyticsParams = new(StringComparer.Ordinal);
 
@@ -43,11 +42,16 @@ public static class ServiceBridge
         Toast.Show(OPTIONS_COMING_SOON);
     }
 
-    /// <summary>Stands in for the skin shop: tells the player it is coming.</summary>
+    /// <summary>Opens the skin shop in place of the chapter overlay, which comes back when the shop closes.</summary>
     public static void OpenSkinShop()
     {
-        Log.Info("[ServiceBridge.OpenSkinShop] the skin shop would open here (not built yet)");
-        Toast.Show(SHOP_COMING_SOON);
+        if (SkinShop_v2.Live != null) return;
+        ChapterInfo.Hide();
+        SkinShop_v2.Open(() =>
+        {
+            SceneManager.UnloadSceneAsync(SkinShop_v2.SCENE_NAME);
+            ChapterInfo.Show();
+        });
     }
 
     /// <summary>Forgets the providers of an earlier run (tests).</summary>

@@ -107,8 +107,7 @@ public sealed class ChapterInfoTests : IDisposable
 
     [Theory]
     [InlineData(ChapterInfo.BTN.Option, ServiceBridge.OPTIONS_COMING_SOON)]
-    [InlineData(ChapterInfo.BTN.Shop, ServiceBridge.SHOP_COMING_SOON)]
-    public void The_option_and_shop_buttons_say_they_are_coming_soon(ChapterInfo.BTN button, string message)
+    public void The_option_button_says_it_is_coming_soon(ChapterInfo.BTN button, string message)
     {
         var chapter = _world.OpenChapterOver(_game);
         var rect = (RectTransform)chapter.m_Btn[(int)button]!.transform;
@@ -118,6 +117,23 @@ public sealed class ChapterInfoTests : IDisposable
 
         Assert.Equal(message, _world.ToastText);
         Assert.Same(chapter, ChapterInfo._instance);
+    }
+
+    [Fact]
+    public void The_skins_button_swaps_the_overlay_for_the_shop_and_closing_brings_it_back()
+    {
+        var chapter = _world.OpenChapterOver(_game);
+
+        _world.Host.Tap(((RectTransform)chapter.m_Btn[(int)ChapterInfo.BTN.Shop]!.transform).screenRect.center);
+        _world.Host.Step(3);
+        Assert.NotNull(SkinShop_v2.Live);
+        Assert.Empty(GameObject.FindObjectsOfType<ChapterInfo>());
+
+        _world.Host.Tap(((RectTransform)SkinShop_v2.Live!.BTN_Close!.transform).screenRect.center);
+        _world.Host.Step(3);
+        Assert.Null(SkinShop_v2.Live);
+        Assert.Single(GameObject.FindObjectsOfType<ChapterInfo>());
+        Assert.Equal(_game, _world.ActiveScene);
     }
 
     [Fact]

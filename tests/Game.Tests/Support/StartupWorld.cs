@@ -116,6 +116,7 @@ internal sealed class StartupWorld : IDisposable
         Result.ResetState();
         Continue.ResetState();
         ComingSoon.ResetState();
+        SkinShop_v2.ResetState();
         PopupRanking.PARAM.Reset();
         UserNameInput.ResetState();
         ResultBridge.ResetState();
