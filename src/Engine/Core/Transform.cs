@@ -14,6 +14,8 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
     internal List<Transform> _children = new();
+    // Kept getters/setters for tweening this transform (made on its first tween).
+    internal Tweening.TransformTweenAccess? tweenAccess;
 
     private bool _dirty = true;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
@@ -321,6 +323,8 @@ public class Transform : Component
         // The clone's hierarchy is rebuilt by the cloner; only the local placement carries over.
         _parent = null;
         _children = new List<Transform>();
+        // The original's accessors would move the original.
+        tweenAccess = null;
         _dirty = true;
         Version = 0;
     }

@@ -31,6 +31,35 @@ public static class BreakApart
         return system.Spawn(mesh.boundsMin, mesh.boundsMax, world, material, settings, impactPoint);
     }
 
+    /// <summary>
+    /// Makes room, when a scene is built, for this many shatters of the renderer's mesh alive together, so
+    /// breaking it in play allocates nothing. Shatters in other materials may use the room once it is free.
+    /// </summary>
+    public static void Prepare(MeshRenderer renderer, BreakApartSettings settings, int atOnce = 1)
+    {
+        if (renderer == null || renderer.material is not { } material || settings == null || atOnce <= 0) return;
+        var system = ShardSystem.Of(GameEngine.Current);
+        system?.Reserve(material, ShardsPerShatter(settings) * atOnce);
+    }
+
+    /// <summary>Makes room for all these renderers breaking together (a wall of boxes, a rope's stretches).</summary>
+    public static void PrepareTogether(IReadOnlyList<MeshRenderer?> renderers, BreakApartSettings settings)
+    {
+        if (renderers == null || settings == null) return;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i]?.material is not { } material) continue;
+            var sharing = 0;
+            for (var j = 0; j < renderers.Count; j++)
+                if (renderers[j]?.material == material) sharing++;
+            Prepare(renderers[i]!, settings, sharing);
+        }
+    }
+
+    /// <summary>Shards one shatter makes with these settings: two triangles per grid cell.</summary>
+    public static int ShardsPerShatter(BreakApartSettings settings) =>
+        2 * Math.Clamp(settings.columns, 1, 32) * Math.Clamp(settings.rows, 1, 32);
+
     /// <summary>Shards alive in the running engine.</summary>
     public static int LiveShards => ShardSystem.Of(GameEngine.Current, create: false)?.LiveCount ?? 0;
 

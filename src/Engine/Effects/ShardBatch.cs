@@ -56,6 +56,9 @@ internal sealed class ShardBatch
 
     public int Count { get; private set; }
 
+    /// <summary>Shards the batch holds and draws without growing.</summary>
+    public int Capacity => Math.Min(_shards.Length, _meshCapacity);
+
     public ReadOnlySpan<Shard> Live => _shards.AsSpan(0, Count);
 
     /// <summary>Takes over the source material's current colours (a pane tinted when it broke).</summary>
@@ -76,6 +79,13 @@ internal sealed class ShardBatch
     }
 
     public void Clear() => Count = 0;
+
+    /// <summary>Grows the shard store and the mesh to hold this many shards now, not at the next shatter.</summary>
+    public void Reserve(int shards)
+    {
+        if (shards > _shards.Length) Array.Resize(ref _shards, shards);
+        EnsureMeshCapacity(shards);
+    }
 
     public void Step(float dt)
     {

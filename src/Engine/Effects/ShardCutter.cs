@@ -7,7 +7,7 @@ internal static class ShardCutter
 {
     private const float MinThickness = 0.01f;
 
-    public static int Cut(Vector3 min, Vector3 max, in Matrix4x4 world, BreakApartSettings s, Vector3? impactPoint, ShardBatch batch)
+    public static int Cut(Vector3 min, Vector3 max, in Matrix4x4 world, BreakApartSettings s, Vector3? impactPoint, ShardBatch batch, Scratch scratch)
     {
         var size = max - min;
         // Axes by extent: u widest, v next, w thinnest (the slab's thickness).
@@ -29,9 +29,10 @@ internal static class ShardCutter
         var cols = Math.Clamp(s.columns, 1, 32);
         var rows = Math.Clamp(s.rows, 1, 32);
         var jitter = Math.Clamp(s.jitter, 0f, 0.45f);
-        var rng = new RandomStream(s.seed);
+        var rng = scratch.Random;
+        rng.Seed(s.seed);
 
-        var grid = new Vector3[(cols + 1) * (rows + 1)];
+        var grid = scratch.Grid;
         var wMid = Vector3.Dot((min + max) * 0.5f, wAxis) * wAxis;
         for (var j = 0; j <= rows; j++)
             for (var i = 0; i <= cols; i++)
@@ -104,6 +105,13 @@ internal static class ShardCutter
             RestHeight = MathF.Max(half.Length(), radius * 0.25f),
         };
         return batch.TryAdd(shard) ? 1 : 0;
+    }
+
+    /// <summary>The cutter's working state, kept by the shard system so a shatter in play allocates nothing.</summary>
+    internal sealed class Scratch
+    {
+        public readonly RandomStream Random = new(0);
+        public readonly Vector3[] Grid = new Vector3[33 * 33];
     }
 
     private static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;

@@ -11,8 +11,9 @@ internal sealed class ShardSystem : IDisposable
     private readonly Dictionary<Material, ShardBatch> _batches = new();
     private readonly List<ShardBatch> _batchList = new();
     // Batches with no shard left, kept to serve the next material that breaks.
-    private readonly Stack<ShardBatch> _idle = new();
+    private readonly List<ShardBatch> _idle = new();
     private readonly IDisposable _hook;
+    private readonly ShardCutter.Scratch _scratch = new();
 
     private ShardSystem(GameEngine engine) => _hook = engine.AddHook(LoopPhase.PreDraw, Tick, HookOrder);
 
@@ -30,18 +31,41 @@ internal sealed class ShardSystem : IDisposable
 
     public int Spawn(Vector3 min, Vector3 max, in Matrix4x4 world, Material material, BreakApartSettings s, Vector3? impactPoint)
     {
-        if (!_batches.TryGetValue(material, out var batch))
-        {
-            if (_idle.TryPop(out var spare)) spare.Bind(material);
-            else spare = new ShardBatch(material);
-            batch = spare;
-            _batches.Add(material, batch);
-            _batchList.Add(batch);
-        }
+        var batch = BatchFor(material);
         batch.SyncLook();
-        var made = ShardCutter.Cut(min, max, world, s, impactPoint, batch);
+        var made = ShardCutter.Cut(min, max, world, s, impactPoint, batch, _scratch);
         LiveCount += made;
         return made;
+    }
+
+    /// <summary>Sizes the material's batch for this many shards alive at once, so breaking in play grows nothing.</summary>
+    public void Reserve(Material material, int shards)
+    {
+        BatchFor(material).Reserve(Math.Min(shards, ShardBatch.MaxShards));
+    }
+
+    private ShardBatch BatchFor(Material material)
+    {
+        if (_batches.TryGetValue(material, out var batch)) return batch;
+        var spare = TakeLargestIdle();
+        if (spare != null) spare.Bind(material);
+        else spare = new ShardBatch(material);
+        _batches.Add(material, spare);
+        _batchList.Add(spare);
+        return spare;
+    }
+
+    // The roomiest spare, so a batch sized ahead serves the next big shatter whichever material it was made for.
+    private ShardBatch? TakeLargestIdle()
+    {
+        if (_idle.Count == 0) return null;
+        var best = 0;
+        for (var i = 1; i < _idle.Count; i++)
+            if (_idle[i].Capacity > _idle[best].Capacity) best = i;
+        var batch = _idle[best];
+        _idle[best] = _idle[^1];
+        _idle.RemoveAt(_idle.Count - 1);
+        return batch;
     }
 
     public void Clear()
@@ -60,7 +84,7 @@ internal sealed class ShardSystem : IDisposable
             if (b.Count > 0) continue;
             _batches.Remove(b.Source);
             _batchList.RemoveAt(i);
-            _idle.Push(b);
+            _idle.Add(b);
         }
     }
 

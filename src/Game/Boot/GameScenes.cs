@@ -32,6 +32,9 @@ public static class GameScenes
         scenes.Register(PopupRanking.SCENE_NAME, () => new PopupRankingScene());
         scenes.Register(UserNameInput.SCENE_NAME, () => new UserNameInputScene());
         scenes.Register(SkinShop_v2.SCENE_NAME, () => new SkinShopScene());
+        scenes.Register(PopupOption.SCENE_NAME, () => new PopupOptionScene());
+        scenes.Register(PopupSns.SCENE_NAME, () => new PopupSnsScene());
+        scenes.Register(PopupUpdate.SCENE_NAME, () => new PopupUpdateScene());
         // Last, so a game that has its own scene keeps it.
         scenes.Register(TarvoGame.RedLightGreenLight.RedLightGreenLightScene.SCENE_NAME, () => new TarvoGame.RedLightGreenLight.RedLightGreenLightScene());
         scenes.Register(Norvane.Game._3._Tug_of_war.TugOfWarScene.SCENE_NAME, () => new Norvane.Game._3._Tug_of_war.TugOfWarScene());

@@ -86,7 +86,7 @@ public sealed class ClawController : Behaviour
 
     private IEnumerator DirectionChange()
     {
-        yield return new WaitForSeconds(durationToMove);
+        yield return Wait.Seconds(durationToMove);
         // A drop during the pause ends the sweep for good.
         if (isClick) yield break;
         xDir = -xDir;
@@ -115,7 +115,7 @@ public sealed class ClawController : Behaviour
         clawAnim?.SetBool(IS_SPREAD, false);
         clawAnim?.SetBool(IS_CLOSED, true);
         SoundManager.PlaySFX(SoundName.CLAW_GRAB);
-        yield return new WaitForSeconds(CLOSE_SECONDS);
+        yield return Wait.Seconds(CLOSE_SECONDS);
         var rigging = RiggingPoint.instance;
         rigging?.ConnectDoll(rigging.CurDoll);
 
@@ -128,17 +128,17 @@ public sealed class ClawController : Behaviour
             claw.localPosition = p;
         }
 
-        yield return new WaitForSeconds(DELIVERY_PAUSE);
+        yield return Wait.Seconds(DELIVERY_PAUSE);
         SoundManager.PlaySFX(SoundName.CLAW_MOTOR);
         yield return Co_Deliver(0, xEndPos);
-        yield return new WaitForSeconds(DELIVERY_PAUSE);
+        yield return Wait.Seconds(DELIVERY_PAUSE);
         SoundManager.PlaySFX(SoundName.CLAW_MOTOR);
         yield return Co_Deliver(2, zEndPos);
 
         clawAnim?.SetBool(IS_CLOSED, false);
         clawAnim?.SetBool(IS_FALL_DOWN, true);
         rigging?.SpreadOut(rigging.CurDoll);
-        yield return new WaitForSeconds(RELEASE_SECONDS);
+        yield return Wait.Seconds(RELEASE_SECONDS);
         IsDone = true;
         DollGameManager.instance?.FinalCalculate(RiggingPoint.instance?.CurDoll);
     }

@@ -99,7 +99,7 @@ public sealed class ChapterInfo : UIMono
         switch ((BTN)buttonId)
         {
             case BTN.Option:
-                ServiceBridge.ShowOptions();
+                PopupOption.Show();
                 break;
             case BTN.Shop:
                 ServiceBridge.OpenSkinShop();

@@ -80,7 +80,7 @@ public sealed class Lobby : UIMono
 
         UserDataUtil.InitStarterPack();
 
-        if (RemoteConfig.GetInt(RemoteConfig.ENABLE_REDIRECT_POPUP) == 1) ServiceBridge.ShowUpdatePopup();
+        if (RemoteConfig.GetInt(RemoteConfig.ENABLE_REDIRECT_POPUP) == 1) PopupUpdate.Show();
         if (!UserData.PushOn) ServiceBridge.CancelAllNotifications();
     }
 

@@ -3,14 +3,12 @@ using Norvane.UI;
 
 /// <summary>
 /// The lobby's and chapter overlay's calls into services that are not built yet: level-start
-/// analytics and the analytics parameter providers, the update popup, cancelling scheduled
-/// notifications and the options popup (the skin shop is real and opens from here). Each logs what it stands in for (the two
-/// popups also tell the player they are coming), so a run shows where the real services plug in.
+/// analytics and the analytics parameter providers and cancelling scheduled notifications. Each
+/// logs what it stands in for, so a run shows where the real services plug in. The skin shop is
+/// real and opens from here.
 /// </summary>
 public static class ServiceBridge
 {
-    public const string OPTIONS_COMING_SOON = "Options are coming soon!";
-
     private static readonly Dictionary<string, Func<string>> _analyticsParams = new(StringComparer.Ordinal);
 
     /// <summary>The analytics parameter providers registered so far, by name.</summary>
@@ -27,20 +25,9 @@ public static class ServiceBridge
         Log.Info($"[ServiceBridge.RegisterAnalyticsParam] {key} (analytics events are not sent yet)");
     }
 
-    /// <summary>Stands in for the update popup.</summary>
-    public static void ShowUpdatePopup() =>
-        Log.Info("[ServiceBridge.ShowUpdatePopup] the update popup would open here (not built yet)");
-
     /// <summary>Stands in for cancelling every scheduled local notification.</summary>
     public static void CancelAllNotifications() =>
         Log.Info("[ServiceBridge.CancelAllNotifications] notifications are off; scheduled notifications would be cancelled here (not built yet)");
-
-    /// <summary>Stands in for the options popup: tells the player it is coming.</summary>
-    public static void ShowOptions()
-    {
-        Log.Info("[ServiceBridge.ShowOptions] the options popup would open here (not built yet)");
-        Toast.Show(OPTIONS_COMING_SOON);
-    }
 
     /// <summary>Opens the skin shop in place of the chapter overlay, which comes back when the shop closes.</summary>
     public static void OpenSkinShop()

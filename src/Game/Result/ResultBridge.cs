@@ -22,7 +22,7 @@ public static class ResultBridge
     public static void ShowSns()
     {
         SnsRequests++;
-        Log.Info("[PopupSns.Show] the social popup would open here (not built yet).");
+        PopupSns.Show();
     }
 
     /// <summary>Stands in for the level-complete event (progression "level") and, for a lost game, the level-fail event.</summary>

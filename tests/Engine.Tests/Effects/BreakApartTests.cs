@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.Tests.Animation;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Effects;
 
@@ -119,6 +120,35 @@ public sealed class BreakApartTests
         var draw = Assert.Single(ShardDraws(engine));
         Assert.Same(mesh, draw.Mesh);
         Assert.Equal(new Color(1f, 0.4f, 0.2f), draw.Material!.color);
+    }
+
+    [Fact]
+    public void APreparedPaneBreaksFliesAndDrawsWithoutAllocating()
+    {
+        using var engine = Scene(out var pane);
+        var settings = new BreakApartSettings { columns = 4, rows = 3, lifetime = 5f, seed = 6 };
+        // Two shatters a round, up to three rounds.
+        BreakApart.Prepare(pane, settings, atOnce: 6);
+        Mesh? mesh = null;
+        var made = 0;
+
+        var bytes = Allocations.InCleanestRound(() =>
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                pane.gameObject.SetActive(true);
+                made += BreakApart.Shatter(pane, settings);
+            }
+            engine.RunFrames(3);
+            mesh ??= Assert.Single(ShardDraws(engine)).Mesh;
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(0, made % 24);
+        // Several shatters alive together still draw in the one mesh made ahead.
+        Assert.True(BreakApart.LiveShards >= 48, $"{BreakApart.LiveShards} shards alive");
+        Assert.Same(mesh, ShardDraws(engine).Last().Mesh);
+        Assert.InRange(mesh!.vertices.Length, 6 * 24 * ShardBatch.VerticesPerShard, 2 * 6 * 24 * ShardBatch.VerticesPerShard);
     }
 
     [Fact]

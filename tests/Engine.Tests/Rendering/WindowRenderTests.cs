@@ -155,4 +155,68 @@ public sealed class WindowRenderTests
         Assert.Equal(Color.Red, At(300 / 4, h - 1300 / 4));
         Assert.Equal(Color.Green, At(50 / 4, h - 1050 / 4));
     }
+
+    [WindowFact]
+    public void A_mesh_rebuilt_every_frame_is_written_into_its_buffers_and_shows_the_new_shape()
+    {
+        using var tmp = new TempFolder();
+        var backend = new RaylibBackend(270, 480, "window test", uncapped: true);
+        using var engine = new GameEngine(backend, new EngineOptions { InMemorySettings = true });
+        var quad = new Mesh("moving quad")
+        {
+            vertices = new Vector3[4],
+            triangles = [0, 2, 1, 0, 3, 2],
+            colors = [Color.White, Color.White, Color.White, Color.White],
+        };
+        var x = -2f;
+        void Place()
+        {
+            // A 1 x 1 square centred at (x, 0), facing the camera.
+            quad.vertices[0] = new Vector3(x - 0.5f, -0.5f, 0f);
+            quad.vertices[1] = new Vector3(x + 0.5f, -0.5f, 0f);
+            quad.vertices[2] = new Vector3(x + 0.5f, 0.5f, 0f);
+            quad.vertices[3] = new Vector3(x - 0.5f, 0.5f, 0f);
+            quad.MarkModified();
+        }
+        Place();
+        Camera? cam = null;
+        engine.Scenes.Register("W", () => new DelegateScene(_ =>
+        {
+            var go = new GameObject("cam");
+            go.transform.position = new Vector3(0, 0, -10);
+            cam = go.AddComponent<Camera>(c => c.backgroundColor = Sky);
+            var shape = new GameObject("quad");
+            shape.AddComponent<MeshFilter>(f => f.mesh = quad);
+            shape.AddComponent<MeshRenderer>(r => r.material = new Material(Color.Red) { unlit = true, doubleSided = true });
+        }), 0);
+        engine.LoadScene("W");
+        engine.RunFrames(3);
+        var device = (RaylibRenderDevice)Renderer.Get(engine).Device;
+        var uploads = device.MeshUploads;
+
+        var bytes = Allocations.InCleanestRound(() =>
+        {
+            x = x < 0f ? 2f : -2f;
+            Place();
+            engine.RunFrames(1);
+        }, rounds: 5);
+        x = 2f;
+        Place();
+        engine.RunFrames(1);
+        var path = tmp.File("shot.png");
+        backend.SaveScreenshot(path);
+        engine.RunFrames(1);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(uploads, device.MeshUploads);
+        var px = PngReader.Decode(File.ReadAllBytes(path), out var w, out var h);
+        Color At(Vector3 world)
+        {
+            var s = cam!.WorldToScreenPoint(world);
+            var (px0, py0) = ((int)s.X, h - 1 - (int)s.Y);
+            return Color.FromBytes(px[(py0 * w + px0) * 4], px[(py0 * w + px0) * 4 + 1], px[(py0 * w + px0) * 4 + 2]);
+        }
+        Assert.Equal(Color.Red, At(new Vector3(2f, 0f, 0f)));
+        Assert.Equal(Sky, At(new Vector3(-2f, 0f, 0f)));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tests.Support;
 using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
@@ -33,6 +34,37 @@ public class TransformTweenTests : TweenTest
         Near(new Vector3(1, 2, 3), world.position);
         Near(new Vector3(11, 2, 3), local.position);
         Assert.Same(world, move.Target);
+    }
+
+    [Fact]
+    public void A_transform_tweened_again_allocates_only_the_tween_and_a_clone_tweens_itself()
+    {
+        var paper = GameObject.CreateTemplate("paper").transform;
+        paper.TweenPosition(Vector3.One, 1f).Kill();
+        paper.TweenLocalRotation(Quaternion.Identity, 1f).Kill();
+        Func<Vector3> get = () => Vector3.Zero;
+        Action<Vector3> set = _ => { };
+        Func<Quaternion> getQ = () => Quaternion.Identity;
+        Action<Quaternion> setQ = _ => { };
+
+        var bare = Allocations.InCleanestRound(() =>
+        {
+            Tween.To(get, set, Vector3.One, 1f).Kill();
+            Tween.To(getQ, setQ, Quaternion.Identity, 1f).Kill();
+        });
+        var shortcut = Allocations.InCleanestRound(() =>
+        {
+            paper.TweenPosition(Vector3.One, 1f).Kill();
+            paper.TweenLocalRotation(Quaternion.Identity, 1f).Kill();
+        });
+        Assert.Equal(bare, shortcut);
+
+        // A copy made after the original was tweened moves itself, not the original.
+        var copy = GameObject.Instantiate(paper.gameObject).transform;
+        copy.TweenPosition(new Vector3(4, 0, 0), 1f);
+        Tick(1f, 2);
+        Near(new Vector3(4, 0, 0), copy.position);
+        Near(Vector3.Zero, paper.position);
     }
 
     [Fact]

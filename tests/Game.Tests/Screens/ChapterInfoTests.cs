@@ -105,18 +105,21 @@ public sealed class ChapterInfoTests : IDisposable
         Assert.Single(GameObject.FindObjectsOfType<ChapterInfo>());
     }
 
-    [Theory]
-    [InlineData(ChapterInfo.BTN.Option, ServiceBridge.OPTIONS_COMING_SOON)]
-    public void The_option_button_says_it_is_coming_soon(ChapterInfo.BTN button, string message)
+    [Fact]
+    public void The_options_button_opens_the_options_popup()
     {
         var chapter = _world.OpenChapterOver(_game);
-        var rect = (RectTransform)chapter.m_Btn[(int)button]!.transform;
 
-        _world.Host.Tap(rect.screenRect.center);
-        _world.Host.Step(2);
-
-        Assert.Equal(message, _world.ToastText);
+        Tap(chapter.m_Btn[(int)ChapterInfo.BTN.Option]!);
+        Assert.NotNull(PopupOption.Current);
+        Assert.True(SceneManager.GetSceneByName(PopupOption.SCENE_NAME) != null);
         Assert.Same(chapter, ChapterInfo._instance);
+    }
+
+    private void Tap(Component button)
+    {
+        _world.Host.Tap(((RectTransform)button.transform).screenRect.center);
+        _world.Host.Step(2);
     }
 
     [Fact]
@@ -124,13 +127,13 @@ public sealed class ChapterInfoTests : IDisposable
     {
         var chapter = _world.OpenChapterOver(_game);
 
-        _world.Host.Tap(((RectTransform)chapter.m_Btn[(int)ChapterInfo.BTN.Shop]!.transform).screenRect.center);
-        _world.Host.Step(3);
+        Tap(chapter.m_Btn[(int)ChapterInfo.BTN.Shop]!);
+        _world.Host.Step();
         Assert.NotNull(SkinShop_v2.Live);
         Assert.Empty(GameObject.FindObjectsOfType<ChapterInfo>());
 
-        _world.Host.Tap(((RectTransform)SkinShop_v2.Live!.BTN_Close!.transform).screenRect.center);
-        _world.Host.Step(3);
+        Tap(SkinShop_v2.Live!.BTN_Close!);
+        _world.Host.Step();
         Assert.Null(SkinShop_v2.Live);
         Assert.Single(GameObject.FindObjectsOfType<ChapterInfo>());
         Assert.Equal(_game, _world.ActiveScene);

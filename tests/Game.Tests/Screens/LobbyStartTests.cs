@@ -89,7 +89,8 @@ public sealed class LobbyStartTests : IDisposable
 
         _world.OpenLobby();
 
-        Assert.Equal(asked, _world.Messages.Any(m => m.StartsWith("[ServiceBridge.ShowUpdatePopup]")));
+        _world.Host.Step(2);
+        Assert.Equal(asked, GameObject.FindObjectOfType<PopupUpdate>() != null);
     }
 
     [Theory]

@@ -13,15 +13,16 @@ internal sealed class LobbyWorld : IDisposable
 {
     private readonly Dictionary<string, int> _loads = new(StringComparer.Ordinal);
 
-    public LobbyWorld(bool withGameScenes = true)
+    public LobbyWorld(string? buildSetting = null, bool withGameScenes = true)
     {
+        World = new StartupWorld(buildSetting: buildSetting);
         if (withGameScenes)
             foreach (var name in UserData.GameSceneList.Concat(UserData.BonusGameSceneList))
                 Host.Register(name, _ => new GameObject("Stand-in " + name));
         SceneManager.sceneLoaded += Count;
     }
 
-    public StartupWorld World { get; } = new();
+    public StartupWorld World { get; }
     public HeadlessHost Host => World.Host;
     public string ActiveScene => World.ActiveScene;
     public IEnumerable<string> Messages => World.Messages;

@@ -40,7 +40,16 @@ internal sealed class StartupWorld : IDisposable
         else BuildSetting.Reload();
         Host = new HeadlessHost(new EngineOptions { InMemorySettings = true, TargetFrameRate = 30 }, frameStep);
         GameScenes.Register(Host.Engine);
+        // No test starts a browser: addresses the game would open are kept here instead.
+        SocialPages.Opener = url =>
+        {
+            Opened.Add(url);
+            return true;
+        };
     }
+
+    /// <summary>Every address handed to the system's opener, in order.</summary>
+    public List<string> Opened { get; } = new();
 
     public TempFolder Folder { get; } = new();
 
@@ -93,6 +102,7 @@ internal sealed class StartupWorld : IDisposable
         Environment.SetEnvironmentVariable(BuildSetting.ENV_REMOTE_CONFIG_URL, null);
         BuildSetting.Reload();
         ResetStandIns();
+        SocialPages.ResetState();
         User.Unload();
         DataBase.Clear();
         Folder.Dispose();
@@ -120,6 +130,9 @@ internal sealed class StartupWorld : IDisposable
         PopupRanking.PARAM.Reset();
         UserNameInput.ResetState();
         ResultBridge.ResetState();
+        PopupOption.ResetState();
+        PopupSns.ResetState();
+        PopupUpdate.ResetState();
         BonusGameParams.coin = 0;
     }
 }

@@ -40,6 +40,14 @@ public sealed class Trap_Wall : TrapBase
 
     public bool IsBroken => _brokenAt >= 0f;
 
+    protected override void Start()
+    {
+        // Room for every box bursting at once, made with the track rather than mid-run.
+        var renderers = new MeshRenderer?[boxList.Length];
+        for (var i = 0; i < boxList.Length; i++) renderers[i] = boxList[i]?.GetComponent<MeshRenderer>();
+        BreakApart.PrepareTogether(renderers, Splinters);
+    }
+
     protected override void OnTriggerEnter(Collider other) => Meet(other);
 
     protected override void OnTriggerExit(Collider other)

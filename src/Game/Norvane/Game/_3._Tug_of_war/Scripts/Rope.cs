@@ -16,6 +16,9 @@ public sealed class Rope : Behaviour
 
     public bool IsBroken { get; private set; }
 
+    // The shards' buffers are made with the scene, not in the frame the rope snaps.
+    protected override void Start() => BreakApart.PrepareTogether(heldParts, breakSettings);
+
     /// <summary>Cuts the rope where the knife came down and lets every piece fall.</summary>
     public void Break(Vector3 cutPoint)
     {
