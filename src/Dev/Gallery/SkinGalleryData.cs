@@ -22,15 +22,7 @@ internal static class SkinGalleryData
             .ThenBy(s => s.order)
             .ThenBy(s => s.id);
 
-    public static string Title(Skin skin)
-    {
-        if (skin.TapType == Skin.ETapType.HEAD)
-        {
-            if (string.IsNullOrEmpty(skin.resource_name)) return "No head item";
-            return HeadItems.All.FirstOrDefault(h => h.Name == skin.resource_name)?.Title ?? skin.key;
-        }
-        return BodyLooks.All.FirstOrDefault(b => b.Name == skin.resource_name)?.Title ?? skin.key;
-    }
+    public static string Title(Skin skin) => SkinNames.Display(skin);
 
     /// <summary>"#3 · Body", then "1000 coins" on a line of its own: the id, the tab and how the skin is obtained.</summary>
     public static string Details(Skin skin)

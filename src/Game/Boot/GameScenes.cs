@@ -29,6 +29,8 @@ public static class GameScenes
         scenes.Register(Result.SCENE_NAME, () => new ResultScene());
         scenes.Register(Continue.SCENE_NAME, () => new ContinueScene());
         scenes.Register(ComingSoon.SCENE_NAME, () => new ComingSoonScene());
+        scenes.Register(SkinUnlock_v2.SCENE_NAME, () => new SkinUnlockScene());
+        scenes.Register(NewSkin_v2.SCENE_NAME, () => new NewSkinScene());
         scenes.Register(PopupRanking.SCENE_NAME, () => new PopupRankingScene());
         scenes.Register(UserNameInput.SCENE_NAME, () => new UserNameInputScene());
         scenes.Register(SkinShop_v2.SCENE_NAME, () => new SkinShopScene());

@@ -11,7 +11,6 @@ public sealed class ComingSoon : UIMono
 {
     public const string SCENE_NAME = "ComingSoon";
     public const string RANKING = "World ranking — coming soon";
-    public const string NEW_SKIN = "New skin progress — coming soon";
 
     public enum IMG { Icon, Max }
     public enum BTN { Continue, Max }

@@ -99,7 +99,7 @@ public sealed partial class Result
 
         yield return new WaitForSeconds(CLAIM_WAIT);
 
-        yield return Co_ShowSkinUnlock();
+        yield return SkinUnlock_v2.Co_ShowSkinUnlock();
         GotoNextScene(User.Stage - 1);
     }
 
@@ -128,14 +128,6 @@ public sealed partial class Result
         if (PARAM.state != State.Success || _claimed || User.LastLoseCoin <= 0) return;
         Log.Info($"[Result] the game closed with {User.LastLoseCoin} coins unclaimed: credited");
         ClaimPrize();
-    }
-
-    // The skin gauge is not built yet: the player is told what comes here and goes on.
-    private static IEnumerator Co_ShowSkinUnlock()
-    {
-        var closed = false;
-        ComingSoon.Show(ComingSoon.NEW_SKIN, IconArt.Shirt, () => closed = true, overCurrent: true);
-        yield return new WaitUntil(() => closed);
     }
 
     /// <summary>After <paramref name="currentStage"/>: the next game, or the round's end on this screen.</summary>

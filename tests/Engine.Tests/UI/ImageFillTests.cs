@@ -37,6 +37,31 @@ public class ImageFillTests
         Assert.Equal(new Rect(640, 940, 100, 40), quad.Rect);
     }
 
+    // A render texture's rows are stored bottom-up, the device turns them over when it draws one; a
+    // fill from the top must still show the top of the picture (a camera's view of a figure: its head).
+    [Theory]
+    [InlineData(false, FillOrigin.Top, 0f)]
+    [InlineData(true, FillOrigin.Top, 0.75f)]
+    [InlineData(false, FillOrigin.Bottom, 0.75f)]
+    [InlineData(true, FillOrigin.Bottom, 0f)]
+    public void A_vertical_fill_takes_the_end_of_the_picture_it_is_drawn_at(bool renderTexture, int origin, float deviceV)
+    {
+        using var ui = new UIHarness();
+        Texture2D texture = renderTexture ? new RenderTexture(64, 64, "View") : new Texture2D(64, 64, "Picture");
+        var img = DefaultControls.CreateRect("Icon", ui.Root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400)).gameObject
+            .AddComponent<Image>(i => i.sprite = new Sprite(texture));
+        img.type = ImageType.Filled;
+        img.fillMethod = FillMethod.Vertical;
+        img.fillOrigin = origin;
+        img.fillAmount = 0.25f;
+        ui.Step();
+        var device = (RecordingDevice)Renderer.Get(ui.Engine).Device;
+        var quad = Assert.Single(device.Quads);
+        Assert.Equal(100, quad.Rect.height, 2);
+        Assert.Equal(deviceV, quad.Uv.y, 3);
+        Assert.Equal(0.25f, quad.Uv.height, 3);
+    }
+
     [Fact]
     public void A_radial_fill_reaches_the_device_as_a_few_triangles_covering_its_share()
     {

@@ -3,6 +3,7 @@ using Engine.Testing;
 using Game.Tests.Support;
 using Norvane.Core;
 using Norvane.Game.Scripts.UI;
+using Norvane.Statics;
 using Norvane.UI;
 using GameState = Norvane.Game.Scripts.Pello_Template.ScriptableObjects.GlobalGameState.GameState;
 
@@ -84,15 +85,26 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void On_a_coming_soon_screen_back_goes_on()
+    public void On_the_skin_gauge_back_waits_for_the_next_button_then_goes_on()
     {
-        using var world = new ResultWorld();
+        using var world = new ResultWorld(null,
+            (RemoteConfig.RESOURCE_PATH_SKIN_THUMBNAIL, "Sprite/SkinThumbnail"),
+            (RemoteConfig.SHADOW_REWARD_MAX, "100"),
+            (RemoteConfig.SHADOW_REWARD_INCREASE_FIRSTITEM, "40"),
+            (RemoteConfig.SHADOW_REWARD_INC_DURATION, "1"));
+        StaticData.ShadowSkins((3, "SKIN", 1));
         world.EndGame(isSuccess: true, stage: 2, prize: 300);
         world.WaitForButtons();
         world.Tap(world.Button(Result.BTN.Next));
-        Assert.True(world.StepUntil(() => ComingSoon.IsShowing, 5f));
+        Assert.True(world.StepUntil(() => ResultWorld.Gauge != null, 5f));
         world.Host.Step();
 
+        // While the gauge rises there is nothing to leave yet.
+        Back(world.Host);
+        world.Host.Step(2);
+        Assert.NotNull(ResultWorld.Gauge);
+
+        world.WaitForGaugeButton(g => g.BTN_Next);
         Back(world.Host);
         Assert.True(world.StepUntil(() => world.ActiveScene == ResultWorld.StageScene, 3f));
     }

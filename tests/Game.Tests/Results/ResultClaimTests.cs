@@ -29,7 +29,6 @@ public sealed class ResultClaimTests : IDisposable
         // The claim is saved before anything else can go wrong.
         Assert.False(User.IsDirty);
 
-        _world.ContinuePastComingSoon();
         Assert.True(_world.StepUntil(() => _world.ActiveScene == ResultWorld.StageScene, 3f));
         Assert.Equal(UserData.GetGameSceneName(1, 3), _world.ActiveScene);
     }

@@ -25,7 +25,8 @@ public sealed class RoundEndTests : IDisposable
         _world.WaitForButtons();
 
         _world.Tap(_world.Button(Result.BTN.Next));
-        _world.ContinuePastComingSoon();
+        // No skin is left to earn with these settings, so no gauge comes between.
+        Assert.True(_world.StepUntil(() => Result.PARAM.state == Result.State.Winner, 5f), "the winner never showed");
 
         Assert.Equal(Result.SCENE_NAME, _world.ActiveScene);
         Assert.Equal(Result.State.Winner, Result.PARAM.state);

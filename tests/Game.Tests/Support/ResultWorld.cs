@@ -70,13 +70,25 @@ internal sealed class ResultWorld : IDisposable
 
     public void WatchAndClose() => _ads.WatchAndClose();
 
-    /// <summary>Taps the continue button of the coming-soon screen once it is up.</summary>
-    public void ContinuePastComingSoon()
+    /// <summary>The open skin gauge popup, or null.</summary>
+    public static SkinUnlock_v2? Gauge => GameObject.FindObjectOfType<SkinUnlock_v2>();
+
+    /// <summary>The open new-skin view, or null.</summary>
+    public static NewSkin_v2? NewSkinView => GameObject.FindObjectOfType<NewSkin_v2>();
+
+    /// <summary>Waits for the skin gauge popup to open and for <paramref name="button"/> to show.</summary>
+    public Button WaitForGaugeButton(Func<SkinUnlock_v2, Button?> button, float seconds = 10f)
     {
-        Assert.True(StepUntil(() => ComingSoon.IsShowing, 5f), "the coming-soon screen never opened");
-        var screen = GameObject.FindObjectOfType<ComingSoon>()!;
+        Assert.True(StepUntil(() => Gauge is { } g && button(g) is { } b && b.gameObject.activeInHierarchy, seconds),
+            "the skin gauge never showed the button");
         Host.Step();
-        Tap(screen.m_Btn[(int)ComingSoon.BTN.Continue]!);
+        return button(Gauge!)!;
+    }
+
+    /// <summary>Waits for the gauge's next button and taps it.</summary>
+    public void NextOnGauge()
+    {
+        Tap(WaitForGaugeButton(g => g.BTN_Next));
         Host.Step(2);
     }
 

@@ -126,6 +126,8 @@ internal sealed class StartupWorld : IDisposable
         Result.ResetState();
         Continue.ResetState();
         ComingSoon.ResetState();
+        SkinUnlock_v2.ResetState();
+        NewSkin_v2.ResetState();
         SkinShop_v2.ResetState();
         PopupRanking.PARAM.Reset();
         UserNameInput.ResetState();

@@ -34,6 +34,19 @@ internal static class StaticData
             skins.Select(s => (object)new { s.id, key = $"SKIN_{s.id}", s.shop, s.tap, price_type = s.priceType, thumbnail = $"t{s.id}" }).ToArray()));
     }
 
+    /// <summary>Shop skins earned by the gauge: id, tab and shadow order, in table order; body skins wear look 7.</summary>
+    public static void ShadowSkins(params (int id, string tap, int shadowOrder)[] skins)
+    {
+        if (DataBase.Get<RemoteConfig>(RemoteConfig.RESOURCE_PATH_SKIN_THUMBNAIL) == null)
+            RemoteConfigs((RemoteConfig.RESOURCE_PATH_SKIN_THUMBNAIL, "Sprite/SkinThumbnail"));
+        Parse<Skin>(Sheets.Of(["id", "key", "shop", "tap", "price_type", "thumbnail", "shadow_order", "resource_name"],
+            skins.Select(s => (object)new
+            {
+                s.id, key = $"SKIN_{s.id}", shop = "SHOP", s.tap, price_type = (int)Skin.ESkinPriceType.ShadowReward,
+                thumbnail = $"t{s.id}", shadow_order = s.shadowOrder, resource_name = s.tap == "HEAD" ? "Head_Helmet" : "7",
+            }).ToArray()));
+    }
+
     public static void Countries(params (int id, string code, string res)[] countries) =>
         Parse<Country>(Sheets.Of(["id", "key", "order", "res"],
             countries.Select(c => (object)new { c.id, key = c.code, order = c.id, c.res }).ToArray()));

@@ -115,7 +115,8 @@ public class Image : Graphic, ILayoutElement
             if (vertical)
             {
                 u.height = uv.height * _fillAmount;
-                if (fromEnd) u.y = uv.yMax - u.height;
+                // A render texture's rows run the other way up, so its top end lies at the low v.
+                if (fromEnd != _sprite.texture is RenderTexture) u.y = uv.yMax - u.height;
             }
             else
             {

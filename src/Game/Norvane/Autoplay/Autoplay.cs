@@ -16,6 +16,8 @@ public static class Autoplay
         [Result.SCENE_NAME] = () => new ResultAutoplay(),
         [ComingSoon.SCENE_NAME] = () => new ComingSoonAutoplay(),
         [PopupRanking.SCENE_NAME] = () => new RankingAutoplay(),
+        [SkinUnlock_v2.SCENE_NAME] = () => new SkinUnlockAutoplay(),
+        [NewSkin_v2.SCENE_NAME] = () => new NewSkinAutoplay(),
         [PopupSns.SCENE_NAME] = () => new PopupCloseAutoplay(() => PopupSns.Current?.m_Btn[(int)PopupSns.BTN.Close]),
         [PopupUpdate.SCENE_NAME] = () => new PopupCloseAutoplay(() => PopupUpdate.Current?.m_Btn[(int)PopupUpdate.BTN.Close]),
     };

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Norvane.Autoplay;
 
-/// <summary>Goes on from a coming-soon screen (the ranking, the skin progress).</summary>
+/// <summary>Goes on from a coming-soon screen.</summary>
 public sealed class ComingSoonAutoplay : IAutoplayPlayer
 {
     public AutoplayTap? NextTap()

@@ -54,4 +54,7 @@ public class RemoteConfig : Data
 
     /// <summary>The named setting as a whole number, or <paramref name="ifMissing"/> when there is no such record.</summary>
     public static int GetInt(string key, int ifMissing = 0) => DataBase.Get<RemoteConfig>(key)?.IntValue ?? ifMissing;
+
+    /// <summary>The named setting as a real number, or <paramref name="ifMissing"/> when there is no such record.</summary>
+    public static float GetFloat(string key, float ifMissing = 0f) => DataBase.Get<RemoteConfig>(key)?.FloatValue ?? ifMissing;
 }
