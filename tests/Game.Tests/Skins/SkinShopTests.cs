@@ -41,6 +41,19 @@ public sealed class SkinShopTests : IDisposable
         _world.Host.Step(3);
     }
 
+    /// <summary>Closes the new-skin view a purchase opened, as the player does, and lets the flow end.</summary>
+    private void CloseNewSkinView(SkinShop_v2 shop, int skinId)
+    {
+        Assert.True(_world.StepUntil(() => GameObject.FindObjectOfType<NewSkin_v2>() != null, 2f), "no new-skin view");
+        Assert.Equal(skinId, NewSkin_v2.StartParam.NewSkin?.id);
+        Assert.True(shop.IsBusy);
+        Assert.False(shop._canvas!.enabled);
+        Tap(GameObject.FindObjectOfType<NewSkin_v2>()!.BTN_Close!);
+        Assert.True(_world.StepUntil(() => !shop.IsBusy, 2f));
+        Assert.True(shop._canvas!.enabled);
+        Assert.Null(GameObject.FindObjectOfType<NewSkin_v2>());
+    }
+
     private static string? Body(SkinAssignHelper helper) => helper._skinnedMeshRenderer!.sharedMesh?.name;
 
     [Fact]
@@ -84,13 +97,13 @@ public sealed class SkinShopTests : IDisposable
         var cell = CellOf(shop, 2);
 
         Tap(cell);
+        CloseNewSkinView(shop, 2);
 
         Assert.Equal(0, User.Coin);
         Assert.True(User.IsSkinUnlocked(2));
         Assert.Equal(2, User.Skin);
         Assert.Equal(TapPageItem.WEARING, cell.TagText);
         Assert.Equal("2", Body(shop._skinAssignHelper!));
-        Assert.False(shop.IsBusy);
 
         shop.Close();
         Assert.Equal(1, _closes);
@@ -136,6 +149,7 @@ public sealed class SkinShopTests : IDisposable
         // A cheaper one still sells, and the balance never goes below zero.
         User.Coin = 300;
         Tap(CellOf(shop, 22));
+        CloseNewSkinView(shop, 22);
         Assert.Equal(0, User.Coin);
         Assert.Equal(22, User.Item);
         Tap(CellOf(shop, 3));
@@ -183,7 +197,7 @@ public sealed class SkinShopTests : IDisposable
 
         Tap(cell);
         _world.WatchAndClose();
-        Assert.True(_world.StepUntil(() => !shop.IsBusy, 2f));
+        CloseNewSkinView(shop, 4);
         Assert.True(User.IsSkinUnlocked(4));
         Assert.Equal(4, User.Skin);
         Assert.Equal(TapPageItem.WEARING, cell.TagText);
@@ -241,7 +255,7 @@ public sealed class SkinShopTests : IDisposable
         Assert.Equal("▶ " + TapPageItem.GET, cell.TagText);
         Tap(cell);
         _world.WatchAndClose();
-        Assert.True(_world.StepUntil(() => !shop.IsBusy, 2f));
+        CloseNewSkinView(shop, 7);
 
         Assert.True(User.IsSkinUnlocked(7));
         Assert.Equal(7, User.Skin);

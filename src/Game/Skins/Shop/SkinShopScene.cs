@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Norvane.UI.Style;
-using Norvane.Util;
 
 /// <summary>
 /// The skin shop's layout: a top bar (coins, title, close), an open window in which a camera of
@@ -16,9 +15,6 @@ public sealed class SkinShopScene : SceneDefinition
     private const float TopBar = 200f;
     private const float PreviewHeight = 640f;
     private const float Banner = 170f;
-    private const int PreviewPixelsWide = 720;
-    // Far from every scene the shop opens over, so only its own camera sees the preview.
-    private static readonly Vector3 StudioOrigin = new(0f, -400f, 0f);
 
     public override void Build(Scene scene)
     {
@@ -31,15 +27,8 @@ public sealed class SkinShopScene : SceneDefinition
         var close = UIParts.Button(top.transform, "Close Button", "CLOSE", new Vector2(1f, 0.5f), new Vector2(-140, 0), new Vector2(230, 110), ButtonStyle.Secondary);
         CoinHudBuilder.Build(canvas, new Vector2(0f, 1f), new Vector2(70, -TopBar / 2));
 
-        // The turning character, drawn by the studio camera into a picture of its own so nothing
-        // of the scene under the shop shows through.
-        var picture = new RenderTexture(PreviewPixelsWide, (int)(PreviewPixelsWide * PreviewHeight / 1080f), "Skin Shop Preview");
-        DefaultControls.CreateRect("Preview", canvas, UIParts.Top, new Vector2(0, -TopBar - PreviewHeight / 2), new Vector2(1080, PreviewHeight)).gameObject
-            .AddComponent<Image>(i =>
-            {
-                i.sprite = new Sprite(picture);
-                i.raycastTarget = false;
-            });
+        // The turning character, in a picture of its own so nothing of the scene under the shop shows through.
+        var preview = SkinPreview.Build(canvas, "Skin Shop Preview", UIParts.Top, new Vector2(0, -TopBar - PreviewHeight / 2), PreviewHeight, 640);
 
         var lowerHeight = 1920f - TopBar - PreviewHeight;
         var lower = UIParts.Panel(canvas, "Lower", UIParts.Bottom, new Vector2(0, lowerHeight / 2), new Vector2(1080, lowerHeight), Palette.Backdrop, 0f);
@@ -76,7 +65,6 @@ public sealed class SkinShopScene : SceneDefinition
         var more = UIParts.Button(panel, "More Coins Button", "▶ +0 COINS", UIParts.Bottom, new Vector2(250, rowY), new Vector2(520, 110));
         var moreLabel = more.GetComponentInChildren<Text>()!;
 
-        var (pivot, helper) = BuildStudio(picture);
 
         canvas.gameObject.AddComponent<SkinShop_v2>(s =>
         {
@@ -90,8 +78,9 @@ public sealed class SkinShopScene : SceneDefinition
             s.BTN_GetMoreCoin = more;
             s.RTX_GetMoreCoin_Amount = moreLabel;
             s.BTN_Close = close;
-            s._rotationPivot3D = pivot;
-            s._skinAssignHelper = helper;
+            s._rotationPivot3D = preview.Rig?.transform;
+            s._skinAssignHelper = preview.Skin;
+            s._canvas = canvas.GetComponent<Canvas>();
         });
     }
 
@@ -123,32 +112,5 @@ public sealed class SkinShopScene : SceneDefinition
             c.TXT_Lock = lockMark;
             c.BTN_Self = button;
         });
-    }
-
-    private static (Transform pivot, SkinAssignHelper helper) BuildStudio(RenderTexture picture)
-    {
-        var studio = new GameObject("Preview Studio");
-        studio.transform.position = StudioOrigin;
-        var pivot = new GameObject("Pivot");
-        pivot.transform.SetParent(studio.transform, false);
-        var rig = HumanoidRig.Build(pivot.transform, LobbyBackdrop.PlayerColors, "Preview Player");
-        rig.animator.Play(HumanoidClips.Idle, 0f);
-        if (rig.shadow != null) rig.shadow.groundHeight = StudioOrigin.Y;
-        var helper = SkinAssignHelper.AddTo(rig);
-        studio.SetLayerWithChildren("UI");
-
-        var cam = new GameObject("Preview Camera");
-        cam.AddComponent<Camera>(c =>
-        {
-            c.targetTexture = picture;
-            c.fieldOfView = 30f;
-            c.cullingMask = Layers.GetMask("UI");
-            c.backgroundColor = Color.Hex("#2A3550");
-            c.nearClipPlane = 0.5f;
-            c.farClipPlane = 40f;
-        });
-        cam.transform.position = StudioOrigin + new Vector3(0f, 1.05f, -4.6f);
-        cam.transform.rotation = EulerMath.Euler(4f, 0f, 0f);
-        return (pivot.transform, helper);
     }
 }

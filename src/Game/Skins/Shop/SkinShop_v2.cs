@@ -36,6 +36,7 @@ public sealed class SkinShop_v2 : Behaviour
     public Transform? _rotationPivot3D;
     public SkinAssignHelper? _skinAssignHelper;
     public float _rotSpeed = 45f;
+    public Canvas? _canvas;
 
     private readonly Dictionary<int, Skin> _allSkinSet = new();
     private readonly Dictionary<Skin.ETapType, List<Skin>> _skinSetByTap = new();
@@ -254,7 +255,7 @@ public sealed class SkinShop_v2 : Behaviour
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[SkinShop_v2] use_coin coin {0} {1}_{2} Shop{1} (analytics events are not sent yet)", skin.cost, StartParam.ShopType, skin.id));
         User.SetSkinUnlocked(skin.id);
         Wear(skin);
-        NewSkinView(skin);
+        yield return NewSkinView(skin);
         User.Save();
         _lockedButtons = false;
     }
@@ -282,14 +283,21 @@ public sealed class SkinShop_v2 : Behaviour
         }
         User.SetSkinUnlocked(skin.id);
         Wear(skin);
-        NewSkinView(skin);
+        // A claim is saved before the view, a counted advert skin after it.
+        if (claim) User.Save();
+        yield return NewSkinView(skin);
+        RefreshAll();
         User.Save();
         _lockedButtons = false;
     }
 
-    // The new-skin view is another screen's work; until it is in, the worn preview is the presentation.
-    private static void NewSkinView(Skin skin) =>
-        Log.Info("[SkinShop_v2] new skin " + skin.key + ": the new-skin view would present it here (not built yet)");
+    /// <summary>Presents the new skin over the shop, whose screen steps aside meanwhile.</summary>
+    private IEnumerator NewSkinView(Skin skin)
+    {
+        if (_canvas != null) _canvas.enabled = false;
+        yield return NewSkin_v2.Co_Show(skin);
+        if (_canvas != null && !IsDestroyed) _canvas.enabled = true;
+    }
 
     private void OnClickGetMoreCoin()
     {
