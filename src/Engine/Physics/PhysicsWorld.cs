@@ -43,6 +43,7 @@ public sealed class PhysicsWorld : IDisposable
 
     public PhysicsWorld(GameEngine engine)
     {
+        JitterWarmUp.Once();
         Jitter = new World();
         Registry = new BodyRegistry(this);
         _filters = new CollisionFilters(Jitter, _layers, _ignoredPairs);

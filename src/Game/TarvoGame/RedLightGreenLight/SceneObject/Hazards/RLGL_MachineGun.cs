@@ -21,6 +21,14 @@ public sealed class RLGL_MachineGun : RLGL_MachineGunBase
 
     public override void HideLaser() => _lightningHostGo?.SetActive(false);
 
+    // The bolt's first switch-on is paid while the scene is built, not at the first shot.
+    protected override void Start()
+    {
+        if (_lightningHostGo == null || _lightningHostGo.activeSelf) return;
+        _lightningHostGo.SetActive(true);
+        _lightningHostGo.SetActive(false);
+    }
+
     public override void SetVisibleRedLight(bool visible)
     {
         if (_lightFxTf != null) _lightFxTf.localScale = new Vector3(visible ? RED_LIGHT_SCALE : 0f);

@@ -27,6 +27,17 @@ public sealed class RLGL_MachineGun_2 : RLGL_MachineGunBase
 
     public override void HideLaser() => _laserPivot?.gameObject.SetActive(false);
 
+    // The beam's first switch-on and the effect's parts are paid while the scene is built, not at the first shot.
+    protected override void Start()
+    {
+        if (_laserPivot != null && !_laserPivot.gameObject.activeSelf)
+        {
+            _laserPivot.gameObject.SetActive(true);
+            _laserPivot.gameObject.SetActive(false);
+        }
+        _fireFxParts ??= _fireFx?.GetComponentsInChildren<ParticleSystem>(true);
+    }
+
     // This post has no red lamp to switch.
     public override void SetVisibleRedLight(bool visible) { }
 
