@@ -22,9 +22,15 @@ public static class RewardVideoHelper
     }
 
     /// <summary>Plays a rewarded video; <paramref name="callback"/> gets true only when it was watched to the reward.</summary>
-    public static void ShowRewardedVideo(Action<bool>? callback, PLACEMENT placement)
+    public static void ShowRewardedVideo(Action<bool>? callback, PLACEMENT placement) =>
+        ShowRewardedVideo(callback, placement.ToString(), toastOnFail: false);
+
+    /// <summary>
+    /// The same for a placement named by the screen (the shop names one per item); with
+    /// <paramref name="toastOnFail"/> a failed video shows the developer toast.
+    /// </summary>
+    public static void ShowRewardedVideo(Action<bool>? callback, string p, bool toastOnFail)
     {
-        var p = placement.ToString();
         Analytics.EVENT_AdReward(Analytics.Ad_Action.start, p, !User.IsRewardShown);
         Loading.Show();
         AdManager.ShowRewardedVideo(code =>
@@ -37,7 +43,11 @@ public static class RewardVideoHelper
                 Analytics.EVENT_AdReward(Analytics.Ad_Action.rewarded, p, !User.IsRewardShown);
                 User.IsRewardShown = true;
             }
-            else Analytics.EVENT_AdReward(Analytics.Ad_Action.close, p, !User.IsRewardShown);
+            else
+            {
+                if (toastOnFail) CommonHelper.ShowFailedToast_Ads(code);
+                Analytics.EVENT_AdReward(Analytics.Ad_Action.close, p, !User.IsRewardShown);
+            }
         }, p, true, AdPlacement.REWARDED_TIME_OUT);
     }
 

@@ -33,6 +33,7 @@ public static class GameScenes
         scenes.Register(NewSkin_v2.SCENE_NAME, () => new NewSkinScene());
         scenes.Register(PopupRanking.SCENE_NAME, () => new PopupRankingScene());
         scenes.Register(UserNameInput.SCENE_NAME, () => new UserNameInputScene());
+        scenes.Register(SkinShop_v2.SCENE_NAME, () => new SkinShopScene());
         scenes.Register(PopupOption.SCENE_NAME, () => new PopupOptionScene());
         scenes.Register(PopupSns.SCENE_NAME, () => new PopupSnsScene());
         scenes.Register(PopupUpdate.SCENE_NAME, () => new PopupUpdateScene());

@@ -3,14 +3,12 @@ using Norvane.UI;
 
 /// <summary>
 /// The lobby's and chapter overlay's calls into services that are not built yet: level-start
-/// analytics and the analytics parameter providers, cancelling scheduled notifications and the
-/// skin shop. Each logs what it stands in for (the shop also tells the player it is coming), so a
-/// run shows where the real services plug in.
+/// analytics and the analytics parameter providers and cancelling scheduled notifications. Each
+/// logs what it stands in for, so a run shows where the real services plug in. The skin shop is
+/// real and opens from here.
 /// </summary>
 public static class ServiceBridge
 {
-    public const string SHOP_COMING_SOON = "The skin shop is coming soon!";
-
     private static readonly Dictionary<string, Func<string>> _analyticsParams = new(StringComparer.Ordinal);
 
     /// <summary>The analytics parameter providers registered so far, by name.</summary>
@@ -31,11 +29,16 @@ public static class ServiceBridge
     public static void CancelAllNotifications() =>
         Log.Info("[ServiceBridge.CancelAllNotifications] notifications are off; scheduled notifications would be cancelled here (not built yet)");
 
-    /// <summary>Stands in for the skin shop: tells the player it is coming.</summary>
+    /// <summary>Opens the skin shop in place of the chapter overlay, which comes back when the shop closes.</summary>
     public static void OpenSkinShop()
     {
-        Log.Info("[ServiceBridge.OpenSkinShop] the skin shop would open here (not built yet)");
-        Toast.Show(SHOP_COMING_SOON);
+        if (SkinShop_v2.Live != null) return;
+        ChapterInfo.Hide();
+        SkinShop_v2.Open(() =>
+        {
+            SceneManager.UnloadSceneAsync(SkinShop_v2.SCENE_NAME);
+            ChapterInfo.Show();
+        });
     }
 
     /// <summary>Forgets the providers of an earlier run (tests).</summary>

@@ -106,11 +106,9 @@ public sealed class ChapterInfoTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_button_says_it_is_coming_soon_and_options_open_the_options_popup()
+    public void The_options_button_opens_the_options_popup()
     {
         var chapter = _world.OpenChapterOver(_game);
-        Tap(chapter.m_Btn[(int)ChapterInfo.BTN.Shop]!);
-        Assert.Equal(ServiceBridge.SHOP_COMING_SOON, _world.ToastText);
 
         Tap(chapter.m_Btn[(int)ChapterInfo.BTN.Option]!);
         Assert.NotNull(PopupOption.Current);
@@ -122,6 +120,23 @@ public sealed class ChapterInfoTests : IDisposable
     {
         _world.Host.Tap(((RectTransform)button.transform).screenRect.center);
         _world.Host.Step(2);
+    }
+
+    [Fact]
+    public void The_skins_button_swaps_the_overlay_for_the_shop_and_closing_brings_it_back()
+    {
+        var chapter = _world.OpenChapterOver(_game);
+
+        Tap(chapter.m_Btn[(int)ChapterInfo.BTN.Shop]!);
+        _world.Host.Step();
+        Assert.NotNull(SkinShop_v2.Live);
+        Assert.Empty(GameObject.FindObjectsOfType<ChapterInfo>());
+
+        Tap(SkinShop_v2.Live!.BTN_Close!);
+        _world.Host.Step();
+        Assert.Null(SkinShop_v2.Live);
+        Assert.Single(GameObject.FindObjectsOfType<ChapterInfo>());
+        Assert.Equal(_game, _world.ActiveScene);
     }
 
     [Fact]

@@ -128,6 +128,7 @@ internal sealed class StartupWorld : IDisposable
         ComingSoon.ResetState();
         SkinUnlock_v2.ResetState();
         NewSkin_v2.ResetState();
+        SkinShop_v2.ResetState();
         PopupRanking.PARAM.Reset();
         UserNameInput.ResetState();
         ResultBridge.ResetState();
