@@ -160,12 +160,7 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
             Rebuild(font, atlas);
             return;
         }
-        Rlgl.DrawRenderBatchActive();
-        if (atlas.Loaded) Raylib.UnloadFont(atlas.Font);
-        atlas.Font = built;
-        atlas.Loaded = true;
-        atlas.Failed = false;
-        Rebuilds++;
+        Swap(atlas, built);
     }
 
     private void Rebuild(Engine.Font font, Atlas atlas)
@@ -179,6 +174,11 @@ internal sealed unsafe class RaylibFontAtlas : UI.ICanvasTextDrawer, IDisposable
             atlas.Failed = true;
             return;
         }
+        Swap(atlas, built);
+    }
+
+    private void Swap(Atlas atlas, RlFont built)
+    {
         // The old atlas may still be referenced by queued draws; flush them before it goes.
         Rlgl.DrawRenderBatchActive();
         if (atlas.Loaded) Raylib.UnloadFont(atlas.Font);
