@@ -26,4 +26,11 @@ public sealed class BoxCollider : Collider
         output.Add(new PlacedShape(new BoxShape(extents), frame.Point(center), frame.RotationMatrix, this, proxy));
         return true;
     }
+
+    private protected override bool Place(in ShapeFrame frame, PlacedShape shape)
+    {
+        shape.Translation = frame.Point(center);
+        shape.Transformation = frame.RotationMatrix;
+        return true;
+    }
 }

@@ -65,6 +65,20 @@ public sealed class CapsuleCollider : Collider
         };
         var r = ShapeSizes.AtLeastMinimum(MathF.Abs(_radius) * sideScale);
         var cylinder = MathF.Max(0f, MathF.Abs(_height) * axisScale - 2f * r);
+        var rotation = AxisRotation(frame);
+        output.Add(new PlacedShape(new CapsuleShape(r, cylinder), frame.Point(center), rotation, this, proxy));
+        return true;
+    }
+
+    private protected override bool Place(in ShapeFrame frame, PlacedShape shape)
+    {
+        shape.Translation = frame.Point(center);
+        shape.Transformation = AxisRotation(frame);
+        return true;
+    }
+
+    private JMatrix AxisRotation(in ShapeFrame frame)
+    {
         // Jitter's capsule runs along its local Y; turn Y onto the chosen axis.
         var axisTurn = _direction switch
         {
@@ -72,8 +86,6 @@ public sealed class CapsuleCollider : Collider
             2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
             _ => Quaternion.Identity,
         };
-        var rotation = JMatrix.CreateFromQuaternion(Quaternion.Normalize(frame.Rotation * axisTurn));
-        output.Add(new PlacedShape(new CapsuleShape(r, cylinder), frame.Point(center), rotation, this, proxy));
-        return true;
+        return JMatrix.CreateFromQuaternion(Quaternion.Normalize(frame.Rotation * axisTurn));
     }
 }

@@ -26,4 +26,10 @@ public sealed class SphereCollider : Collider
         output.Add(new PlacedShape(new SphereShape(r), frame.Point(center), JMatrix.Identity, this, proxy));
         return true;
     }
+
+    private protected override bool Place(in ShapeFrame frame, PlacedShape shape)
+    {
+        shape.Translation = frame.Point(center);
+        return true;
+    }
 }

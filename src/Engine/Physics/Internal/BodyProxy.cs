@@ -51,6 +51,12 @@ internal sealed class BodyProxy
     public int SyncedVersion = int.MinValue;
     public bool ShapesDirty = true;
     public bool Removed;
+
+    /// <summary>
+    /// Kept for a disabled rigidbody that asked for it: the body is static and shapeless and its joints
+    /// are switched off, but shapes and constraints stay made for when it is enabled again.
+    /// </summary>
+    public bool Parked;
     public bool WasActive;
     public Vector3 VelocityBeforeStep;
     public Vector3 AngularVelocityBeforeStep;
@@ -104,11 +110,14 @@ internal sealed class BodyProxy
 
     private void UpdateMotionType()
     {
-        var wanted = Rigidbody == null ? MotionType.Static : Rigidbody.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var wanted = Rigidbody == null || Parked ? MotionType.Static : Rigidbody.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType != wanted) Body.MotionType = wanted;
     }
 
-    /// <summary>Recreates every shape from the colliders, then the mass, centre of mass and pose.</summary>
+    /// <summary>
+    /// Recreates every shape from the colliders (re-placing those whose collider only moved), then
+    /// the mass, centre of mass and pose. A parked body keeps its shapes to itself.
+    /// </summary>
     public void Rebuild()
     {
         ShapesDirty = false;
@@ -116,34 +125,28 @@ internal sealed class BodyProxy
         if (Body.Shapes.Count > 0) Body.ClearShapes(MassInertiaUpdateMode.Preserve);
         _shapes.Clear();
         UpdateMotionType();
-        var dynamic = IsDynamic;
+        var dynamic = Rigidbody is { isKinematic: false };
         foreach (var c in Colliders)
         {
-            c._shapes.Clear();
             var frame = ShapeFrame.Of(c.transform, Transform);
-            c._builtFrame = frame;
             c._syncedVersion = c.transform.Version;
             if (dynamic && !c.SupportsDynamicBody)
             {
+                c._shapes.Clear();
+                c._builtFrame = frame;
                 Log.Error($"[{c.GetType().Name}] '{c.name}' cannot move with the simulated body '{Transform.name}'; make that body kinematic or the collider static");
                 continue;
             }
-            try
-            {
-                if (!c.BuildShapes(frame, this, c._shapes)) c._shapes.Clear();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"[{c.GetType().Name}] building the shape of '{c.name}'");
-                c._shapes.Clear();
-            }
+            if (!c.Refit(frame)) BuildShapes(c, frame);
+            c._builtFrame = frame;
+            c._shapeEdited = false;
             _shapes.AddRange(c._shapes);
         }
 
         CenterOfMass = Vector3.Zero;
-        if (dynamic && Rigidbody != null)
+        if (dynamic && Rigidbody != null && !Parked)
         {
-            var (com, inertia) = MassProperties.Compute(SolidShapes(), Rigidbody.mass);
+            var (com, inertia) = MassProperties.Compute(_shapes, Rigidbody.mass);
             CenterOfMass = com;
             JVector shift = com;
             foreach (var s in _shapes)
@@ -151,9 +154,38 @@ internal sealed class BodyProxy
             try { Body.SetMassInertia(inertia, Rigidbody.mass, false); }
             catch (Exception e) { Log.Exception(e, $"[Rigidbody] mass of '{Transform.name}'"); }
         }
+        if (!Parked)
+        {
+            AddShapesToBody();
+            World.Registry.MapShapes(_shapes);
+        }
+        var pos = Transform.position;
+        var rot = Transform.rotation;
+        if (FiniteGuard.IsFinite(pos) && FiniteGuard.IsFinite(rot)) PushPose(pos, rot);
+        else Log.Error($"[PhysicsWorld] '{Transform.name}' has a non-finite placement {pos} {rot}; its body stays where it was");
+        SyncedVersion = Transform.Version;
+    }
+
+    private void BuildShapes(Collider c, in ShapeFrame frame)
+    {
+        c._shapes.Clear();
         try
         {
-            if (_shapes.Count > 0) Body.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
+            if (!c.BuildShapes(frame, this, c._shapes)) c._shapes.Clear();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{c.GetType().Name}] building the shape of '{c.name}'");
+            c._shapes.Clear();
+        }
+    }
+
+    // One by one: handing Jitter the list as a sequence would box its enumerator on every rebuild.
+    private void AddShapesToBody()
+    {
+        try
+        {
+            for (var i = 0; i < _shapes.Count; i++) Body.AddShape(_shapes[i], MassInertiaUpdateMode.Preserve);
         }
         catch (Exception e)
         {
@@ -162,18 +194,34 @@ internal sealed class BodyProxy
             foreach (var c in Colliders) c._shapes.Clear();
             _shapes.Clear();
         }
-        World.Registry.MapShapes(_shapes);
-        var pos = Transform.position;
-        var rot = Transform.rotation;
-        if (FiniteGuard.IsFinite(pos) && FiniteGuard.IsFinite(rot)) PushPose(pos, rot);
-        else Log.Error($"[PhysicsWorld] '{Transform.name}' has a non-finite placement {pos} {rot}; its body stays where it was");
-        SyncedVersion = Transform.Version;
     }
 
-    private IEnumerable<RigidBodyShape> SolidShapes()
+    /// <summary>Takes the body out of the simulation but keeps it, its shapes and its joints for <see cref="Unpark"/>.</summary>
+    public void Park()
     {
-        foreach (var s in _shapes)
-            if (s is PlacedShape placed && !placed.Collider.isTrigger) yield return s;
+        Parked = true;
+        World.Registry.UnmapShapes(_shapes);
+        if (Body.Shapes.Count > 0) Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        HasKinematicTarget = false;
+        UpdateMotionType();
+        for (var i = 0; i < Joints.Count; i++) Joints[i].Park();
+    }
+
+    /// <summary>Back into the simulation; the shapes go back on at the rebuild this marks, with the pose the transforms have then.</summary>
+    public void Unpark(Vector3 velocity, Vector3 angularVelocity)
+    {
+        Parked = false;
+        UpdateMotionType();
+        if (Rigidbody != null)
+        {
+            ApplySettings(Rigidbody);
+            if (!Rigidbody.isKinematic)
+            {
+                Body.Velocity = velocity;
+                Body.AngularVelocity = angularVelocity;
+            }
+        }
+        ShapesDirty = true;
     }
 
     public (Vector3 position, Quaternion rotation) BodyPose()
