@@ -53,8 +53,9 @@ internal sealed class BodyProxy
     public bool Removed;
 
     /// <summary>
-    /// Kept for a disabled rigidbody that asked for it: the body is static and shapeless and its joints
-    /// are switched off, but shapes and constraints stay made for when it is enabled again.
+    /// Kept for a disabled rigidbody that asked for it: the body sleeps, filters and queries pass its
+    /// shapes by and its joints are switched off, but all of it stays made for when it is enabled
+    /// again (switching Jitter's motion type or taking shapes off would allocate each time).
     /// </summary>
     public bool Parked;
     public bool WasActive;
@@ -110,7 +111,7 @@ internal sealed class BodyProxy
 
     private void UpdateMotionType()
     {
-        var wanted = Rigidbody == null || Parked ? MotionType.Static : Rigidbody.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var wanted = Rigidbody == null ? MotionType.Static : Rigidbody.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType != wanted) Body.MotionType = wanted;
     }
 
@@ -122,29 +123,33 @@ internal sealed class BodyProxy
     {
         ShapesDirty = false;
         World.Registry.UnmapShapes(_shapes);
-        if (Body.Shapes.Count > 0) Body.ClearShapes(MassInertiaUpdateMode.Preserve);
-        _shapes.Clear();
         UpdateMotionType();
         var dynamic = Rigidbody is { isKinematic: false };
-        foreach (var c in Colliders)
+        var kept = RefitInPlace();
+        if (!kept)
         {
-            var frame = ShapeFrame.Of(c.transform, Transform);
-            c._syncedVersion = c.transform.Version;
-            if (dynamic && !c.SupportsDynamicBody)
+            if (Body.Shapes.Count > 0) Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            _shapes.Clear();
+            foreach (var c in Colliders)
             {
-                c._shapes.Clear();
+                var frame = ShapeFrame.Of(c.transform, Transform);
+                c._syncedVersion = c.transform.Version;
+                if (dynamic && !c.SupportsDynamicBody)
+                {
+                    c._shapes.Clear();
+                    c._builtFrame = frame;
+                    Log.Error($"[{c.GetType().Name}] '{c.name}' cannot move with the simulated body '{Transform.name}'; make that body kinematic or the collider static");
+                    continue;
+                }
+                if (!c.Refit(frame)) BuildShapes(c, frame);
                 c._builtFrame = frame;
-                Log.Error($"[{c.GetType().Name}] '{c.name}' cannot move with the simulated body '{Transform.name}'; make that body kinematic or the collider static");
-                continue;
+                c._shapeEdited = false;
+                _shapes.AddRange(c._shapes);
             }
-            if (!c.Refit(frame)) BuildShapes(c, frame);
-            c._builtFrame = frame;
-            c._shapeEdited = false;
-            _shapes.AddRange(c._shapes);
         }
 
         CenterOfMass = Vector3.Zero;
-        if (dynamic && Rigidbody != null && !Parked)
+        if (dynamic && Rigidbody != null)
         {
             var (com, inertia) = MassProperties.Compute(_shapes, Rigidbody.mass);
             CenterOfMass = com;
@@ -154,16 +159,43 @@ internal sealed class BodyProxy
             try { Body.SetMassInertia(inertia, Rigidbody.mass, false); }
             catch (Exception e) { Log.Exception(e, $"[Rigidbody] mass of '{Transform.name}'"); }
         }
-        if (!Parked)
+        if (!kept) AddShapesToBody();
+        if (!Parked) World.Registry.MapShapes(_shapes);
+        SyncedVersion = Transform.Version;
+        // A parked body is placed when it comes back: moving it now would wake it.
+        if (Parked)
         {
-            AddShapesToBody();
-            World.Registry.MapShapes(_shapes);
+            Body.SetActivationState(false);
+            return;
         }
         var pos = Transform.position;
         var rot = Transform.rotation;
         if (FiniteGuard.IsFinite(pos) && FiniteGuard.IsFinite(rot)) PushPose(pos, rot);
         else Log.Error($"[PhysicsWorld] '{Transform.name}' has a non-finite placement {pos} {rot}; its body stays where it was");
-        SyncedVersion = Transform.Version;
+    }
+
+    /// <summary>
+    /// When every collider still has its one shape on the body and only moved, re-places the shapes
+    /// where they are (no shapes taken off or made); false, having changed nothing, otherwise.
+    /// </summary>
+    private bool RefitInPlace()
+    {
+        var count = 0;
+        foreach (var c in Colliders)
+        {
+            if (c._shapeEdited || c._shapes.Count != 1 || c._shapes[0] is not PlacedShape placed || placed.RigidBody != Body) return false;
+            if (!ShapeFrame.Of(c.transform, Transform).SameScale(c._builtFrame)) return false;
+            count++;
+        }
+        if (count == 0 || count != Body.Shapes.Count || count != _shapes.Count) return false;
+        foreach (var c in Colliders)
+        {
+            var frame = ShapeFrame.Of(c.transform, Transform);
+            if (!c.Refit(frame)) return false; // cannot happen after the checks above
+            c._builtFrame = frame;
+            c._syncedVersion = c.transform.Version;
+        }
+        return true;
     }
 
     private void BuildShapes(Collider c, in ShapeFrame frame)
@@ -201,13 +233,18 @@ internal sealed class BodyProxy
     {
         Parked = true;
         World.Registry.UnmapShapes(_shapes);
-        if (Body.Shapes.Count > 0) Body.ClearShapes(MassInertiaUpdateMode.Preserve);
         HasKinematicTarget = false;
-        UpdateMotionType();
+        if (Body.MotionType != MotionType.Static)
+        {
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
+        }
+        Body.AffectedByGravity = false;
+        Body.SetActivationState(false);
         for (var i = 0; i < Joints.Count; i++) Joints[i].Park();
     }
 
-    /// <summary>Back into the simulation; the shapes go back on at the rebuild this marks, with the pose the transforms have then.</summary>
+    /// <summary>Back into the simulation; the shapes are re-placed at the rebuild this marks, with the pose the transforms have then.</summary>
     public void Unpark(Vector3 velocity, Vector3 angularVelocity)
     {
         Parked = false;
@@ -221,6 +258,7 @@ internal sealed class BodyProxy
                 Body.AngularVelocity = angularVelocity;
             }
         }
+        Body.SetActivationState(true);
         ShapesDirty = true;
     }
 
