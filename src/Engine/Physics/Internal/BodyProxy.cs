@@ -165,7 +165,7 @@ internal sealed class BodyProxy
         // A parked body is placed when it comes back: moving it now would wake it.
         if (Parked)
         {
-            Body.SetActivationState(false);
+            Stow();
             return;
         }
         var pos = Transform.position;
@@ -240,8 +240,17 @@ internal sealed class BodyProxy
             Body.AngularVelocity = JVector.Zero;
         }
         Body.AffectedByGravity = false;
-        Body.SetActivationState(false);
+        Stow();
         for (var i = 0; i < Joints.Count; i++) Joints[i].Park();
+    }
+
+    // Far below the world and asleep: moving bodies never come near its shapes, so the broad phase never weighs them.
+    private static readonly JVector StowedAt = new(0f, -100000f, 0f);
+
+    private void Stow()
+    {
+        Body.Position = StowedAt;
+        Body.SetActivationState(false);
     }
 
     /// <summary>Back into the simulation; the shapes are re-placed at the rebuild this marks, with the pose the transforms have then.</summary>

@@ -103,7 +103,7 @@ internal sealed class BodyRegistry
     private void SettleRigidbody(Rigidbody rb)
     {
         var want = rb.ShouldSimulate;
-        var keep = !want && rb.keepWhenDisabled && !rb.IsDestroyed;
+        var keep = !want && rb.keepWhenDisabled && !rb.IsDestroyed && rb.gameObject is { IsTemplate: false };
         if (rb._parked is { } parked)
         {
             if (keep) return;
