@@ -66,11 +66,18 @@ public sealed class CapsuleCollider : Collider
         var r = ShapeSizes.AtLeastMinimum(MathF.Abs(_radius) * sideScale);
         var cylinder = MathF.Max(0f, MathF.Abs(_height) * axisScale - 2f * r);
         var rotation = AxisRotation(frame);
-        output.Add(new PlacedShape(new CapsuleShape(r, cylinder), frame.Point(center), rotation, this, proxy));
+        var before = PlacedBefore(proxy);
+        if (before?.OriginalShape is CapsuleShape capsule)
+        {
+            capsule.Radius = r;
+            capsule.Length = cylinder;
+        }
+        else before = null;
+        output.Add(Place(before, before == null ? new CapsuleShape(r, cylinder) : null, frame.Point(center), rotation, proxy));
         return true;
     }
 
-    private protected override bool Place(in ShapeFrame frame, PlacedShape shape)
+    private protected override bool Reposition(in ShapeFrame frame, PlacedShape shape)
     {
         shape.Translation = frame.Point(center);
         shape.Transformation = AxisRotation(frame);

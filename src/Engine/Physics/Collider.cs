@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.PhysicsInternals;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Engine;
 
@@ -25,6 +26,9 @@ public abstract class Collider : Behaviour
     internal bool _shapeEdited = true;
     internal int _id;
     private static int s_nextId;
+    // The single shape placed last time: a body rebuilt in play (a scale, trigger or kinematic change)
+    // places it again rather than making a new one.
+    private PlacedShape? _placed;
 
     /// <summary>A process-wide number naming this collider in pair keys.</summary>
     internal int Id
@@ -112,11 +116,28 @@ public abstract class Collider : Behaviour
     internal bool Refit(in ShapeFrame frame)
     {
         if (_shapeEdited || _shapes.Count != 1 || _shapes[0] is not PlacedShape placed || !frame.SameScale(_builtFrame)) return false;
-        return Place(frame, placed);
+        return Reposition(frame, placed);
     }
 
     /// <summary>Sets a built shape's translation and rotation for <paramref name="frame"/>; false when this kind cannot.</summary>
-    private protected virtual bool Place(in ShapeFrame frame, PlacedShape shape) => false;
+    private protected virtual bool Reposition(in ShapeFrame frame, PlacedShape shape) => false;
+
+
+    /// <summary>The shape this collider placed in <paramref name="proxy"/> before, now off its body and free to be placed again.</summary>
+    private protected PlacedShape? PlacedBefore(BodyProxy proxy) =>
+        _placed is { RigidBody: null } p && p.Proxy == proxy ? p : null;
+
+    /// <summary>Places a kept shape again, or keeps a new one for the next rebuild.</summary>
+    private protected PlacedShape Place(PlacedShape? before, RigidBodyShape? made, in JVector at, in JMatrix turn, BodyProxy proxy)
+    {
+        if (before != null)
+        {
+            before.Translation = at;
+            before.Transformation = turn;
+            return before;
+        }
+        return _placed = new PlacedShape(made!, at, turn, this, proxy);
+    }
 
     /// <summary>Mesh colliders cannot move under a simulated body.</summary>
     internal virtual bool SupportsDynamicBody => true;
@@ -127,6 +148,7 @@ public abstract class Collider : Behaviour
         _world = null;
         _proxy = null;
         _shapes = new List<RigidBodyShape>();
+        _placed = null;
         _builtFrame = default;
         _syncedVersion = int.MinValue;
         _shapeEdited = true;

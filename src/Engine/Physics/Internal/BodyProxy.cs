@@ -24,6 +24,7 @@ internal sealed class BodyProxy
         Body.Tag = this;
         Body.Friction = PhysicMaterial.DefaultFriction;
         Body.Restitution = PhysicMaterial.DefaultBounciness;
+        BodyRoom.Make(Body, rigidbody == null);
         UpdateMotionType();
         if (rigidbody != null)
         {
@@ -128,7 +129,7 @@ internal sealed class BodyProxy
         var kept = RefitInPlace();
         if (!kept)
         {
-            if (Body.Shapes.Count > 0) Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            DetachAllShapes();
             _shapes.Clear();
             foreach (var c in Colliders)
             {
@@ -222,7 +223,7 @@ internal sealed class BodyProxy
         catch (Exception e)
         {
             Log.Exception(e, $"[PhysicsWorld] adding the shapes of '{Transform.name}'");
-            if (Body.Shapes.Count > 0) Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            DetachAllShapes();
             foreach (var c in Colliders) c._shapes.Clear();
             _shapes.Clear();
         }
@@ -269,6 +270,14 @@ internal sealed class BodyProxy
         }
         Body.SetActivationState(true);
         ShapesDirty = true;
+    }
+
+    // One at a time: the library's many-shape calls make a set and an enumerator per call, and a body is
+    // rebuilt in play whenever a collider on it changes (scale, trigger, kinematic).
+    private void DetachAllShapes()
+    {
+        var shapes = Body.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--) Body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     public (Vector3 position, Quaternion rotation) BodyPose()

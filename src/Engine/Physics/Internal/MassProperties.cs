@@ -7,7 +7,10 @@ namespace Engine.PhysicsInternals;
 /// <summary>Centre of mass and inertia of a body's solid shapes, scaled to the body's mass.</summary>
 internal static class MassProperties
 {
-    /// <summary>Computes the centre of mass (body frame) and the inertia about it for <paramref name="mass"/> kg spread like the shapes.</summary>
+    /// <summary>
+    /// Computes the centre of mass (body frame) and the inertia about it for <paramref name="mass"/> kg spread
+    /// like the solid shapes (triggers weigh nothing).
+    /// </summary>
     public static (Vector3 center, JSymmetricMatrix inertia) Compute(List<RigidBodyShape> shapes, float mass)
     {
         var volume = 0f;
