@@ -233,10 +233,12 @@ public sealed class HUDTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_long_name_is_kept_whole_but_drawn_within_its_tag()
+    [Theory]
+    [InlineData("Wolfgang")]
+    [InlineData("Wolfgang ")]   // words: a name that could wrap still ends in "..." on one line
+    public void A_long_name_is_kept_whole_but_drawn_within_its_tag(string word)
     {
-        var name = string.Concat(Enumerable.Repeat("Wolfgang", 25));
+        var name = string.Concat(Enumerable.Repeat(word, 25))[..200];
         User.NickName = name;
         Init(name, "Bo");
         var player = _hud.GetHUD(1)!;
@@ -253,6 +255,24 @@ public sealed class HUDTests : IDisposable
             // Name, flag and padding: a tag, not a banner across the 720-wide canvas.
             Assert.InRange(tag.RTF_Align!.rect.width, 200f, 380f);
         }
+    }
+
+    [Fact]
+    public void A_name_on_a_fixed_label_ends_in_dots_on_its_one_line_rather_than_wrapping_out_of_its_box()
+    {
+        // The lobby's profile badge: a 280-wide, one-line-high label with a limit of its own.
+        var label = Norvane.UI.Style.UIParts.Block(_hud.transform, "Badge", "", new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(280, 70), 34,
+            Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        label.maxWidth = 260;
+        HUD.ShowName(label, "Wilhelmina Longn");
+        _host.Step();
+
+        var layout = label.GetLayout();
+        Assert.Equal(0, layout.droppedLines);
+        var line = Assert.Single(layout.lines);
+        Assert.StartsWith("Wilhelmina L", line.Text);
+        Assert.EndsWith("...", line.Text);
+        Assert.InRange(line.width, 100f, 260f);
     }
 }
 

@@ -50,7 +50,7 @@ public sealed class HapticNudge : IDisposable
         For(engine).Start(type);
     }
 
-    /// <summary>The engine's nudge, made on first use; the game makes it with the engine, so no pulse in play has to.</summary>
+    /// <summary>The engine's nudge, made on first use; made at start-up, the first pulse in play adds no loop hooks.</summary>
     public static HapticNudge For(GameEngine engine) => engine.GetSystem(e => new HapticNudge(e));
 
     private void Start(HapticType type)

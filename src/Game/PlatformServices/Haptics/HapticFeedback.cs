@@ -11,7 +11,6 @@ public static class HapticFeedback
     public const int HISTORY = 64;
 
     private static readonly object Gate = new();
-    // Room for the whole history at once: a pulse in play never grows it.
     private static readonly Queue<HapticPulse> _recent = new(HISTORY + 1);
     private static int _count;
 

@@ -56,6 +56,8 @@ public sealed class HUD : Behaviour
     public static void ShowName(Text label, string? name)
     {
         label.supportRichText = false;
+        // A name with spaces would otherwise wrap at its box and lose the second line instead of ending in "...".
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
         if (label.maxWidth <= 0f) label.maxWidth = NAME_MAX_WIDTH;
         label.text = PlainText.OneLine(name);
     }
