@@ -33,4 +33,31 @@ public sealed class GameEventFrameTests
         Assert.True(w.Timer._Sec < timerBefore - 2f, "the countdown did not run");
         Assert.True(parts.Count == 0, FrameAllocations.Describe(parts));
     }
+
+    [Fact]
+    public void A_guess_its_reveal_and_the_marbles_changing_hands_allocate_nothing()
+    {
+        using var w = new OddEvenWorld();
+        w.Load(stage: 3);
+        w.Start();
+        // Hands of two: a right guess then a wrong one takes the count 0 → 2 → 0, so the bet never ends.
+        w.Table([0.5f], (2, 2));
+        Assert.True(w.Settle());
+        void TwoGuesses()
+        {
+            w.Rolls(OddEvenWorld.WIN, OddEvenWorld.LOSE);
+            w.Guess(odd: false, "key");
+            Assert.True(w.Settle());
+            Assert.Equal(2, w.Data.CurrentCount);
+            w.Guess(odd: true, "pad");
+            Assert.True(w.Settle());
+        }
+        TwoGuesses();
+
+        var parts = FrameAllocations.AllocatingParts(w.Host.Engine, TwoGuesses);
+
+        Assert.Equal(0, w.Data.CurrentCount);
+        Assert.Equal("-2", w.Running.loseMarbleCountText!.text);
+        Assert.True(parts.Count == 0, FrameAllocations.Describe(parts));
+    }
 }

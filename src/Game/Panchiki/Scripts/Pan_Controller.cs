@@ -61,7 +61,7 @@ public sealed partial class Pan_Controller : Behaviour
     public HUDController? hud;
     public Norvane.Statics.Panchiki? _currentLevelBalanceData;
 
-    private string?[] _countTexts = [];
+    private string[] _countTexts = [];
     private int _countTextsFor = -1;
 
     /// <summary>How the game offers its continue; tests answer it themselves.</summary>
@@ -210,15 +210,14 @@ public sealed partial class Pan_Controller : Behaviour
     private void ShowCount(int onTarget)
     {
         if (curNumText == null) return;
-        // "3/6": made once per count and coin number.
+        // "3/6": every count made once when the number of coins is set.
         if (_countTextsFor != CoinNum)
         {
             _countTextsFor = CoinNum;
-            _countTexts = new string?[Math.Max(CoinNum, 0) + 1];
+            _countTexts = new string[Math.Max(CoinNum, 0) + 1];
+            for (var i = 0; i < _countTexts.Length; i++) _countTexts[i] = $"{i}/{CoinNum}";
         }
-        curNumText.text = (uint)onTarget < (uint)_countTexts.Length
-            ? _countTexts[onTarget] ??= $"{onTarget}/{CoinNum}"
-            : $"{onTarget}/{CoinNum}";
+        curNumText.text = (uint)onTarget < (uint)_countTexts.Length ? _countTexts[onTarget] : $"{onTarget}/{CoinNum}";
     }
 
     // Every coin back on its spot of the mat, still: the layout is the same each time the game starts.
