@@ -20,6 +20,7 @@ public static class GameScenes
         TarvoGame.RedLightGreenLight.SceneObject.RLGL_CharacterTemplate.Register();
         // Menus answer the keyboard and the gamepad on every screen.
         Engine.UI.MenuNavigation.For(engine);
+        HapticNudge.For(engine);
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
