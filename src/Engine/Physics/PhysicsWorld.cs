@@ -215,6 +215,14 @@ public sealed class PhysicsWorld : IDisposable
         _jointBatch.Clear();
     }
 
+    /// <summary>Room for this many joints (of kept bodies) to be set up again in one step without the sets growing.</summary>
+    internal void MakeRoomForJoints(int joints)
+    {
+        _dirtyJoints.EnsureCapacity(joints);
+        _jointBatch.EnsureCapacity(joints);
+        _joints.EnsureCapacity(joints);
+    }
+
     internal void OnColliderLeaving(Collider c)
     {
         _contacts.Remove(c, _pendingCollisionExits);

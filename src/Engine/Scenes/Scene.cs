@@ -15,8 +15,20 @@ public sealed class Scene
     public int buildIndex { get; }
     public bool isLoaded { get; internal set; }
 
+    // Objects let go of in play (a figure falling free of its group) join the roots without growing the list.
+    private const int RootHeadroom = 64;
+    private bool _building;
+
     /// <summary>While its definition builds it, its objects wait to wake until the whole scene exists.</summary>
-    internal bool IsBuilding { get; set; }
+    internal bool IsBuilding
+    {
+        get => _building;
+        set
+        {
+            _building = value;
+            if (!value) _roots.EnsureCapacity(_roots.Count + RootHeadroom);
+        }
+    }
 
     public int rootCount => _roots.Count;
 

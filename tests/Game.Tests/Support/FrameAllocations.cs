@@ -15,31 +15,41 @@ internal static class FrameAllocations
     /// <summary>The parts that allocated in every round, with their least bytes a frame.</summary>
     public static Dictionary<string, double> AllocatingParts(GameEngine engine, Action round)
     {
+        Dictionary<string, double>? least = null;
+        for (var i = 0; i < 5; i++) least = Least(least, PartsOf(engine, round));
+        return least!.Where(p => p.Value > 0).ToDictionary();
+    }
+
+    /// <summary>
+    /// Bytes a frame by part over one run of <paramref name="frames"/>, the library's solver left out: for
+    /// an event that happens once a game (a fall), measured in a few games and combined with <see cref="Least"/>.
+    /// </summary>
+    public static Dictionary<string, double> PartsOf(GameEngine engine, Action frames)
+    {
         engine.Profile.Enabled = true;
         engine.ProfileByType(true);
-        Dictionary<string, double>? least = null;
         try
         {
-            for (var i = 0; i < 5; i++)
-            {
-                engine.Profile.Reset();
-                round();
-                var parts = engine.Profile.AllocationsPerFrame().ToDictionary(p => p.part, p => p.bytesPerFrame);
-                // The physics step includes the solver: what is left of it is ours. Taken within the round,
-                // since the least step and the least solver may come from different rounds.
-                var solver = parts.GetValueOrDefault(LibrarySolver);
-                if (parts.TryGetValue("system PhysicsWorld.FixedStep", out var step)) parts["system PhysicsWorld.FixedStep"] = Math.Max(0, step - solver);
-                parts.Remove(LibrarySolver);
-                least = least == null ? parts : least.ToDictionary(p => p.Key, p => Math.Min(p.Value, parts.GetValueOrDefault(p.Key)));
-            }
+            engine.Profile.Reset();
+            frames();
+            var parts = engine.Profile.AllocationsPerFrame().ToDictionary(p => p.part, p => p.bytesPerFrame);
+            // The physics step includes the solver: what is left of it is ours. Taken within the run,
+            // since the least step and the least solver may come from different runs.
+            var solver = parts.GetValueOrDefault(LibrarySolver);
+            if (parts.TryGetValue("system PhysicsWorld.FixedStep", out var step)) parts["system PhysicsWorld.FixedStep"] = Math.Max(0, step - solver);
+            parts.Remove(LibrarySolver);
+            return parts;
         }
         finally
         {
             engine.Profile.Enabled = false;
             engine.ProfileByType(false);
         }
-        return least!.Where(p => p.Value > 0).ToDictionary();
     }
+
+    /// <summary>Each part's least of two runs (a part missing from a run allocated nothing in it).</summary>
+    public static Dictionary<string, double> Least(Dictionary<string, double>? a, Dictionary<string, double> b) =>
+        a == null ? b : a.ToDictionary(p => p.Key, p => Math.Min(p.Value, b.GetValueOrDefault(p.Key)));
 
     /// <summary>The parts as one line for an assertion's message.</summary>
     public static string Describe(Dictionary<string, double> parts) => string.Join("; ", parts.Select(p => $"{p.Key} {p.Value:0.0}"));

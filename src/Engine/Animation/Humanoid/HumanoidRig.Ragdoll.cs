@@ -37,6 +37,8 @@ public sealed partial class HumanoidRig
         _ragdollColliders = AddColliders(layer);
         _ragdollHinges = AddHinges(_ragdollBodies);
         _placedBones = new (Vector3, Quaternion)[_bones.Length];
+        // The limbs come loose under the rig at the fall: room for them now.
+        transform._children.EnsureCapacity(transform._children.Count + HumanoidRagdoll.Limbs.Length);
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ internal sealed class BodyRegistry
     private readonly Dictionary<ulong, IColliderShape> _byShapeId = new();
     private readonly List<IColliderShape> _triggers = new();
     private bool _triggersDirty;
+    private bool _parkedChanged;
 
     public BodyRegistry(PhysicsWorld world) => _world = world;
 
@@ -81,24 +82,52 @@ internal sealed class BodyRegistry
 
             RebuildDirty(Movers);
             RebuildDirty(Statics);
-            RebuildDirty(Parked);
+            _parkedChanged |= RebuildDirty(Parked);
         }
+        if (_parkedChanged) MakeRoomForParked();
         // Kept filled, the batches would hold the last destroyed components alive.
         _bodyBatch.Clear();
         _colliderBatch.Clear();
     }
 
-    /// <summary>Rebuilds bodies whose shapes went stale (collider edits, scale changes).</summary>
-    public void RebuildDirty(List<BodyProxy> proxies)
+    /// <summary>Rebuilds bodies whose shapes went stale (collider edits, scale changes); true when any was.</summary>
+    public bool RebuildDirty(List<BodyProxy> proxies)
     {
+        var any = false;
         for (var i = 0; i < proxies.Count; i++)
         {
             var p = proxies[i];
             if (!p.ShapesDirty || p.Removed) continue;
+            any = true;
             p.Rebuild();
             _world.OnBodyRebuilt(p);
         }
+        return any;
     }
+
+    /// <summary>
+    /// Room, in every list and set a body passes through, for all the kept bodies coming back at once
+    /// (a whole team falling in one step): made when they are parked, not grown in that step.
+    /// </summary>
+    private void MakeRoomForParked()
+    {
+        _parkedChanged = false;
+        int colliders = 0, shapes = 0, joints = 0;
+        foreach (var p in Parked)
+        {
+            colliders += p.Colliders.Count;
+            shapes += p.Shapes.Count;
+            joints += p.Joints.Count;
+        }
+        Movers.EnsureCapacity(Movers.Count + Parked.Count);
+        _dirtyBodies.EnsureCapacity(Parked.Count);
+        _bodyBatch.EnsureCapacity(Parked.Count);
+        _dirtyColliders.EnsureCapacity(colliders);
+        _colliderBatch.EnsureCapacity(colliders);
+        _byShapeId.EnsureCapacity(_byShapeId.Count + shapes);
+        _world.MakeRoomForJoints(joints);
+    }
+
 
     private void SettleRigidbody(Rigidbody rb)
     {
@@ -139,6 +168,7 @@ internal sealed class BodyRegistry
             proxy.Park();
             rb._parked = proxy;
             Parked.Add(proxy);
+            _parkedChanged = true;
             BodiesAdded++;
             foreach (var c in rb.GetComponentsInChildren<Collider>(includeInactive: true)) _dirtyColliders.Add(c);
         }
@@ -151,6 +181,7 @@ internal sealed class BodyRegistry
             rb._parked = proxy;
             Movers.Remove(proxy);
             Parked.Add(proxy);
+            _parkedChanged = true;
         }
         else if (!want && proxy != null)
         {

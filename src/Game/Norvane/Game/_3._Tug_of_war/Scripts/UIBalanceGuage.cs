@@ -150,11 +150,16 @@ public sealed class UIBalanceGuage : Behaviour
         spark.gameObject.SetActive(true);
         spark.anchoredPosition = new Vector2(_balanceX(), spark.anchoredPosition.Y);
         spark.localScale = new Vector3(0.4f);
-        _pop?.Kill();
-        _pop = spark.TweenScale(1.3f, 0.25f).WithEase(EaseType.QuadOut)
-            .WhenCompleted(() => spark.gameObject.SetActive(false))
-            .WithTarget(this);
+        // One pop, kept and replayed from the small size: a tap in the zone makes no new tween.
+        if (_pop is { IsKilled: false }) _pop.Restart();
+        else
+            _pop = spark.TweenScale(1.3f, 0.25f).WithEase(EaseType.QuadOut)
+                .WhenCompleted(HideSpark)
+                .KeepAfterComplete()
+                .WithTarget(this);
     }
+
+    private void HideSpark() => onHitParticleOnSafeZone?.gameObject.SetActive(false);
 
     private float _balanceX() => balanceSO == null ? 0f : balanceSO.Balance / 100f * balanceSliderWidth;
 
