@@ -257,7 +257,8 @@ public sealed class PhysicsWorld : IDisposable
             _sync.PullTransformEdits();
             Flush(); // joints of bodies rebuilt by scale or collider edits
             if (dt != _dampingDt) ApplyDampingFor(dt);
-            foreach (var j in _joints) j.BeforeStep(dt);
+            foreach (var j in _joints)
+                if (!j._parked) j.BeforeStep(dt);
             _sync.ApplyMotion(dt);
             profile.EndInner("physics: edits in", mark);
             mark = profile.Begin();

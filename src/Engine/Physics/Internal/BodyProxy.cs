@@ -245,12 +245,17 @@ internal sealed class BodyProxy
         for (var i = 0; i < Joints.Count; i++) Joints[i].Park();
     }
 
-    // Far below the world and asleep: moving bodies never come near its shapes, so the broad phase never weighs them.
-    private static readonly JVector StowedAt = new(0f, -100000f, 0f);
+    // Far below the world, each kept body on a spot of its own, and asleep: moving bodies never come near
+    // their shapes and they never overlap one another, so the broad phase has nothing to weigh.
+    private const float StowDepth = -100000f;
+    private const float StowSpacing = 8f;
+    private const int StowRow = 1024;
+    private int _stowSpot = -1;
 
     private void Stow()
     {
-        Body.Position = StowedAt;
+        if (_stowSpot < 0) _stowSpot = World.Registry.NextStowSpot();
+        Body.Position = new JVector(_stowSpot % StowRow * StowSpacing, StowDepth, _stowSpot / StowRow * StowSpacing);
         Body.SetActivationState(false);
     }
 

@@ -18,6 +18,7 @@ internal sealed class BodyRegistry
     private readonly List<IColliderShape> _triggers = new();
     private bool _triggersDirty;
     private bool _parkedChanged;
+    private int _stowSpots;
 
     public BodyRegistry(PhysicsWorld world) => _world = world;
 
@@ -39,6 +40,9 @@ internal sealed class BodyRegistry
             return _triggers;
         }
     }
+
+    /// <summary>A place of its own, far below the world, for a kept body to wait in.</summary>
+    public int NextStowSpot() => _stowSpots++;
 
     /// <summary>Counts rigidbody bodies made so far (waiting joints retry when it moves).</summary>
     public int BodiesAdded { get; private set; }
