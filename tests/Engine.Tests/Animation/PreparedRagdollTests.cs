@@ -124,4 +124,46 @@ public sealed class PreparedRagdollTests
         Assert.Equal(0, Allocations.InCleanestRound(Round));
         Assert.True(rig.animator.enabled);
     }
+
+    [Fact]
+    public void ACrowdOfPreparedRigsWaitsOutOfTheWayWhileOneOfThemFallsAndGetsUp()
+    {
+        var crowd = new List<HumanoidRig>();
+        using var engine = HeadlessScene.Start(() =>
+        {
+            new GameObject("Camera").AddComponent<Camera>().transform.position = new Vector3(0, 1, -6);
+            var g = new GameObject("Ground");
+            g.transform.position = new Vector3(0, -0.5f, 0);
+            g.AddComponent<BoxCollider>(b => b.size = new Vector3(60, 1, 60));
+            for (var i = 0; i < 30; i++)
+            {
+                var rig = HumanoidRig.Build(name: $"Figure{i}");
+                rig.transform.position = new Vector3(i % 6 * 3f - 7.5f, 0f, i / 6 * 3f);
+                rig.PrepareRagdoll();
+                crowd.Add(rig);
+            }
+        });
+        var world = PhysicsWorld.Of(engine);
+        var faller = crowd[0];
+        void Round()
+        {
+            faller.EnableRagdoll(new Vector3(0, 0, -150f));
+            engine.RunFrames(90);
+            faller.DisableRagdoll(moveToBody: false, blendTime: 0.2f);
+            engine.RunFrames(90);
+        }
+        engine.RunFrames(120);
+        Round();
+
+        // The kept bodies of the others (and of the one between its falls) are asleep and apart: no pairs, no growth.
+        Assert.Equal(0, Allocations.InCleanestRound(Round));
+        Assert.Equal(1, world.bodyCount);
+        // Just parked again, the faller's bodies are still awake for a moment: out of the way, they meet nothing.
+        faller.EnableRagdoll();
+        engine.RunFrames(30);
+        faller.DisableRagdoll(moveToBody: false, blendTime: 0.2f);
+        engine.RunFrames(2);
+        var candidatePairs = world.Jitter.DynamicTree.HashSetInfo.Item2;
+        Assert.True(candidatePairs < 20, $"{candidatePairs} candidate pairs in the broad phase");
+    }
 }
