@@ -11,7 +11,7 @@ namespace Dev.Showcase;
 /// </summary>
 public sealed class BodyDropper : Behaviour
 {
-    /// <summary>Built inactive; the dropper wakes them one by one.</summary>
+    /// <summary>Built hidden and out of the simulation; the dropper brings them in one by one.</summary>
     public Rigidbody[] bodies = Array.Empty<Rigidbody>();
     public Vector3 centre;
     /// <summary>Half the drop area's size on the ground.</summary>
@@ -30,12 +30,15 @@ public sealed class BodyDropper : Behaviour
         {
             var n = 0;
             foreach (var b in bodies)
-                if (b.gameObject.activeSelf) n++;
+                if (IsDropped(b)) n++;
             return n;
         }
     }
 
     protected override void Awake() => _random = new RandomStream(seed);
+
+    /// <summary>True once the body has been dropped the first time (it then stays in play).</summary>
+    public static bool IsDropped(Rigidbody body) => body.enabled;
 
     protected override void Update()
     {
@@ -55,10 +58,11 @@ public sealed class BodyDropper : Behaviour
             _random.Range(L.DropHeightMin, L.DropHeightMax),
             _random.Range(-halfSize.Y, halfSize.Y));
         var turn = Quaternion.Normalize(new Quaternion(_random.Range(-1f, 1f), _random.Range(-1f, 1f), _random.Range(-1f, 1f), 1f));
-        if (!rb.gameObject.activeSelf)
+        if (!IsDropped(rb))
         {
             rb.transform.SetPositionAndRotation(at, turn);
-            rb.gameObject.SetActive(true);
+            Show(rb.gameObject);
+            rb.enabled = true;
         }
         else
         {
@@ -69,5 +73,12 @@ public sealed class BodyDropper : Behaviour
         rb.velocity = new Vector3(_random.Range(-1f, 1f), -1f, _random.Range(-1f, 1f));
         rb.angularVelocity = _random.InsideUnitSphere * L.DropSpin;
         drops++;
+    }
+
+    private static void Show(GameObject body)
+    {
+        if (body.GetComponent<MeshRenderer>() is { } r) r.enabled = true;
+        if (body.GetComponent<BlobShadow>() is { } s) s.enabled = true;
+        if (body.GetComponent<LandingBurst>() is { } b) b.enabled = true;
     }
 }

@@ -5,7 +5,7 @@ using P = Dev.Showcase.ShowcasePalette;
 
 namespace Dev.Showcase;
 
-/// <summary>Builds the set of dropped bodies (boxes and balls in turn, inactive until dropped) and the dropper over the pen.</summary>
+/// <summary>Builds the set of dropped bodies (boxes and balls in turn, hidden and out of the simulation until dropped) and the dropper over the pen.</summary>
 internal static class ShowcaseBodies
 {
     public static BodyDropper Build(ImpactBursts bursts)
@@ -26,10 +26,24 @@ internal static class ShowcaseBodies
                 box ? crates[i / 2 % crates.Length] : balls[i / 2 % balls.Length], Vector3.Zero, parent: root);
             if (box) go.AddComponent<BoxCollider>(c => { c.size = new Vector3(L.BoxSize); c.material = crate; });
             else go.AddComponent<SphereCollider>(c => { c.radius = L.BallRadius; c.material = rubber; });
-            bodies[i] = go.AddComponent<Rigidbody>(rb => rb.mass = box ? 2f : 1f);
-            go.AddComponent<BlobShadow>(s => s.radius = box ? L.BoxSize * 0.7f : L.BallRadius * 1.1f);
-            go.AddComponent<LandingBurst>(b => b.bursts = bursts);
-            go.SetActive(false);
+            // Made whole now and kept out of the simulation until the first drop, which then makes nothing.
+            bodies[i] = go.AddComponent<Rigidbody>(rb =>
+            {
+                rb.mass = box ? 2f : 1f;
+                rb.keepWhenDisabled = true;
+                rb.enabled = false;
+            });
+            go.AddComponent<BlobShadow>(s =>
+            {
+                s.radius = box ? L.BoxSize * 0.7f : L.BallRadius * 1.1f;
+                s.enabled = false;
+            });
+            go.AddComponent<LandingBurst>(b =>
+            {
+                b.bursts = bursts;
+                b.enabled = false;
+            });
+            go.GetComponent<MeshRenderer>()!.enabled = false;
         }
 
         var margin = L.PenWallThickness + L.BoxSize;

@@ -12,7 +12,7 @@ internal static class ShowcaseEffects
     {
         var go = new GameObject("Fountain");
         go.transform.position = L.FountainPosition + new Vector3(0f, L.BasinHeight + 0.65f, 0f);
-        return go.AddComponent<ParticleSystem>(p =>
+        var fountain = go.AddComponent<ParticleSystem>(p =>
         {
             p.looping = true;
             p.duration = 2f;
@@ -29,12 +29,15 @@ internal static class ShowcaseEffects
             p.maxParticles = 400;
             p.randomSeed = 11;
         });
+        // Room for all it may hold, made now rather than while the spray builds up.
+        fountain.Prepare();
+        return fountain;
     }
 
     public static ImpactBursts BuildImpactBursts()
     {
         var go = new GameObject("Impact Bursts");
-        go.AddComponent<ParticleSystem>(p =>
+        var dust = go.AddComponent<ParticleSystem>(p =>
         {
             p.playOnAwake = false;
             p.looping = false;
@@ -52,6 +55,8 @@ internal static class ShowcaseEffects
             p.maxParticles = 600;
             p.randomSeed = 12;
         });
+        // Puffs are emitted by hand, so nothing in the settings says how many: room for the most now.
+        dust.Prepare();
         return go.AddComponent<ImpactBursts>();
     }
 }

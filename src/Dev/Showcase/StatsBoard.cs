@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
 using L = Dev.Showcase.ShowcaseLayout;
@@ -18,6 +17,8 @@ public sealed class StatsBoard : Behaviour
     public PanelBindings? bindings;
 
     private float _wait, _frameSeconds = 1f / 60f;
+    // "12/40" for every count of runners on their feet, made once.
+    private string[] _onFeet = Array.Empty<string>();
 
     protected override void Update()
     {
@@ -34,12 +35,22 @@ public sealed class StatsBoard : Behaviour
         foreach (var r in runners)
             if (r.phase != TrackRunner.Phase.Down) running++;
         var particles = (fountain?.particleCount ?? 0) + (bursts?.particles?.particleCount ?? 0);
-        Show(0, $"{running}/{runners.Count}");
-        Show(1, (dropper?.activeCount ?? 0).ToString(CultureInfo.InvariantCulture));
-        Show(2, particles.ToString(CultureInfo.InvariantCulture));
-        Show(3, (director?.down ?? 0).ToString(CultureInfo.InvariantCulture));
-        Show(4, (bindings?.clicks ?? 0).ToString(CultureInfo.InvariantCulture));
-        Show(5, (_frameSeconds > 0f ? 1f / _frameSeconds : 0f).ToString("0", CultureInfo.InvariantCulture));
+        Show(0, OnFeet(running));
+        Show(1, NumberText.Of(dropper?.activeCount ?? 0));
+        Show(2, NumberText.Of(particles));
+        Show(3, NumberText.Of(director?.down ?? 0));
+        Show(4, NumberText.Of(bindings?.clicks ?? 0));
+        Show(5, NumberText.Of((int)MathF.Round(_frameSeconds > 0f ? 1f / _frameSeconds : 0f, MidpointRounding.AwayFromZero)));
+    }
+
+    private string OnFeet(int running)
+    {
+        if (_onFeet.Length != runners.Count + 1)
+        {
+            _onFeet = new string[runners.Count + 1];
+            for (var i = 0; i < _onFeet.Length; i++) _onFeet[i] = $"{i}/{runners.Count}";
+        }
+        return _onFeet[Math.Clamp(running, 0, runners.Count)];
     }
 
     // Setting the same text again would lay it out again for nothing.

@@ -39,7 +39,7 @@ public sealed class EngineShowcaseSceneTests : IDisposable
 
         _show.Seconds(4f);
         Assert.True(_show.Dropper.activeCount >= 8);
-        Assert.Contains(_show.Dropper.bodies, b => b.gameObject.activeSelf && b.velocity.Length() > 0.5f);
+        Assert.Contains(_show.Dropper.bodies, b => BodyDropper.IsDropped(b) && b.velocity.Length() > 0.5f);
         Assert.True(GameObject.FindObjectOfType<ImpactBursts>()!.bursts > 0, "landing bodies raise dust");
         Assert.True(_show.Director.knockdowns >= 1);
         Assert.Empty(_show.Host.Errors);
@@ -55,7 +55,7 @@ public sealed class EngineShowcaseSceneTests : IDisposable
         {
             _show.Seconds(0.5f);
             Assert.InRange(world.bodyCount, 1, limit);
-            foreach (var b in _show.Dropper.bodies.Where(b => b.gameObject.activeSelf))
+            foreach (var b in _show.Dropper.bodies.Where(BodyDropper.IsDropped))
             {
                 var p = b.transform.position - L.PenCentre;
                 Assert.True(MathF.Abs(p.X) < L.PenHalfSize.X && MathF.Abs(p.Z) < L.PenHalfSize.Y && p.Y > 0f, $"{b.name} left the pen at {b.transform.position}");
