@@ -124,6 +124,7 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
     public float BeginFrame(InputState input)
     {
         // raylib's own frame pacing happens in EndDrawing; the delta is measured here.
+        if (_open) _heapTrim.BeforeFrame();
         var now = Raylib.GetTime();
         var delta = (float)(now - _lastFrame);
         _lastFrame = now;
