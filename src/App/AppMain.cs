@@ -102,6 +102,7 @@ public static class AppMain
         }
         if (cl.Autoplay) Norvane.Autoplay.Autoplay.Install(engine);
         engine.LoadScene(sceneName);
+        if (!startScreens) GameScenes.PrepareDirectStart();
         var startupMs = startup.Elapsed.TotalMilliseconds;
 
         using var bench = cl.Bench ? new BenchReport(engine) : null;

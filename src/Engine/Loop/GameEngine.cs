@@ -34,6 +34,8 @@ public sealed class GameEngine : IDisposable
         Options = options ?? new EngineOptions();
         Backend = backend;
         Routines = new RoutineScheduler(Clock);
+        // The shared waits are made with the engine, not by the first routine that waits in play.
+        _ = Wait.EndOfFrame;
         Clock.FixedDeltaTime = Options.FixedDeltaTime > 0 ? Options.FixedDeltaTime : 1f / 60f;
         for (var i = 0; i < _byPhase.Length; i++) _byPhase[i] = Array.Empty<Action>();
         _current = this;

@@ -23,7 +23,10 @@ public sealed class BoxCollider : Collider
     internal override bool BuildShapes(in ShapeFrame frame, BodyProxy proxy, List<RigidBodyShape> output)
     {
         var extents = ShapeSizes.AtLeastMinimum(Vector3.Abs(_size) * frame.Scale);
-        output.Add(new PlacedShape(new BoxShape(extents), frame.Point(center), frame.RotationMatrix, this, proxy));
+        var before = PlacedBefore(proxy);
+        if (before?.OriginalShape is BoxShape box) box.Size = extents;
+        else before = null;
+        output.Add(Place(before, before == null ? new BoxShape(extents) : null, frame.Point(center), frame.RotationMatrix, proxy));
         return true;
     }
 }

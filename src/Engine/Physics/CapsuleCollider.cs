@@ -73,7 +73,14 @@ public sealed class CapsuleCollider : Collider
             _ => Quaternion.Identity,
         };
         var rotation = JMatrix.CreateFromQuaternion(Quaternion.Normalize(frame.Rotation * axisTurn));
-        output.Add(new PlacedShape(new CapsuleShape(r, cylinder), frame.Point(center), rotation, this, proxy));
+        var before = PlacedBefore(proxy);
+        if (before?.OriginalShape is CapsuleShape capsule)
+        {
+            capsule.Radius = r;
+            capsule.Length = cylinder;
+        }
+        else before = null;
+        output.Add(Place(before, before == null ? new CapsuleShape(r, cylinder) : null, frame.Point(center), rotation, proxy));
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.PhysicsInternals;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Engine;
 
@@ -23,6 +24,9 @@ public abstract class Collider : Behaviour
     internal int _syncedVersion = int.MinValue;
     internal int _id;
     private static int s_nextId;
+    // The single shape placed last time: a body rebuilt in play (a scale, trigger or kinematic change)
+    // places it again rather than making a new one.
+    private PlacedShape? _placed;
 
     /// <summary>A process-wide number naming this collider in pair keys.</summary>
     internal int Id
@@ -99,6 +103,22 @@ public abstract class Collider : Behaviour
     /// <summary>Adds this collider's Jitter shapes, placed in the body frame; returns false (after logging) when it cannot.</summary>
     internal abstract bool BuildShapes(in ShapeFrame frame, BodyProxy proxy, List<RigidBodyShape> output);
 
+    /// <summary>The shape this collider placed in <paramref name="proxy"/> before, now off its body and free to be placed again.</summary>
+    private protected PlacedShape? PlacedBefore(BodyProxy proxy) =>
+        _placed is { RigidBody: null } p && p.Proxy == proxy ? p : null;
+
+    /// <summary>Places a kept shape again, or keeps a new one for the next rebuild.</summary>
+    private protected PlacedShape Place(PlacedShape? before, RigidBodyShape? made, in JVector at, in JMatrix turn, BodyProxy proxy)
+    {
+        if (before != null)
+        {
+            before.Translation = at;
+            before.Transformation = turn;
+            return before;
+        }
+        return _placed = new PlacedShape(made!, at, turn, this, proxy);
+    }
+
     /// <summary>Mesh colliders cannot move under a simulated body.</summary>
     internal virtual bool SupportsDynamicBody => true;
 
@@ -108,6 +128,7 @@ public abstract class Collider : Behaviour
         _world = null;
         _proxy = null;
         _shapes = new List<RigidBodyShape>();
+        _placed = null;
         _builtFrame = default;
         _syncedVersion = int.MinValue;
         _id = 0;

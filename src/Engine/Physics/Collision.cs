@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// What a collision callback is told about the other side of a contact. The one given to
-/// <c>OnCollisionStay</c> is reused from step to step (that callback runs every step for every resting
-/// contact); enter and exit get their own. Copy what you need to keep.
+/// What a collision callback is told about the other side of a contact. It is reused: the next callback
+/// of the same kind (enter, stay or exit) on that side of a pair refills it, since stays run every step
+/// for every resting contact and pairs start and end all the time. Copy what you need to keep.
 /// </summary>
 public sealed class Collision
 {

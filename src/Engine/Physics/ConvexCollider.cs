@@ -18,6 +18,7 @@ public sealed class ConvexCollider : Collider
     // rescaling or turning a trigger solid only places it again.
     private PointCloudShape? _hull;
     private Vector3 _hullCenter;
+    private PointCloudShape? _placedHull;
 
     public IReadOnlyList<Vector3> points => _points;
 
@@ -42,7 +43,11 @@ public sealed class ConvexCollider : Collider
             Log.Error($"[ConvexCollider.BuildShapes] the {_points.Length} points on '{name}' enclose no volume; ignored");
             return true;
         }
-        output.Add(new PlacedShape(hull.Clone(), new JVector(m.M41, m.M42, m.M43), linear, this, proxy));
+        // The same hull placed again keeps its copy; new points make a new one.
+        var before = PlacedBefore(proxy);
+        if (before != null && _placedHull != hull) before = null;
+        _placedHull = hull;
+        output.Add(Place(before, before == null ? hull.Clone() : null, new JVector(m.M41, m.M42, m.M43), linear, proxy));
         return true;
     }
 

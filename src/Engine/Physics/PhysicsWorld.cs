@@ -21,13 +21,16 @@ public sealed class PhysicsWorld : IDisposable
     private readonly BodySync _sync;
     private readonly ContactScanner _contactScanner;
     private readonly TriggerScanner _triggerScanner;
-    private readonly PairTracker _contacts = new();
-    private readonly PairTracker _triggers = new();
+    // Room for the pairs a busy scene has at once, made with the world rather than when they first touch.
+    private const int PairsReady = JitterWarmUp.PairsMadeReady;
+    private const int TriggerPairsReady = 64;
+    private readonly PairTracker _contacts = new(PairsReady);
+    private readonly PairTracker _triggers = new(TriggerPairsReady);
     private readonly ContactDispatcher _dispatcher = new();
-    private readonly List<PairEvent> _collisionEvents = new();
-    private readonly List<PairEvent> _triggerEvents = new();
-    private readonly List<PairEvent> _pendingCollisionExits = new();
-    private readonly List<PairEvent> _pendingTriggerExits = new();
+    private readonly List<PairEvent> _collisionEvents = new(PairsReady);
+    private readonly List<PairEvent> _triggerEvents = new(TriggerPairsReady);
+    private readonly List<PairEvent> _pendingCollisionExits = new(PairsReady);
+    private readonly List<PairEvent> _pendingTriggerExits = new(TriggerPairsReady);
     private readonly HashSet<Joint> _dirtyJoints = new();
     private readonly List<Joint> _joints = new();
     private readonly List<Joint> _jointBatch = new();
@@ -45,6 +48,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         JitterWarmUp.Once();
         Jitter = new World();
+        JitterWarmUp.MakeRoom(Jitter, JitterWarmUp.PairsMadeReady);
         Registry = new BodyRegistry(this);
         _filters = new CollisionFilters(Jitter, _layers, _ignoredPairs);
         Jitter.BroadPhaseFilter = _filters;
@@ -296,7 +300,8 @@ public sealed class PhysicsWorld : IDisposable
         DeliverAll(_triggerEvents, trigger: true);
     }
 
-    private readonly Stack<List<PairEvent>> _deliveryBuffers = new();
+    // Two batches: a callback that ends pairs (destroying a collider) queues exits that are delivered in turn.
+    private readonly Stack<List<PairEvent>> _deliveryBuffers = new([new List<PairEvent>(PairsReady), new List<PairEvent>(PairsReady)]);
 
     private void DeliverAll(List<PairEvent> events, bool trigger)
     {

@@ -23,7 +23,10 @@ public sealed class SphereCollider : Collider
     internal override bool BuildShapes(in ShapeFrame frame, BodyProxy proxy, List<RigidBodyShape> output)
     {
         var r = ShapeSizes.AtLeastMinimum(MathF.Abs(_radius) * frame.MaxScale);
-        output.Add(new PlacedShape(new SphereShape(r), frame.Point(center), JMatrix.Identity, this, proxy));
+        var before = PlacedBefore(proxy);
+        if (before?.OriginalShape is SphereShape sphere) sphere.Radius = r;
+        else before = null;
+        output.Add(Place(before, before == null ? new SphereShape(r) : null, frame.Point(center), JMatrix.Identity, proxy));
         return true;
     }
 }

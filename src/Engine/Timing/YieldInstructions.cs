@@ -44,7 +44,7 @@ public static class Wait
     public static readonly WaitForEndOfFrame EndOfFrame = new();
 
     private const int KeptLengths = 256;
-    private static readonly Dictionary<float, WaitForSeconds> ByLength = new();
+    private static readonly Dictionary<float, WaitForSeconds> ByLength = new(KeptLengths);
 
     /// <summary>A shared wait of this many scaled seconds: a countdown waiting a second at a time allocates nothing.</summary>
     public static WaitForSeconds Seconds(float seconds)

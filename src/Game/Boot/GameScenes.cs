@@ -20,6 +20,7 @@ public static class GameScenes
         TarvoGame.RedLightGreenLight.SceneObject.RLGL_CharacterTemplate.Register();
         // Menus answer the keyboard and the gamepad on every screen.
         Engine.UI.MenuNavigation.For(engine);
+        HapticNudge.For(engine);
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);
@@ -50,4 +51,11 @@ public static class GameScenes
         scenes.Register(PanchikiScene.SCENE_NAME, () => new PanchikiScene());
         PracticeGames.Register(scenes);
     }
+
+    /// <summary>
+    /// A run started straight in a later scene (the developer's --scene) skips the start screens, which
+    /// start the advert service: start it here, so REVIVE, RETRY and the multiply buttons play their
+    /// adverts as they do for a player.
+    /// </summary>
+    public static void PrepareDirectStart() => Norvane.Ads.AdManager.Init();
 }

@@ -36,6 +36,8 @@ public sealed class ClawController : Behaviour
     public float xEndPos;
     public float zEndPos;
     public GameObject? tabToClickPanel;
+    /// <summary>The "tap to drop" hint: it has said its piece once the claw drops.</summary>
+    public GameObject? dropHint;
     public bool isClick;
 
     private bool _started;
@@ -99,6 +101,7 @@ public sealed class ClawController : Behaviour
         if (!_started || isClick || claw == null) return;
         isPatrol = false;
         isClick = true;
+        dropHint?.SetActive(false);
         clawAnim?.SetBool(IS_SPREAD, true);
         StartCoroutine(Co_Drop());
     }

@@ -31,7 +31,7 @@ public sealed class UserNameInputScene : SceneDefinition
         // The chevron points down while the grid is closed; the panel flips its mark when it opens.
         var mark = DefaultControls.CreateRect("Mark Down", dropDown.transform, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(56, 56));
         var chevron = DefaultControls.CreateStretched("Chevron", mark);
-        chevron.localEulerAngles = new Vector3(0, 0, 180);
+        chevron.localScale = new Vector3(1, -1, 1);
         chevron.gameObject.AddComponent<Image>(i => { i.sprite = IconArt.ArrowUp; i.raycastTarget = false; i.color = Palette.Title; });
         // A bar under the drop-down that lights while its grid is open.
         var arrow = DefaultControls.CreateRect("Mark Arrow", dropDown.transform, new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(720, 8)).gameObject

@@ -157,6 +157,49 @@ public sealed class WindowRenderTests
     }
 
     [WindowFact]
+    public void A_texture_read_with_a_reversed_uv_range_draws_mirrored()
+    {
+        // Mirrored UI pictures (a negative scale) reach the device as a reversed uv range.
+        using var tmp = new TempFolder();
+        var backend = new RaylibBackend(270, 480, "window test", uncapped: true);
+        using var engine = new GameEngine(backend, new EngineOptions { InMemorySettings = true });
+        engine.Scenes.Register("W", () => new DelegateScene(_ =>
+        {
+            var cam = new GameObject("cam");
+            cam.transform.position = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>(c => c.backgroundColor = Sky);
+        }), 0);
+        engine.LoadScene("W");
+        // Left column red, right column green; one row red above green.
+        var columns = Texture2D.Create(2, 2, [Color.Red, Color.Green, Color.Red, Color.Green], "columns");
+        var rows = Texture2D.Create(2, 2, [Color.Red, Color.Red, Color.Green, Color.Green], "rows");
+        using var overlay = Renderer.Get(engine).AddOverlay(c =>
+        {
+            c.DrawQuad(new Rect(0, 0, 400, 400), columns, Rect.Unit, Color.White);
+            c.DrawQuad(new Rect(500, 0, 400, 400), columns, new Rect(1, 0, -1, 1), Color.White);
+            c.DrawQuad(new Rect(0, 800, 400, 400), rows, Rect.Unit, Color.White);
+            c.DrawQuad(new Rect(500, 800, 400, 400), rows, new Rect(0, 1, 1, -1), Color.White);
+        });
+        engine.RunFrames(3);
+        var path = tmp.File("shot.png");
+        backend.SaveScreenshot(path);
+        engine.RunFrames(1);
+
+        var px = PngReader.Decode(File.ReadAllBytes(path), out var w, out var h);
+        Color At(int cx, int cy) => Color.FromBytes(px[(h - 1 - cy / 4) * w * 4 + cx / 4 * 4], px[(h - 1 - cy / 4) * w * 4 + cx / 4 * 4 + 1],
+            px[(h - 1 - cy / 4) * w * 4 + cx / 4 * 4 + 2]);
+        // Canvas units (y up) to window pixels: a quarter, y from the top.
+        // Filtering blends a little at the texel edges: compare which colour wins.
+        bool Red(int cx, int cy) => At(cx, cy).r > At(cx, cy).g;
+        Assert.NotEqual(Red(100, 200), Red(300, 200));
+        Assert.Equal(Red(100, 200), Red(500 + 300, 200));
+        Assert.Equal(Red(300, 200), Red(500 + 100, 200));
+        Assert.NotEqual(Red(200, 1100), Red(200, 900));
+        Assert.Equal(Red(200, 1100), Red(500 + 200, 900));
+        Assert.Equal(Red(200, 900), Red(500 + 200, 1100));
+    }
+
+    [WindowFact]
     public void A_mesh_rebuilt_every_frame_is_written_into_its_buffers_and_shows_the_new_shape()
     {
         using var tmp = new TempFolder();

@@ -98,4 +98,27 @@ public class ImageFillTests
 
         Assert.Equal(0, Engine.Tests.Support.Allocations.InCleanestRound(() => ui.Step(60)));
     }
+
+    // A drop-down's chevron turns over with a (1, -1) scale on its mark; the parent's sign carries down.
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f, 0f, 0f, 1f, 1f)]
+    [InlineData(1f, -1f, 1f, 1f, 0f, 1f, 1f, -1f)]
+    [InlineData(-1f, 1f, 1f, 1f, 1f, 0f, -1f, 1f)]
+    [InlineData(1f, -1f, 1f, -1f, 0f, 0f, 1f, 1f)]   // mirrored twice: upright again
+    [InlineData(-1f, -1f, 1f, 1f, 1f, 1f, -1f, -1f)]
+    public void A_picture_under_a_negative_scale_is_read_mirrored_in_the_same_place(float parentX, float parentY, float childX, float childY,
+        float u, float v, float uWidth, float vHeight)
+    {
+        using var ui = new UIHarness();
+        var mark = DefaultControls.CreateRect("Mark", ui.Root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
+        mark.localScale = new Vector3(parentX, parentY, 1);
+        var icon = DefaultControls.CreateStretched("Icon", mark);
+        icon.localScale = new Vector3(childX, childY, 1);
+        icon.gameObject.AddComponent<Image>(i => i.sprite = new Sprite(new Texture2D(8, 8, "Arrow")));
+        ui.Step();
+        var quad = Assert.Single(((RecordingDevice)Renderer.Get(ui.Engine).Device).Quads);
+        Assert.Equal(new Rect(440, 860, 200, 200), quad.Rect);
+        // The device's v runs from the image top.
+        Assert.Equal(new Rect(u, v, uWidth, vHeight), quad.Uv);
+    }
 }

@@ -135,7 +135,7 @@ public sealed class EndingTests : IDisposable
         _w.ThrowAt(AwayLeft, 16f);
 
         Assert.True(_w.StepUntil(() => _w.Finishes.Count > 0, 15f));
-        Assert.Single(_w.Offers);
+        Assert.Equal(1, _w.Offers);
         Assert.Equal([false], _w.Finishes);
         Assert.False(_w.OfferOpen);
     }

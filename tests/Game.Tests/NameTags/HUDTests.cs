@@ -87,6 +87,25 @@ public sealed class HUDTests : IDisposable
         Assert.Equal(Expected(1), TagAt(1));
     }
 
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(0.99f)]
+    public void A_character_at_a_side_of_the_screen_keeps_its_whole_tag_on_screen(float viewportX)
+    {
+        Init("Ann", "Bartholomew", "Cy");
+        var edge = _camera.ViewportToWorldPoint(new Vector3(viewportX, 0.5f, 10f));
+        _characters[1].position = edge;
+        _host.Step(2);
+
+        var tag = _hud.GetHUD(1)!.RTF_Align!.screenRect;
+        Assert.InRange(tag.xMin, -0.5f, Screen.width + 0.5f);
+        Assert.InRange(tag.xMax, -0.5f, Screen.width + 0.5f);
+        // It slides in no further than it must: its side touches the screen's side.
+        Assert.True(MathF.Abs(viewportX < 0.5f ? tag.xMin : Screen.width - tag.xMax) < 1f, $"{tag}");
+        Assert.Equal(Expected(1).Y, TagAt(1).Y);
+        Assert.Equal(Expected(0), TagAt(0));
+    }
+
     [Fact]
     public void A_resized_window_changes_the_ratio_of_every_tag()
     {
@@ -233,10 +252,12 @@ public sealed class HUDTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_long_name_is_kept_whole_but_drawn_within_its_tag()
+    [Theory]
+    [InlineData("Wolfgang")]
+    [InlineData("Wolfgang ")]   // words: a name that could wrap still ends in "..." on one line
+    public void A_long_name_is_kept_whole_but_drawn_within_its_tag(string word)
     {
-        var name = string.Concat(Enumerable.Repeat("Wolfgang", 25));
+        var name = string.Concat(Enumerable.Repeat(word, 25))[..200];
         User.NickName = name;
         Init(name, "Bo");
         var player = _hud.GetHUD(1)!;
@@ -253,6 +274,24 @@ public sealed class HUDTests : IDisposable
             // Name, flag and padding: a tag, not a banner across the 720-wide canvas.
             Assert.InRange(tag.RTF_Align!.rect.width, 200f, 380f);
         }
+    }
+
+    [Fact]
+    public void A_name_on_a_fixed_label_ends_in_dots_on_its_one_line_rather_than_wrapping_out_of_its_box()
+    {
+        // The lobby's profile badge: a 280-wide, one-line-high label with a limit of its own.
+        var label = Norvane.UI.Style.UIParts.Block(_hud.transform, "Badge", "", new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(280, 70), 34,
+            Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        label.maxWidth = 260;
+        HUD.ShowName(label, "Wilhelmina Longn");
+        _host.Step();
+
+        var layout = label.GetLayout();
+        Assert.Equal(0, layout.droppedLines);
+        var line = Assert.Single(layout.lines);
+        Assert.StartsWith("Wilhelmina L", line.Text);
+        Assert.EndsWith("...", line.Text);
+        Assert.InRange(line.width, 100f, 260f);
     }
 }
 

@@ -16,18 +16,21 @@ using Autoplay = Norvane.Autoplay.Autoplay;
 /// </summary>
 public sealed class ScreenLayoutTests : IDisposable
 {
-    // Screens other engineers are still building are left out.
-    private static readonly HashSet<string> Skipped = ["Odd Even", "Panchiki"];
-
     private readonly PracticeWorld _world = new();
     private readonly SortedSet<string> _faults = new(StringComparer.Ordinal);
     private readonly HashSet<string> _seen = [];
 
     public void Dispose() => _world.Dispose();
 
-    [Fact]
-    public void A_whole_round_shows_no_cut_text_nothing_off_screen_and_nothing_under_the_banner()
+    // Round 2 brings Odd/Even, round 3 Panchiki; the player's name has a space in it, as names do.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_whole_round_shows_no_cut_text_nothing_off_screen_and_nothing_under_the_banner(int roundNumber)
     {
+        User.Stage = (roundNumber - 1) * UserData.GAME_COUNT + 1;
+        User.NickName = "Wilhelmina Longname";
         Autoplay.Install(_world.Host.Engine);
         _world.Load(Lobby.SCENE_NAME);
         var lobbies = 0;
@@ -45,8 +48,9 @@ public sealed class ScreenLayoutTests : IDisposable
         finally { SceneManager.sceneLoaded -= CountLobbies; }
 
         Assert.Equal(1, lobbies);
-        string[] round = [.. Enumerable.Range(1, 6).Select(level => UserData.GetGameSceneName(1, level)), UserData.GetBonusGameSceneName(1), Result.SCENE_NAME];
-        Assert.All(round.Where(s => !Skipped.Contains(s)), s => Assert.Contains(s, _seen));
+        string[] round = [.. Enumerable.Range(1, 6).Select(level => UserData.GetGameSceneName(roundNumber, level)), UserData.GetBonusGameSceneName(roundNumber),
+            Result.SCENE_NAME];
+        Assert.All(round, s => Assert.Contains(s, _seen));
         Assert.True(_faults.Count == 0, string.Join("\n", _faults));
 
         void CountLobbies(Scene scene, LoadSceneMode mode)
@@ -58,7 +62,6 @@ public sealed class ScreenLayoutTests : IDisposable
     private void Inspect()
     {
         var scene = SceneManager.GetActiveScene().name;
-        if (Skipped.Contains(scene)) return;
         _seen.Add(scene);
         var width = Screen.width;
         var banner = BannerAdView.HEIGHT * width / 1080f;

@@ -37,6 +37,27 @@ public sealed class UserNameInputTests
     private static Sprite? ResourcesFlag(string code) => Norvane.Util.ExtensionUtil.GetFlagSprite<Sprite>(code);
 
     [Fact]
+    public void The_drop_down_chevron_points_down_while_the_grid_is_closed_and_up_while_it_is_open()
+    {
+        using var world = new RankingWorld();
+        var panel = world.OpenNamePanel();
+        var device = (Engine.Rendering.RecordingDevice)Renderer.Get(world.Host.Engine).Device;
+        var arrow = Norvane.UI.Style.IconArt.ArrowUp.texture;
+        // The picture is an up arrow; the device's v runs from its top, so a positive range draws it pointing up.
+        float ArrowV()
+        {
+            world.Host.Step();
+            return Assert.Single(device.Quads, q => q.Texture == arrow).Uv.height;
+        }
+
+        Assert.True(ArrowV() < 0f, "closed: pointing down");
+        OpenGrid(world, panel);
+        Assert.True(ArrowV() > 0f, "open: pointing up");
+        world.Tap(panel.m_Btn[(int)UserNameInput.BTN.Country]!);
+        Assert.True(ArrowV() < 0f, "closed again: pointing down");
+    }
+
+    [Fact]
     public void Locked_and_selected_flags_change_nothing_and_a_free_one_is_chosen_and_saved()
     {
         using var world = new RankingWorld();

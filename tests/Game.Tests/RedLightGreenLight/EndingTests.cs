@@ -108,7 +108,7 @@ public sealed class EndingTests : IDisposable
         Assert.True(_w.StepUntil(() => _w.User.State == RLGL_Character.EState.Die, 4f));
         Assert.True(_w.StepUntil(() => _w.World.ActiveScene == Result.SCENE_NAME, 8f));
         _w.Hold(false);
-        Assert.Single(_w.Offers);
+        Assert.Equal(1, _w.Offers);
         Assert.Equal(Result.State.Fail, Result.PARAM.state);
     }
 

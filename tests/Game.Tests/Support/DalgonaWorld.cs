@@ -13,14 +13,14 @@ internal sealed class DalgonaWorld : IDisposable
 {
     public PracticeWorld World { get; } = new();
     public HeadlessHost Host => World.Host;
-    public int Offers { get; private set; }
-    private Action<bool>? _pendingOffer;
+    private readonly ContinueOffers _offers = new();
+    public int Offers => _offers.Count;
 
     public GameManager Manager => GameManager.instance!;
     public DalgonaController Selector => GameObject.FindObjectOfType<DalgonaController>()!;
     public NeedleController Needle => GameObject.FindObjectOfType<NeedleController>(true)!;
     public UIController UI => UIController.instance!;
-    public bool OfferOpen => _pendingOffer != null;
+    public bool OfferOpen => _offers.IsOpen;
 
     public GameManager Load(int stage = 2, int seed = 3, bool captureOffers = true)
     {
@@ -31,11 +31,7 @@ internal sealed class DalgonaWorld : IDisposable
         World.Load(DalgonaScene.SCENE_NAME);
         Host.Step(2);
         if (captureOffers)
-            Manager.offerContinue = answer =>
-            {
-                Offers++;
-                _pendingOffer = answer;
-            };
+            Manager.offerContinue = _offers.Take;
         return Manager;
     }
 
@@ -58,12 +54,7 @@ internal sealed class DalgonaWorld : IDisposable
 
     public void Hold(bool down) => Host.Key(KeyCode.Space, down);
 
-    public void Answer(bool take)
-    {
-        var answer = _pendingOffer ?? throw new InvalidOperationException("no offer is open");
-        _pendingOffer = null;
-        answer(take);
-    }
+    public void Answer(bool take) => _offers.Answer(take);
 
     /// <summary>The candy's pieces of one kind that are still on it (kinematic).</summary>
     public List<Collider> Pieces(string kind) =>

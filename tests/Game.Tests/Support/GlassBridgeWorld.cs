@@ -18,14 +18,14 @@ internal sealed class GlassBridgeWorld : IDisposable
 {
     public PracticeWorld World { get; } = new();
     public HeadlessHost Host => World.Host;
-    public int Offers { get; private set; }
-    private Action<bool>? _pendingOffer;
+    private readonly ContinueOffers _offers = new();
+    public int Offers => _offers.Count;
 
     public GlassBridgeGameManager Manager => GameObject.FindObjectOfType<GlassBridgeGameManager>()!;
     public GlassBridgeAutoplay Autoplayer => GameObject.FindObjectOfType<GlassBridgeAutoplay>()!;
     public UIRunningGlassBridge RunningView => GameObject.FindObjectOfType<UIRunningGlassBridge>(includeInactive: true)!;
     public GlassBridgePlayer Player => Manager.player!;
-    public bool OfferOpen => _pendingOffer != null;
+    public bool OfferOpen => _offers.IsOpen;
     public IReadOnlyList<BridgeBlockPair> Pairs => Manager.PairsInPlay;
 
     /// <summary>Loads the scene at the stage, with the life setting (null: the setting's text as stored).</summary>
@@ -38,11 +38,7 @@ internal sealed class GlassBridgeWorld : IDisposable
         World.Load(GlassBridgeScene.SCENE_NAME);
         Host.Step(2);
         if (captureOffers)
-            Manager.offerContinue = answer =>
-            {
-                Offers++;
-                _pendingOffer = answer;
-            };
+            Manager.offerContinue = _offers.Take;
         return Manager;
     }
 
@@ -61,12 +57,7 @@ internal sealed class GlassBridgeWorld : IDisposable
     public bool WaitForPick(float seconds = 10f) => World.StepUntil(() =>
         Manager.IsTimerRunning && !Manager.IsGuideRunning && Manager.CharacterState is ECharacterState.OnStartPoint or ECharacterState.OnBlock, seconds);
 
-    public void Answer(bool take)
-    {
-        var answer = _pendingOffer ?? throw new InvalidOperationException("no offer is open");
-        _pendingOffer = null;
-        answer(take);
-    }
+    public void Answer(bool take) => _offers.Answer(take);
 
     public GlassBlock Solid(int pair) => Pairs[pair].GetSolidBlockInPair()!;
     public GlassBlock Breaking(int pair) => Pairs[pair].leftGlass!.isSolidBlock ? Pairs[pair].rightGlass! : Pairs[pair].leftGlass!;

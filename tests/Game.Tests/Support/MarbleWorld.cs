@@ -15,16 +15,16 @@ internal sealed class MarbleWorld : IDisposable
 {
     public PracticeWorld World { get; } = new();
     public HeadlessHost Host => World.Host;
-    public List<bool> Offers { get; } = new();
+    private readonly ContinueOffers _offers = new();
+    public int Offers => _offers.Count;
     public List<bool> Finishes { get; } = new();
-    private Action<bool>? _pendingOffer;
     private readonly int _seed;
 
     public MarbleWorld(int seed = 7) => _seed = seed;
 
     public Marble_Stage Stage => GameObject.FindObjectOfType<Marble_Stage>()!;
     public Marble_SceneUI UI => GameObject.FindObjectOfType<Marble_SceneUI>()!;
-    public bool OfferOpen => _pendingOffer != null;
+    public bool OfferOpen => _offers.IsOpen;
 
     /// <summary>Loads the scene; with <paramref name="capture"/> the test answers the offer and sees the outcome without leaving the scene.</summary>
     public Marble_Stage Load(bool capture = true)
@@ -34,11 +34,7 @@ internal sealed class MarbleWorld : IDisposable
         Host.Step(2);
         if (capture)
         {
-            Stage.offerContinue = answer =>
-            {
-                Offers.Add(true);
-                _pendingOffer = answer;
-            };
+            Stage.offerContinue = _offers.Take;
             Stage.reportFinish = Finishes.Add;
         }
         return Stage;
@@ -53,12 +49,7 @@ internal sealed class MarbleWorld : IDisposable
         return stage;
     }
 
-    public void Answer(bool take)
-    {
-        var answer = _pendingOffer ?? throw new InvalidOperationException("no offer is open");
-        _pendingOffer = null;
-        answer(take);
-    }
+    public void Answer(bool take) => _offers.Answer(take);
 
     /// <summary>A finger pressed at <paramref name="from"/>, dragged over <paramref name="frames"/> frames and lifted at <paramref name="to"/>.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 10)

@@ -14,12 +14,12 @@ internal sealed class PanchikiWorld : IDisposable
 {
     public PracticeWorld World { get; } = new();
     public HeadlessHost Host => World.Host;
-    public int Offers { get; private set; }
-    private Action<bool>? _pendingOffer;
+    private readonly ContinueOffers _offers = new();
+    public int Offers => _offers.Count;
 
     public Pan_Controller Controller => GameObject.FindObjectOfType<Pan_Controller>()!;
     public PanchikiTimer Timer => GameObject.FindObjectOfType<PanchikiTimer>(includeInactive: true)!;
-    public bool OfferOpen => _pendingOffer != null;
+    public bool OfferOpen => _offers.IsOpen;
     public IEnumerable<Pan_CoinUpdown> ActiveCoins => Controller.Coins.Take(Controller.CoinNum);
 
     /// <summary>Loads the scene at the stage; continue offers come to the test unless told otherwise.</summary>
@@ -31,11 +31,7 @@ internal sealed class PanchikiWorld : IDisposable
         World.Load(PanchikiScene.SCENE_NAME);
         Host.Step(2);
         if (captureOffers)
-            Controller.offerContinue = answer =>
-            {
-                Offers++;
-                _pendingOffer = answer;
-            };
+            Controller.offerContinue = _offers.Take;
         return Controller;
     }
 
@@ -67,12 +63,7 @@ internal sealed class PanchikiWorld : IDisposable
     public bool WaitForJudgement(float seconds = 15f) => World.StepUntil(() =>
         Controller.isCheck && (Controller.touchPanel!.activeSelf || Controller.isfinish), seconds);
 
-    public void Answer(bool take)
-    {
-        var answer = _pendingOffer ?? throw new InvalidOperationException("no offer is open");
-        _pendingOffer = null;
-        answer(take);
-    }
+    public void Answer(bool take) => _offers.Answer(take);
 
     public void Dispose()
     {

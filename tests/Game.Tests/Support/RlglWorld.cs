@@ -15,8 +15,8 @@ internal sealed class RlglWorld : IDisposable
 {
     public PracticeWorld World { get; } = new();
     public HeadlessHost Host => World.Host;
-    public List<bool> Offers { get; } = new();
-    private Action<bool>? _pendingOffer;
+    private readonly ContinueOffers _offers = new();
+    public int Offers => _offers.Count;
 
     private readonly int _count = RLGL_SceneMain.StartParam.TotalCharacterCount;
     private readonly float _duration = RLGL_SceneMain.StartParam.PlayDuration;
@@ -33,7 +33,7 @@ internal sealed class RlglWorld : IDisposable
     public RLGL_Stage Stage => GameObject.FindObjectOfType<RLGL_Stage>()!;
     public RLGL_SceneUI UI => GameObject.FindObjectOfType<RLGL_SceneUI>()!;
     public RLGL_Character User => Stage.UserCharacter!;
-    public bool OfferOpen => _pendingOffer != null;
+    public bool OfferOpen => _offers.IsOpen;
 
     /// <summary>Loads the scene; with <paramref name="captureOffers"/> the continue offer is answered by the test.</summary>
     public RLGL_Stage Load(bool captureOffers = true)
@@ -42,11 +42,7 @@ internal sealed class RlglWorld : IDisposable
         World.Load(RedLightGreenLightScene.SCENE_NAME);
         Host.Step(2);
         if (captureOffers)
-            Stage.offerContinue = answer =>
-            {
-                Offers.Add(true);
-                _pendingOffer = answer;
-            };
+            Stage.offerContinue = _offers.Take;
         return Stage;
     }
 
@@ -59,12 +55,7 @@ internal sealed class RlglWorld : IDisposable
         return stage;
     }
 
-    public void Answer(bool take)
-    {
-        var answer = _pendingOffer ?? throw new InvalidOperationException("no offer is open");
-        _pendingOffer = null;
-        answer(take);
-    }
+    public void Answer(bool take) => _offers.Answer(take);
 
     public void Hold(bool down) => Host.Key(KeyCode.Space, down);
 

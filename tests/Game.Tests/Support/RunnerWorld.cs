@@ -13,8 +13,8 @@ internal sealed class RunnerWorld : IDisposable
 {
     public PracticeWorld World { get; } = new();
     public HeadlessHost Host => World.Host;
-    public int Offers { get; private set; }
-    private Action<bool>? _pendingOffer;
+    private readonly ContinueOffers _offers = new();
+    public int Offers => _offers.Count;
 
     public RunnerWorld(Func<GameSettings>? levels = null, int seed = 7)
     {
@@ -27,7 +27,7 @@ internal sealed class RunnerWorld : IDisposable
     public CharacterController Boss => GameManager.Boss!;
     public UIController UI => UIController.Instance!;
     public Transform Runner => Player.transform;
-    public bool OfferOpen => _pendingOffer != null;
+    public bool OfferOpen => _offers.IsOpen;
     public static GameManager.State State => GameManager.state;
 
     public GameManager Load(bool captureOffers = true)
@@ -35,11 +35,7 @@ internal sealed class RunnerWorld : IDisposable
         World.Load(TarvoRunScene.SCENE_NAME);
         Host.Step(2);
         if (captureOffers)
-            Manager.offerContinue = answer =>
-            {
-                Offers++;
-                _pendingOffer = answer;
-            };
+            Manager.offerContinue = _offers.Take;
         return Manager;
     }
 
@@ -70,12 +66,7 @@ internal sealed class RunnerWorld : IDisposable
         Assert.Equal(power, Player.Power);
     }
 
-    public void Answer(bool take)
-    {
-        var answer = _pendingOffer ?? throw new InvalidOperationException("no offer is open");
-        _pendingOffer = null;
-        answer(take);
-    }
+    public void Answer(bool take) => _offers.Answer(take);
 
     public bool StepUntil(Func<bool> condition, float seconds) => World.StepUntil(condition, seconds);
 

@@ -16,8 +16,9 @@ internal sealed class TugWorld : IDisposable
 {
     public PracticeWorld World { get; } = new();
     public HeadlessHost Host => World.Host;
+    private readonly ContinueOffers _offers = new();
+    /// <summary>What each continue offer held out, in order.</summary>
     public List<Continue.Reward> Offers { get; } = new();
-    private Action<bool>? _pendingOffer;
 
     public TugWorld(int stage = 1)
     {
@@ -30,7 +31,7 @@ internal sealed class TugWorld : IDisposable
     public TugOfWarGameManager Manager => GameObject.FindObjectOfType<TugOfWarGameManager>()!;
     public TugOfWarPlayer User => Manager.UserPlayer!;
     public GameState State => Manager.State;
-    public bool OfferOpen => _pendingOffer != null;
+    public bool OfferOpen => _offers.IsOpen;
 
     public TugOfWarGameManager Load()
     {
@@ -38,9 +39,13 @@ internal sealed class TugWorld : IDisposable
         World.Load(TugOfWarScene.SCENE_NAME);
         Host.Step(2);
         Manager.offerContinue = (reward, answer) =>
+
         {
+
             Offers.Add(reward);
-            _pendingOffer = answer;
+
+            _offers.Take(answer);
+
         };
         return Manager;
     }
@@ -87,12 +92,7 @@ internal sealed class TugWorld : IDisposable
         }, seconds);
     }
 
-    public void Answer(bool take)
-    {
-        var answer = _pendingOffer ?? throw new InvalidOperationException("no offer is open");
-        _pendingOffer = null;
-        answer(take);
-    }
+    public void Answer(bool take) => _offers.Answer(take);
 
     public void Dispose()
     {

@@ -24,6 +24,7 @@ internal sealed class BodyProxy
         Body.Tag = this;
         Body.Friction = PhysicMaterial.DefaultFriction;
         Body.Restitution = PhysicMaterial.DefaultBounciness;
+        BodyRoom.Make(Body, rigidbody == null);
         UpdateMotionType();
         if (rigidbody != null)
         {
@@ -113,7 +114,7 @@ internal sealed class BodyProxy
     {
         ShapesDirty = false;
         World.Registry.UnmapShapes(_shapes);
-        if (Body.Shapes.Count > 0) Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        DetachAllShapes();
         _shapes.Clear();
         UpdateMotionType();
         var dynamic = IsDynamic;
@@ -143,7 +144,7 @@ internal sealed class BodyProxy
         CenterOfMass = Vector3.Zero;
         if (dynamic && Rigidbody != null)
         {
-            var (com, inertia) = MassProperties.Compute(SolidShapes(), Rigidbody.mass);
+            var (com, inertia) = MassProperties.Compute(_shapes, Rigidbody.mass);
             CenterOfMass = com;
             JVector shift = com;
             foreach (var s in _shapes)
@@ -153,12 +154,12 @@ internal sealed class BodyProxy
         }
         try
         {
-            if (_shapes.Count > 0) Body.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
+            foreach (var shape in _shapes) Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         catch (Exception e)
         {
             Log.Exception(e, $"[PhysicsWorld] adding the shapes of '{Transform.name}'");
-            if (Body.Shapes.Count > 0) Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            DetachAllShapes();
             foreach (var c in Colliders) c._shapes.Clear();
             _shapes.Clear();
         }
@@ -170,10 +171,12 @@ internal sealed class BodyProxy
         SyncedVersion = Transform.Version;
     }
 
-    private IEnumerable<RigidBodyShape> SolidShapes()
+    // One at a time: the library's many-shape calls make a set and an enumerator per call, and a body is
+    // rebuilt in play whenever a collider on it changes (scale, trigger, kinematic).
+    private void DetachAllShapes()
     {
-        foreach (var s in _shapes)
-            if (s is PlacedShape placed && !placed.Collider.isTrigger) yield return s;
+        var shapes = Body.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--) Body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
     }
 
     public (Vector3 position, Quaternion rotation) BodyPose()

@@ -9,11 +9,17 @@ namespace Engine.PhysicsInternals;
 /// </summary>
 internal sealed class ContactDispatcher
 {
-    private static readonly ContactPoint[] NoContacts = [];
     private readonly Stack<List<Behaviour>> _buffers = new();
     private readonly Stack<Payload> _payloads = new();
-    // One reused collision per side for the every-step stay callbacks.
-    private Collision? _stayA, _stayB;
+    // One reused collision per phase and side: stays come every step for every resting contact, and
+    // enters and exits with every pair that starts or ends.
+    private readonly Collision[] _kept = new Collision[6];
+
+    public ContactDispatcher()
+    {
+        // Made now, filled by each callback.
+        for (var i = 0; i < _kept.Length; i++) _kept[i] = new Collision(null!, null!, null, new ContactPoint[8], Vector3.Zero, Vector3.Zero);
+    }
 
     public void DeliverCollision(in PairEvent e)
     {
@@ -147,28 +153,16 @@ internal sealed class ContactDispatcher
             var otherBody = _sideA ? s.BodyB : s.BodyA;
             var sign = _sideA ? 1f : -1f;
             var relative = s.RelativeVelocity * sign;
-            if (_phase == PairPhase.Exit) return new Collision(self, other, otherBody, NoContacts, relative, Vector3.Zero);
-            var count = s.Points.Count;
-            Collision collision;
-            ContactPoint[] points;
-            if (_phase == PairPhase.Stay)
-            {
-                ref var reused = ref _sideA ? ref owner._stayA : ref owner._stayB;
-                reused ??= new Collision(self, other, otherBody, new ContactPoint[Math.Max(4, count)], relative, Vector3.Zero);
-                collision = reused;
-                points = collision.Refill(self, other, otherBody, count, relative, s.ImpulseOnA * sign);
-            }
-            else
-            {
-                points = new ContactPoint[count];
-                collision = new Collision(self, other, otherBody, points, relative, s.ImpulseOnA * sign);
-            }
+            var count = _phase == PairPhase.Exit ? 0 : s.Points.Count;
+            var impulse = _phase == PairPhase.Exit ? Vector3.Zero : s.ImpulseOnA * sign;
+            var kept = owner._kept[(int)_phase * 2 + (_sideA ? 0 : 1)];
+            var points = kept.Refill(self, other, otherBody, count, relative, impulse);
             for (var i = 0; i < count; i++)
             {
                 var p = s.Points[i];
                 points[i] = new ContactPoint(p.Point, p.NormalTowardsA * sign, p.Separation, p.Impulse, self, other);
             }
-            return collision;
+            return kept;
         }
     }
 }

@@ -7,14 +7,18 @@ namespace Engine.PhysicsInternals;
 /// <summary>Centre of mass and inertia of a body's solid shapes, scaled to the body's mass.</summary>
 internal static class MassProperties
 {
-    /// <summary>Computes the centre of mass (body frame) and the inertia about it for <paramref name="mass"/> kg spread like the shapes.</summary>
-    public static (Vector3 center, JSymmetricMatrix inertia) Compute(IEnumerable<RigidBodyShape> solids, float mass)
+    /// <summary>
+    /// Computes the centre of mass (body frame) and the inertia about it for <paramref name="mass"/> kg spread
+    /// like the solid shapes (triggers weigh nothing).
+    /// </summary>
+    public static (Vector3 center, JSymmetricMatrix inertia) Compute(List<RigidBodyShape> shapes, float mass)
     {
         var volume = 0f;
         var weighted = JVector.Zero;
         var aboutOrigin = JSymmetricMatrix.Zero;
-        foreach (var s in solids)
+        foreach (var s in shapes)
         {
+            if (s is not PlacedShape { Collider.isTrigger: false }) continue;
             s.CalculateMassInertia(out var inertia, out var com, out var m);
             if (!(m > 0f) || !float.IsFinite(m)) continue;
             volume += m;

@@ -39,7 +39,8 @@ internal sealed class PairState
     public int FirstStep;
     public int SeenStep;
     public bool Awake;
-    public readonly List<ContactSample> Points = new(4);
+    // Two shapes of a compound collider can each touch the other collider with four points.
+    public readonly List<ContactSample> Points = new(8);
     public Vector3 ImpulseOnA;
     /// <summary>B's velocity minus A's at the contact.</summary>
     public Vector3 RelativeVelocity;
@@ -66,10 +67,18 @@ internal readonly record struct PairEvent(PairPhase Phase, PairState State);
 /// </summary>
 internal sealed class PairTracker
 {
-    private readonly Dictionary<long, PairState> _pairs = new();
+    private readonly Dictionary<long, PairState> _pairs;
     // States of pairs whose exit has been told, for the pairs that touch next (contacts come and go every step).
-    private readonly Stack<PairState> _free = new();
+    private readonly Stack<PairState> _free;
     private int _step;
+
+    /// <summary>A tracker with states for <paramref name="ready"/> pairs made now, so pairs starting in play up to that many allocate nothing.</summary>
+    public PairTracker(int ready = 0)
+    {
+        _pairs = new Dictionary<long, PairState>(ready);
+        _free = new Stack<PairState>(ready);
+        for (var i = 0; i < ready; i++) _free.Push(new PairState(null!, null!));
+    }
 
     public int Count => _pairs.Count;
 

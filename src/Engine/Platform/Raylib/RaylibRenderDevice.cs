@@ -284,6 +284,9 @@ internal sealed unsafe partial class RaylibRenderDevice : IRenderDevice
         }
         var tex = _textures.Get(texture);
         var src = new Rectangle(uv.x * tex.Width, uv.y * tex.Height, uv.width * tex.Width, uv.height * tex.Height);
+        // A reversed range (a mirrored picture): raylib wants the range's low end and a negative size.
+        if (src.Width < 0f) src.X += src.Width;
+        if (src.Height < 0f) src.Y += src.Height;
         if (texture is Engine.RenderTexture)
             src = new Rectangle(src.X, tex.Height - src.Y, src.Width, -src.Height);
         Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRl(tint));

@@ -22,7 +22,8 @@ public sealed partial class Renderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
     private readonly List<(int order, Action<Canvas2D> draw)> _overlays = new();
-    private readonly List<DrawList.Item> _queued = new();
+    // Room for a burst of one-frame draws (particles, shards) before the first one comes.
+    private readonly List<DrawList.Item> _queued = new(256);
     private Action<Canvas2D>[] _overlayRun = new Action<Canvas2D>[8];
     private readonly DrawList _opaque = new();
     private readonly DrawList _transparent = new();

@@ -26,6 +26,11 @@ public sealed class UIDrawContext
     /// <summary>Screen pixels per canvas unit for this graphic.</summary>
     public float pixelsPerUnit { get; private set; }
 
+    /// <summary>True along an axis where the element or a parent has a negative scale: pictures draw mirrored.</summary>
+    public bool mirrorX { get; private set; }
+
+    public bool mirrorY { get; private set; }
+
     /// <summary>The effect offset in screen pixels (zero for the graphic itself).</summary>
     public Vector2 offset => _offset;
 
@@ -47,6 +52,8 @@ public sealed class UIDrawContext
         _rect = node.ScreenRect;
         _alpha = node.Alpha;
         pixelsPerUnit = node.PixelsPerUnit;
+        mirrorX = node.Placement.Scale.X < 0f;
+        mirrorY = node.Placement.Scale.Y < 0f;
         _offset = Vector2.Zero;
         _effectColor = null;
     }

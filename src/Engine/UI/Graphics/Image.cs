@@ -80,9 +80,17 @@ public class Image : Graphic, ILayoutElement
 
     private void DrawWhole(UIDrawContext ctx, Rect rect, Color tint)
     {
-        if (_sprite != null) ctx.painter.DrawTexture(_sprite.texture, rect, _sprite.uv, tint);
+        if (_sprite != null) ctx.painter.DrawTexture(_sprite.texture, rect, Mirrored(_sprite.uv, ctx), tint);
         else if (cornerRadius > 0) ctx.painter.FillRoundedRect(rect, cornerRadius * ctx.pixelsPerUnit, tint);
         else ctx.painter.FillRect(rect, tint);
+    }
+
+    /// <summary>A negative scale turns the picture over: the texture is read from the other side.</summary>
+    private static Rect Mirrored(Rect uv, UIDrawContext ctx)
+    {
+        if (ctx.mirrorX) uv = new Rect(uv.xMax, uv.y, -uv.width, uv.height);
+        if (ctx.mirrorY) uv = new Rect(uv.x, uv.yMax, uv.width, -uv.height);
+        return uv;
     }
 
     private void DrawFilled(UIDrawContext ctx, Rect rect, Color tint)

@@ -47,8 +47,11 @@ public sealed class HapticNudge : IDisposable
     public static void Kick(HapticType type)
     {
         if (!Enabled || GameEngine.Current is not { } engine) return;
-        engine.GetSystem(e => new HapticNudge(e)).Start(type);
+        For(engine).Start(type);
     }
+
+    /// <summary>The engine's nudge, made on first use; made at start-up, the first pulse in play adds no loop hooks.</summary>
+    public static HapticNudge For(GameEngine engine) => engine.GetSystem(e => new HapticNudge(e));
 
     private void Start(HapticType type)
     {

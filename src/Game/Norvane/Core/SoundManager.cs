@@ -22,7 +22,8 @@ public sealed partial class SoundManager : Behaviour
     private AudioSource _fx = null!;
     private Transform? _trackingTarget;
     // Music and effects share the map: a clip is kept once under its bare identifier.
-    private readonly Dictionary<string, AudioClip> _audioSet = new(StringComparer.Ordinal);
+    // Room for every sound of the game, so the first play of a sound in a game grows nothing.
+    private readonly Dictionary<string, AudioClip> _audioSet = new(64, StringComparer.Ordinal);
 
     /// <summary>Identifier of the music now playing ("" when none).</summary>
     public string prvPlayID = "";

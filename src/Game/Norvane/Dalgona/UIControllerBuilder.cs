@@ -128,7 +128,10 @@ public static class UIControllerBuilder
             i.color = Palette.Gold;
             i.raycastTarget = false;
         });
-        NoRaycast(UIParts.Block(back.transform, "Caption", GAUGE_CAPTION, UIParts.Bottom, new Vector2(-40, -40), new Vector2(260, 40), TextSizes.Small * 0.8f, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold));
+        // The caption hangs below the bar over the candy's white plate: it gets a dark pill of its own.
+        var pill = UIParts.Panel(back.transform, "Caption Back", UIParts.Bottom, new Vector2(-40, -44), new Vector2(210, 52), Palette.Backdrop.WithAlpha(0.82f), 26f);
+        pill.raycastTarget = false;
+        NoRaycast(UIParts.Block(pill.transform, "Caption", GAUGE_CAPTION, UIParts.Centre, Vector2.Zero, new Vector2(200, 40), TextSizes.Small * 0.8f, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold));
         return (back, fill, fill.rectTransform, mark);
     }
 

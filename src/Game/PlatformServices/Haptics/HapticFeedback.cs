@@ -11,7 +11,7 @@ public static class HapticFeedback
     public const int HISTORY = 64;
 
     private static readonly object Gate = new();
-    private static readonly Queue<HapticPulse> _recent = new();
+    private static readonly Queue<HapticPulse> _recent = new(HISTORY + 1);
     private static int _count;
 
     public static event Action<HapticPulse>? Played;

@@ -40,12 +40,12 @@ public static class OddEvenScreen
         var canvas = UIParts.Canvas("OddEvenScreen", SortingOrders.Screen).transform;
 
         var waiting = ShellParts.View(canvas, "Waiting");
-        var card = UIParts.Panel(waiting, "HowTo", UIParts.Bottom, new Vector2(0, 500), new Vector2(960, 470), Palette.Panel.WithAlpha(0.92f));
+        var card = UIParts.Panel(waiting, "HowTo", UIParts.Bottom, new Vector2(0, 640), new Vector2(960, 470), Palette.Panel.WithAlpha(0.92f));
         card.raycastTarget = false;
         UIParts.Block(card.transform, "Title", TITLE, UIParts.Top, new Vector2(0, -60), new Vector2(900, 90), TextSizes.Heading, Palette.Title, TextAnchor.MiddleCenter, FontStyle.Bold).raycastTarget = false;
         UIParts.Block(card.transform, "Text", HOW_TO, UIParts.Centre, new Vector2(0, -10), new Vector2(900, 240), TextSizes.Caption, Palette.Title).raycastTarget = false;
         UIParts.Block(card.transform, "Keys", START_KEYS, UIParts.Bottom, new Vector2(0, 45), new Vector2(900, 60), TextSizes.Small, Palette.Muted).raycastTarget = false;
-        var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 220), new Vector2(640, 170), ButtonStyle.Positive);
+        var start = UIParts.Button(waiting, "Start", START_LABEL, UIParts.Bottom, new Vector2(0, 300), new Vector2(640, 170), ButtonStyle.Positive);
         var panel = waiting.gameObject.AddComponent<UIOddEvenWaitingToStart>(p =>
         {
             p.gameState = state;
@@ -53,7 +53,8 @@ public static class OddEvenScreen
         });
 
         var running = ShellParts.View(canvas, "Running");
-        var controls = DefaultControls.CreateRect("ControlPanel", running, UIParts.Bottom, new Vector2(0, 250), new Vector2(1000, 420));
+        // Everything to press or read sits above the advert banner along the bottom.
+        var controls = DefaultControls.CreateRect("ControlPanel", running, UIParts.Bottom, new Vector2(0, 385), new Vector2(1000, 420));
         var prompt = ShellParts.Outlined(UIParts.Block(controls, "Prompt", PROMPT, UIParts.Top, new Vector2(0, -40), new Vector2(1000, 90), TextSizes.Heading, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold));
         prompt.raycastTarget = false;
         var odd = UIParts.Button(controls, "Odd", ODD_LABEL, UIParts.Centre, new Vector2(-250, 0), new Vector2(460, 190), ButtonStyle.Primary);
