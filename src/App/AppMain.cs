@@ -56,7 +56,11 @@ public static class AppMain
 
     private static int RunGameQuietly(CommandLine cl, Stopwatch startup)
     {
-        DataFolder.Configure(cl.DataDir, GameScenes.GameName);
+        // A benchmark plays as a new player every time, whatever earlier runs left in the player's folder
+        // (a used free bonus game, a later stage), and leaves that folder alone.
+        using var benchData = cl.Bench && cl.DataDir == null ? new TemporaryFolder() : null;
+        var dataDir = benchData?.Path ?? cl.DataDir;
+        DataFolder.Configure(dataDir, GameScenes.GameName);
         if (DataFolder.Ensure()) Prefs.Initialize(DataFolder.Path);
         else Prefs.InitializeInMemory();
         if (StandaloneBenches.TryRun(cl, DefaultWidth, DefaultHeight, out var benchExit)) return benchExit;
@@ -76,7 +80,7 @@ public static class AppMain
             return 1;
         }
 
-        using var engine = new GameEngine(backend, new EngineOptions { GameName = GameScenes.GameName, Seed = cl.Seed, DataDirectory = cl.DataDir });
+        using var engine = new GameEngine(backend, new EngineOptions { GameName = GameScenes.GameName, Seed = cl.Seed, DataDirectory = dataDir });
         GameScenes.Register(engine);
         DevScenes.Register(engine);
         if (cl.SceneResolution is { } share) Renderer.Get(engine).Device.SceneResolution = share;
@@ -93,7 +97,13 @@ public static class AppMain
         // straight in a later scene waits for them, or its first seconds would render sounds on the
         // game's thread and collect their scratch memory in play.
         var startScreens = sceneName == engine.Scenes.NameOfBuildIndex(0);
-        if (!startScreens) WaitForSounds(Norvane.Sounds.SoundBank.WarmUpInBackground());
+        var device = Renderer.Get(engine).Device;
+        if (!startScreens)
+        {
+            WaitForSounds(Norvane.Sounds.SoundBank.WarmUpInBackground());
+            // Every drawing state readied in the first frame, which pays for the load's starts and uploads anyway.
+            device.WarmUp();
+        }
         if (cl.Autoplay) Norvane.Autoplay.Autoplay.Install(engine);
         engine.LoadScene(sceneName);
         if (!startScreens) GameScenes.PrepareDirectStart();
@@ -129,7 +139,12 @@ public static class AppMain
             var dt = now - last;
             last = now;
             // Rendering beside the start screen's build slowed its first frame and stacked both on the heap.
-            if (frames == 1 && startScreens) _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
+            if (frames == 1 && startScreens)
+            {
+                _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
+                // On the splash, so no state's first draw (a shader compile on software GL) lands in play.
+                device.WarmUp();
+            }
             bench?.AddFrame(engine.LastFrameMilliseconds, dt);
             memoryLog?.AfterFrame(Time.unscaledTime);
             fps = fps * 0.9 + (dt > 0 ? 1000.0 / dt : 0) * 0.1;
@@ -175,6 +190,18 @@ public static class AppMain
             catch (PlatformNotSupportedException) { }
         }
         return registrations;
+    }
+
+    private sealed class TemporaryFolder : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("playground-bench-").FullName;
+
+        public void Dispose()
+        {
+            try { Directory.Delete(Path, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 
     private sealed class CompositeDisposable : IDisposable
