@@ -1,18 +1,17 @@
 using Engine;
 using Game.Tests.Support;
+using Norvane.Dalgona;
 using TarvoGame.RedLightGreenLight.Common;
 
 namespace Game.Tests.Allocation;
 
 /// <summary>
 /// Steady frames of the real scenes, headless: timers and counters ticking, crowds moving, name tags
-/// following, and nothing allocated by the game or the engine, so no collection lands in play. The
-/// physics library's own solver is left out: it makes a record for each new pair of touching shapes.
+/// following, shapes starting and stopping to touch, and nothing allocated by the game, the engine or
+/// the physics library, so no collection lands in play.
 /// </summary>
 public sealed class SteadyFrameTests
 {
-    private const string LibrarySolver = "physics: solver";
-
     /// <summary>
     /// Bytes a frame by part, each part's least over five rounds: the runtime's own work (code moved up a
     /// tier in the background, lazy set-up) can land in a round or two, while a part that allocates does so
@@ -30,11 +29,6 @@ public sealed class SteadyFrameTests
                 engine.Profile.Reset();
                 round();
                 var parts = engine.Profile.AllocationsPerFrame().ToDictionary(p => p.part, p => p.bytesPerFrame);
-                // The physics step includes the solver: what is left of it is ours. Taken within the round,
-                // since the least step and the least solver may come from different rounds.
-                var solver = parts.GetValueOrDefault(LibrarySolver);
-                if (parts.TryGetValue("system PhysicsWorld.FixedStep", out var step)) parts["system PhysicsWorld.FixedStep"] = Math.Max(0, step - solver);
-                parts.Remove(LibrarySolver);
                 least = least == null ? parts : least.ToDictionary(p => p.Key, p => Math.Min(p.Value, parts.GetValueOrDefault(p.Key)));
             }
         }
@@ -60,6 +54,31 @@ public sealed class SteadyFrameTests
 
         Assert.Equal(ELightState.Green, stage.BossLightState);
         Assert.NotEqual(before, ui.TXT_Hundredths.text); // the timer kept counting
+        Assert.True(parts.Count == 0, string.Join("; ", parts.Select(p => $"{p.Key} {p.Value:0.0}")));
+    }
+
+    [Fact]
+    public void Carving_the_candy_piece_by_piece_allocates_nothing_a_frame()
+    {
+        using var w = new DalgonaWorld();
+        w.Play();
+        var needle = w.Needle;
+        // The first piece has cracked and landed: its sound, haptic and contacts have been met once.
+        Assert.True(w.CarveCarefully(() => needle.OutCracks.Count >= 1, 30f));
+        w.Hold(false);
+        w.Host.Step(60);
+
+        // Each round the needle cracks one more piece loose: it shrinks, turns solid, falls and lands.
+        var parts = AllocatingParts(w.Host.Engine, () =>
+        {
+            var before = needle.OutCracks.Count;
+            Assert.True(w.CarveCarefully(() => needle.OutCracks.Count > before, 30f),
+                $"the needle cracked another piece ({needle.OutCracks.Count}, {GameManager.state}, paused {GameManager.IsPause}, offers {w.Offers})");
+            w.Hold(false);
+            w.Host.Step(40);
+        });
+
+        Assert.Equal(GameManager.STATE.PLAY, GameManager.state);
         Assert.True(parts.Count == 0, string.Join("; ", parts.Select(p => $"{p.Key} {p.Value:0.0}")));
     }
 }
