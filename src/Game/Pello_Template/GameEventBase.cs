@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine;
 
 namespace Pello_Template;
@@ -39,15 +40,38 @@ public abstract class GameEventBase<TListener, TCallback>
     /// </summary>
     protected void RaiseAll(Action<TListener> toListener, Action<TCallback> toCallback)
     {
-        foreach (var listener in listeners.ToArray())
+        // Copies from a pool: events are raised every beat of a game.
+        var count = listeners.Count;
+        var copy = ArrayPool<TListener>.Shared.Rent(count);
+        listeners.CopyTo(copy);
+        try
         {
-            try { toListener(listener); }
-            catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: listener"); }
+            for (var i = 0; i < count; i++)
+            {
+                try { toListener(copy[i]); }
+                catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: listener"); }
+            }
         }
-        foreach (var callback in actionCallBacks.ToArray())
+        finally
         {
-            try { toCallback(callback); }
-            catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: callback"); }
+            Array.Clear(copy, 0, count);
+            ArrayPool<TListener>.Shared.Return(copy);
+        }
+        count = actionCallBacks.Count;
+        var calls = ArrayPool<TCallback>.Shared.Rent(count);
+        actionCallBacks.CopyTo(calls);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                try { toCallback(calls[i]); }
+                catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: callback"); }
+            }
+        }
+        finally
+        {
+            Array.Clear(calls, 0, count);
+            ArrayPool<TCallback>.Shared.Return(calls);
         }
     }
 

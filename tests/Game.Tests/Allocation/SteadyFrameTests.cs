@@ -81,4 +81,28 @@ public sealed class SteadyFrameTests
         Assert.Equal(GameManager.STATE.PLAY, GameManager.state);
         Assert.True(parts.Count == 0, string.Join("; ", parts.Select(p => $"{p.Key} {p.Value:0.0}")));
     }
+
+    [Fact]
+    public void The_guide_blinking_the_bridge_pane_after_pane_allocates_nothing_a_frame()
+    {
+        using var w = new GlassBridgeWorld();
+        var m = w.Load(stage: 1);
+        w.PressStart();
+        var next = 0;
+        bool Blinks(int pair) => w.Pairs[pair].GetSolidBlockInPair() is { IsBlinking: true };
+        // The first pane's blink (and the watch line's) have been played once.
+        Assert.True(w.World.StepUntil(() => Blinks(next), 5f), "the guide blinked the first pane");
+        next++;
+
+        // Each round the guide blinks the next pane in and out.
+        var parts = AllocatingParts(w.Host.Engine, () =>
+        {
+            Assert.True(next < m.BridgeCount, $"a pane left to blink ({m.BridgeCount} pairs)");
+            Assert.True(w.World.StepUntil(() => Blinks(next), 5f), $"the guide blinked pane {next}");
+            next++;
+        });
+
+        Assert.True(m.IsGuideRunning);
+        Assert.True(parts.Count == 0, string.Join("; ", parts.Select(p => $"{p.Key} {p.Value:0.0}")));
+    }
 }
