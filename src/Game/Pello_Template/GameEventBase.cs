@@ -40,38 +40,28 @@ public abstract class GameEventBase<TListener, TCallback>
     /// </summary>
     protected void RaiseAll(Action<TListener> toListener, Action<TCallback> toCallback)
     {
-        // Copies from a pool: events are raised every beat of a game.
-        var count = listeners.Count;
-        var copy = ArrayPool<TListener>.Shared.Rent(count);
-        listeners.CopyTo(copy);
+        Each(listeners, toListener, "listener");
+        Each(actionCallBacks, toCallback, "callback");
+    }
+
+    // Over a copy from a pool: events are raised every beat of a game.
+    private void Each<T>(List<T> items, Action<T> call, string what)
+    {
+        var count = items.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        items.CopyTo(copy);
         try
         {
             for (var i = 0; i < count; i++)
             {
-                try { toListener(copy[i]); }
-                catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: listener"); }
+                try { call(copy[i]); }
+                catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: {what}"); }
             }
         }
         finally
         {
             Array.Clear(copy, 0, count);
-            ArrayPool<TListener>.Shared.Return(copy);
-        }
-        count = actionCallBacks.Count;
-        var calls = ArrayPool<TCallback>.Shared.Rent(count);
-        actionCallBacks.CopyTo(calls);
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                try { toCallback(calls[i]); }
-                catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: callback"); }
-            }
-        }
-        finally
-        {
-            Array.Clear(calls, 0, count);
-            ArrayPool<TCallback>.Shared.Return(calls);
+            ArrayPool<T>.Shared.Return(copy);
         }
     }
 
