@@ -19,11 +19,16 @@ public sealed partial class Animator
         public AnimationClip? Clip;
         public int ClipVersion;
         public int[] Targets = Array.Empty<int>();
+        public int TargetCount;
     }
 
     private bool _bound;
+    // Kept between binds and only grown, so binding again (a controller swapped, Rebind) allocates nothing once sized.
     private Binding[] _bindings = Array.Empty<Binding>();
+    private int _bindingCount;
     private StateCurves[] _stateCurves = Array.Empty<StateCurves>();
+    private Dictionary<Transform, int> _bindingIndex = new();
+    private HashSet<string>? _missingPaths;
     // Rest values survive rebinding: by then the transforms hold an animated pose, not the rest one.
     private Dictionary<Transform, (Vector3 p, Quaternion r, Vector3 s)>? _restCache;
     private AnimatorPose _rest = new();
@@ -38,11 +43,14 @@ public sealed partial class Animator
     private void ResetBinding()
     {
         _bound = false;
+        // A clone must not share the template's binding or pose buffers.
         _bindings = Array.Empty<Binding>();
+        _bindingCount = 0;
         _stateCurves = Array.Empty<StateCurves>();
+        _bindingIndex = new Dictionary<Transform, int>();
+        _missingPaths = null;
         _restCache = null;
         _current = _next = -1;
-        // A clone must not share the template's pose buffers.
         _rest = new AnimatorPose();
         _poseA = new AnimatorPose();
         _poseB = new AnimatorPose();
@@ -72,18 +80,28 @@ public sealed partial class Animator
 
     private void Bind(CompiledController c)
     {
-        var index = new Dictionary<Transform, int>();
-        var bindings = new List<Binding>();
-        var missing = new HashSet<string>(StringComparer.Ordinal);
+        _bindingIndex.Clear();
+        _bindingCount = 0;
         _restCache ??= new Dictionary<Transform, (Vector3, Quaternion, Vector3)>();
-        var stateCurves = new StateCurves[c.States.Length];
-        for (var s = 0; s < c.States.Length; s++)
+        var states = c.States;
+        if (_stateCurves.Length < states.Length)
         {
-            var clip = c.States[s].clip;
-            var sc = stateCurves[s] = new StateCurves { Clip = clip, ClipVersion = clip?.Version ?? 0 };
+            var grown = new StateCurves[states.Length];
+            Array.Copy(_stateCurves, grown, _stateCurves.Length);
+            for (var s = _stateCurves.Length; s < grown.Length; s++) grown[s] = new StateCurves();
+            _stateCurves = grown;
+        }
+        for (var s = 0; s < states.Length; s++)
+        {
+            var clip = states[s].clip;
+            var sc = _stateCurves[s];
+            sc.Clip = clip;
+            sc.ClipVersion = clip?.Version ?? 0;
+            sc.TargetCount = 0;
             if (clip == null) continue;
             var curves = clip.CurveList;
-            sc.Targets = new int[curves.Count];
+            if (sc.Targets.Length < curves.Count) sc.Targets = new int[curves.Count];
+            sc.TargetCount = curves.Count;
             for (var k = 0; k < curves.Count; k++)
             {
                 var curve = curves[k];
@@ -91,31 +109,32 @@ public sealed partial class Animator
                 if (target == null)
                 {
                     sc.Targets[k] = -1;
-                    if (missing.Add(curve.Path)) Log.Warning($"[Animator] '{name}': clip '{clip.name}' animates '{curve.Path}', which is not under it");
+                    WarnMissing(clip, curve.Path);
                     continue;
                 }
-                if (!index.TryGetValue(target, out var b))
+                if (!_bindingIndex.TryGetValue(target, out var b))
                 {
-                    b = bindings.Count;
-                    index[target] = b;
-                    bindings.Add(new Binding { Target = target });
+                    b = AddBinding(target);
+                    _bindingIndex[target] = b;
                     if (!_restCache.ContainsKey(target)) _restCache[target] = (target.localPosition, target.localRotation, target.localScale);
                 }
-                var binding = bindings[b];
-                binding.Channels |= curve.Property switch
+                _bindings[b].Channels |= curve.Property switch
                 {
                     CurveProperty.LocalPosition => Channels.Position,
                     CurveProperty.LocalScale => Channels.Scale,
                     _ => Channels.Rotation,
                 };
-                bindings[b] = binding;
                 sc.Targets[k] = b;
             }
         }
-        _bindings = bindings.ToArray();
-        _stateCurves = stateCurves;
-        foreach (var pose in new[] { _rest, _poseA, _poseB, _frozen, _output }) pose.Resize(_bindings.Length);
-        for (var i = 0; i < _bindings.Length; i++)
+        // Slots past the count may still name transforms of an earlier binding: let them go.
+        Array.Clear(_bindings, _bindingCount, _bindings.Length - _bindingCount);
+        _rest.Resize(_bindingCount);
+        _poseA.Resize(_bindingCount);
+        _poseB.Resize(_bindingCount);
+        _frozen.Resize(_bindingCount);
+        _output.Resize(_bindingCount);
+        for (var i = 0; i < _bindingCount; i++)
         {
             var (p, r, s) = _restCache[_bindings[i].Target];
             _rest.Position[i] = p;
@@ -124,8 +143,22 @@ public sealed partial class Animator
         }
         _output.CopyFrom(_rest);
         _frozen.CopyFrom(_rest);
-        if (_current >= c.States.Length || _next >= c.States.Length) _current = _next = -1;
+        if (_current >= states.Length || _next >= states.Length) _current = _next = -1;
         _bound = true;
+    }
+
+    private int AddBinding(Transform target)
+    {
+        if (_bindingCount == _bindings.Length) Array.Resize(ref _bindings, Math.Max(8, _bindings.Length * 2));
+        _bindings[_bindingCount] = new Binding { Target = target };
+        return _bindingCount++;
+    }
+
+    // Once per path and animator: a clip made for another hierarchy is a set-up fault, not news every bind.
+    private void WarnMissing(AnimationClip clip, string path)
+    {
+        _missingPaths ??= new HashSet<string>(StringComparer.Ordinal);
+        if (_missingPaths.Add(path)) Log.Warning($"[Animator] '{name}': clip '{clip.name}' animates '{path}', which is not under it");
     }
 
     /// <summary>Puts every driven transform back to the pose it had before the animator first moved it.</summary>
@@ -145,7 +178,7 @@ public sealed partial class Animator
         var t = ClipTime(_compiled!.States[state], clip, stateTime);
         var curves = clip.CurveList;
         var targets = sc.Targets;
-        for (var k = 0; k < targets.Length; k++)
+        for (var k = 0; k < sc.TargetCount; k++)
         {
             var b = targets[k];
             if (b < 0) continue;
@@ -174,7 +207,7 @@ public sealed partial class Animator
 
     private void WriteOutput()
     {
-        for (var i = 0; i < _bindings.Length; i++)
+        for (var i = 0; i < _bindingCount; i++)
         {
             ref readonly var b = ref _bindings[i];
             var t = b.Target;

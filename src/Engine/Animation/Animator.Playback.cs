@@ -61,7 +61,7 @@ public sealed partial class Animator
     public void CrossFadeFromCurrentPose(string stateName, float duration, float normalizedTime = 0f)
     {
         if (!EnsureBound() || !TryState(stateName, out var s)) return;
-        for (var i = 0; i < _bindings.Length; i++)
+        for (var i = 0; i < _bindingCount; i++)
         {
             var t = _bindings[i].Target;
             _output.Position[i] = t.localPosition;
@@ -266,7 +266,7 @@ public sealed partial class Animator
     {
         index = -1;
         if (stateName != null && _compiled!.StateIndex.TryGetValue(stateName, out index)) return true;
-        WarnOnce("state:" + stateName, $"[Animator] '{name}': no state '{stateName}' in controller '{_compiled!.Source.name}'");
+        if (FirstWarning(ref _warnedStates, stateName ?? "")) Log.Warning($"[Animator] '{name}': no state '{stateName}' in controller '{_compiled!.Source.name}'");
         return false;
     }
 

@@ -11,7 +11,7 @@ public sealed partial class Animator : Behaviour, ILiveSlot
     private AnimatorController? _controller;
     private CompiledController? _compiled;
     private float[] _values = Array.Empty<float>();
-    private HashSet<string>? _warned;
+    private HashSet<string>? _warned, _warnedStates;
     int ILiveSlot.LiveSlot { get; set; } = -1;
 
     public AnimatorController? controller
@@ -47,7 +47,7 @@ public sealed partial class Animator : Behaviour, ILiveSlot
     {
         base.OnCloned(original);
         ((ILiveSlot)this).LiveSlot = -1;
-        _warned = null;
+        _warned = _warnedStates = null;
         ResetBinding();
     }
 
@@ -85,7 +85,7 @@ public sealed partial class Animator : Behaviour, ILiveSlot
         if (c == null || name == null) return -1;
         if (!c.ParameterIndex.TryGetValue(name, out var i))
         {
-            WarnOnce(name, $"[Animator] '{this.name}': no parameter '{name}' in controller '{c.Source.name}'");
+            if (FirstWarning(ref _warned, name)) Log.Warning($"[Animator] '{this.name}': no parameter '{name}' in controller '{c.Source.name}'");
             return -1;
         }
         var actual = c.Parameters[i].type;
@@ -93,7 +93,7 @@ public sealed partial class Animator : Behaviour, ILiveSlot
         var compatible = actual == type || IsBoolish(actual) && IsBoolish(type);
         if (!compatible)
         {
-            WarnOnce(name, $"[Animator] '{this.name}': parameter '{name}' is a {actual}, not a {type}");
+            if (FirstWarning(ref _warned, name)) Log.Warning($"[Animator] '{this.name}': parameter '{name}' is a {actual}, not a {type}");
             return -1;
         }
         return i;
@@ -101,10 +101,11 @@ public sealed partial class Animator : Behaviour, ILiveSlot
 
     private static bool IsBoolish(AnimatorParameterType t) => t is AnimatorParameterType.Trigger or AnimatorParameterType.Bool;
 
-    private void WarnOnce(string key, string message)
+    // Asked before the message is made: a game that sets a missing parameter every frame makes no garbage after the first warning.
+    private static bool FirstWarning(ref HashSet<string>? warned, string key)
     {
-        _warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (_warned.Add(key)) Log.Warning(message);
+        warned ??= new HashSet<string>(StringComparer.Ordinal);
+        return warned.Add(key);
     }
 
     /// <summary>The compiled controller, refreshed (with parameters reset to their defaults) after the controller changed.</summary>
@@ -114,7 +115,8 @@ public sealed partial class Animator : Behaviour, ILiveSlot
         if (_compiled != null && _compiled.Version == _controller.Version) return _compiled;
         var previous = _compiled;
         _compiled = _controller.Compile();
-        var values = new float[_compiled.Parameters.Length];
+        // A swapped controller starts from its defaults, so the old values can be overwritten in place.
+        var values = previous == null && _values.Length == _compiled.Parameters.Length ? _values : new float[_compiled.Parameters.Length];
         for (var i = 0; i < values.Length; i++)
         {
             var p = _compiled.Parameters[i];

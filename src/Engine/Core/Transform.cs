@@ -257,16 +257,21 @@ public class Transform : Component
     /// <summary>The direct or nested child with this name (a path "a/b" walks down levels), or null.</summary>
     public Transform? Find(string path)
     {
+        // Walked segment by segment over the string itself: animators look paths up when they bind.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t._children)
-                if (c.name == part) { next = c; break; }
+                if (part.SequenceEqual(c.name)) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public void DetachChildren()

@@ -84,6 +84,18 @@ public static class Physics
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World?.Queries.OverlapSphere(position, radius, layerMask, triggers) ?? [];
 
+    /// <summary>
+    /// Colliders overlapping the sphere, put into <paramref name="results"/> (cleared first) instead of a
+    /// new array: for queries made in play. Returns how many.
+    /// </summary>
+    public static int OverlapSphere(Vector3 position, float radius, List<Collider> results, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (World is { } world) world.Queries.OverlapSphere(position, radius, layerMask, triggers, results);
+        else results.Clear();
+        return results.Count;
+    }
+
     /// <summary>Colliders touching or inside the turned box (half extents).</summary>
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>

@@ -46,6 +46,20 @@ public static class Resources
         }
     }
 
+    /// <summary>
+    /// Forgets an asset that a factory made, so the next load makes it afresh, and returns it for the
+    /// caller to free; null when the path has no factory or nothing was made yet.
+    /// </summary>
+    public static object? Unload(string path)
+    {
+        var key = Normalise(path);
+        lock (Gate)
+        {
+            if (!Factories.ContainsKey(key) || !Assets.Remove(key, out var made)) return null;
+            return made;
+        }
+    }
+
     public static bool Exists(string path)
     {
         var key = Normalise(path);

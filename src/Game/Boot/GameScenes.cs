@@ -53,4 +53,11 @@ public static class GameScenes
         scenes.Register(PanchikiScene.SCENE_NAME, () => new PanchikiScene());
         PracticeGames.Register(scenes);
     }
+
+    /// <summary>
+    /// A run started straight in a later scene (the developer's --scene) skips the start screens, which
+    /// start the advert service: start it here, so REVIVE, RETRY and the multiply buttons play their
+    /// adverts as they do for a player.
+    /// </summary>
+    public static void PrepareDirectStart() => Norvane.Ads.AdManager.Init();
 }

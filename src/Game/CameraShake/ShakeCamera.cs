@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -22,8 +21,17 @@ public sealed class ShakeCamera : Behaviour
     /// <summary>Degrees of turn per unit of intensity in a rotation shake.</summary>
     public float power = 1f;
 
-    private Coroutine? _positionShake;
-    private Coroutine? _rotationShake;
+    // A shake runs in this behaviour's Update, not in a routine made per shake: a tap's shake allocates nothing.
+    private struct Shake
+    {
+        public bool Running;
+        public Transform Camera;
+        public Vector3 Home;
+        public float Remaining;
+        public int StartFrame;
+    }
+
+    private Shake _position, _rotation;
 
     protected override void Awake() => instance = this;
 
@@ -40,46 +48,59 @@ public sealed class ShakeCamera : Behaviour
         switch (type)
         {
             case POSITION:
-                StopCoroutine(_positionShake);
-                _positionShake = StartCoroutine(Co_ShakePosition());
+                // A shake cut short leaves the camera displaced; the new one returns it there.
+                if (Begin(ref _position, "position")) _position.Home = _position.Camera.position;
+                StepPosition();
                 break;
             case ROTATION:
-                StopCoroutine(_rotationShake);
-                _rotationShake = StartCoroutine(Co_ShakeRotation());
+                if (Begin(ref _rotation, "rotation")) _rotation.Home = _rotation.Camera.eulerAngles;
+                StepRotation();
                 break;
         }
     }
 
-    private IEnumerator Co_ShakePosition()
+    protected override void Update()
     {
-        var cam = Target("position");
-        if (cam == null) yield break;
-        // A shake cut short leaves the camera displaced; the new one returns it there.
-        var home = cam.position;
-        var remaining = shakeTime;
-        while (remaining > 0f)
-        {
-            cam.position = home + Rng.InsideUnitSphere * shakeIntensity;
-            remaining -= Time.deltaTime;
-            yield return null;
-        }
-        cam.position = home;
+        if (_position.Running && _position.StartFrame != Time.frameCount) StepPosition();
+        if (_rotation.Running && _rotation.StartFrame != Time.frameCount) StepRotation();
     }
 
-    private IEnumerator Co_ShakeRotation()
+    private bool Begin(ref Shake shake, string kind)
     {
-        var cam = Target("rotation");
-        if (cam == null) yield break;
-        var home = cam.eulerAngles;
-        var remaining = shakeTime;
-        while (remaining > 0f)
+        shake.Running = false;
+        var cam = Target(kind);
+        if (cam == null) return false;
+        shake = new Shake { Running = true, Camera = cam, Remaining = shakeTime, StartFrame = Time.frameCount };
+        return true;
+    }
+
+    private void StepPosition()
+    {
+        ref var s = ref _position;
+        if (!s.Running) return;
+        if (s.Remaining > 0f)
+        {
+            s.Camera.position = s.Home + Rng.InsideUnitSphere * shakeIntensity;
+            s.Remaining -= Time.deltaTime;
+            return;
+        }
+        s.Camera.position = s.Home;
+        s.Running = false;
+    }
+
+    private void StepRotation()
+    {
+        ref var s = ref _rotation;
+        if (!s.Running) return;
+        if (s.Remaining > 0f)
         {
             var turn = Rng.Range(-1f, 1f) * shakeIntensity * power;
-            cam.eulerAngles = home + new Vector3(0f, turn, 0f);
-            remaining -= Time.deltaTime;
-            yield return null;
+            s.Camera.eulerAngles = s.Home + new Vector3(0f, turn, 0f);
+            s.Remaining -= Time.deltaTime;
+            return;
         }
-        cam.eulerAngles = home;
+        s.Camera.eulerAngles = s.Home;
+        s.Running = false;
     }
 
     private Transform? Target(string kind)

@@ -18,7 +18,7 @@ public static class DollClawScreen
 
         var waiting = View(canvas, "WaitingToStart");
         waiting.gameObject.AddComponent<UIWaitingToStart>();
-        var tap = TapPanel(waiting);
+        var (tap, hint) = TapPanel(waiting);
         var offerRoot = DefaultControls.CreateStretched("Offer", waiting);
         var card = BonusScreens.BuildOffer(offerRoot, DollClawText.TITLE, DollClawText.RULES, BonusGameParams.coin);
         var offer = offerRoot.gameObject.AddComponent<UIBonusDollWatingToStart>(o =>
@@ -30,6 +30,7 @@ public static class DollClawScreen
             o.gameController = claw;
         });
         claw.tabToClickPanel = tap.gameObject;
+        claw.dropHint = hint;
         tap.onClick.AddListener(claw.ClicktoStretch);
 
         var success = View(canvas, "GameSuccess");
@@ -53,7 +54,7 @@ public static class DollClawScreen
     }
 
     // The whole screen catches the drop; the hint sits low, under the machine's bed.
-    private static Button TapPanel(Transform view)
+    private static (Button tap, GameObject hint) TapPanel(Transform view)
     {
         var panel = UIParts.FullScreen(view, "TapToClickPanel", Color.White.WithAlpha(0f));
         var button = panel.gameObject.AddComponent<Button>(b => b.targetGraphic = panel);
@@ -61,6 +62,6 @@ public static class DollClawScreen
         hint.raycastTarget = false;
         UIParts.Fill(hint.transform, "Text", DollClawText.TAP_HINT, TextSizes.Body, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold).raycastTarget = false;
         panel.gameObject.SetActive(false);
-        return button;
+        return (button, hint.gameObject);
     }
 }

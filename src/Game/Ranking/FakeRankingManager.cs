@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Norvane.Statics;
 
 /// <summary>
@@ -19,6 +20,13 @@ public static class FakeRankingManager
         public int score;
         public string country = "";
         public bool isPlayer;
+
+        // What the row shows, made with the list: a scrolled or recycled row makes no strings.
+        public string rankText = "";
+        public string scoreText = "";
+        public string nameText = "";
+        public Sprite? flag;
+        public Sprite? avatar;
     }
 
     private sealed class Tables(string[] countries, NickName[] names, int[] avatars)
@@ -70,7 +78,22 @@ public static class FakeRankingManager
         }
 
         // Stable, so two entries of one rank keep the order they were made in.
-        return list.OrderBy(u => u.rank).ToArray();
+        var sorted = list.OrderBy(u => u.rank).ToArray();
+        WriteTexts(sorted);
+        return sorted;
+    }
+
+    /// <summary>Each entry's rank, score and name as shown; the few names of the pool are shortened once and shared.</summary>
+    private static void WriteTexts(RankingUser[] users)
+    {
+        var names = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var user in users)
+        {
+            user.rankText = RankingText.Rank(user.rank);
+            user.scoreText = RankingText.Score(user.score);
+            if (!names.TryGetValue(user.nick, out var shown)) names[user.nick] = shown = RankingText.Name(user.nick);
+            user.nameText = shown;
+        }
     }
 
     private static Tables LoadTables()

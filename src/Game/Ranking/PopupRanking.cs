@@ -35,6 +35,7 @@ public sealed partial class PopupRanking : UIMono
     private int _trackedSlot = -1;
     private bool _placed;
     private IDisposable? _back;
+    private readonly RankingPictures _pictures = new();
 
     /// <summary>Set when the scroll to the new rank has finished and the close button shows.</summary>
     public bool IsFinished { get; private set; }
@@ -74,6 +75,9 @@ public sealed partial class PopupRanking : UIMono
         base.OnDestroy();
         _back?.Dispose();
         _back = null;
+        // The list (10,000 entries in the long benchmark) and the avatars taken for it are not kept past the ranking.
+        _pictures.Release(PARAM.rankingList);
+        PARAM.rankingList = [];
     }
 
     private IEnumerator Co_Show()
@@ -81,6 +85,9 @@ public sealed partial class PopupRanking : UIMono
         CloseButton?.gameObject.SetActive(false);
         if (PARAM.prvRank == 0 && PARAM.nextRank == 0) OpenedOnItsOwn();
         PARAM.rankingList = FakeRankingManager.GenerateFakeData(PARAM.prvRank, PARAM.nextRank, PARAM.prvScore, PARAM.nextScore, PreviewDataCount(), DUMMY_COUNT);
+        if (m_MyScore != null) m_MyScore.pictures = _pictures;
+        _pictures.Find(PARAM.rankingList);
+        var (oldSlot, newSlot) = (PlayerSlot(PARAM.prvRank), PlayerSlot(PARAM.nextRank));
         if (m_Scroll != null)
         {
             m_Scroll.itemHeight = ITEM_HEIGHT;
@@ -90,22 +97,22 @@ public sealed partial class PopupRanking : UIMono
         yield return null;
 
         m_Scroll?.Refresh();
-        _trackedSlot = PlayerSlot(newRank: false);
+        _trackedSlot = oldSlot;
         m_MyScore?.PlayAnimation(PARAM.prvRank, PARAM.nextRank, PARAM.prvScore, PARAM.nextScore, User.Country, UserNameInput.DisplayName(User.NickName), COUNT_WAIT);
-        yield return new WaitForSeconds(0.5f);
+        yield return Wait.Seconds(0.5f);
 
         var from = m_Scroll?.ScrollOffset ?? 0f;
-        yield return new WaitForSeconds(1f);
+        yield return Wait.Seconds(1f);
 
         for (var p = 0f; p <= 1f; p += Time.deltaTime / 2f)
         {
             if (m_Scroll != null) m_Scroll.ScrollOffset = Mathf.LerpUnclamped(from, 0f, MathF.Sin(p * MathF.PI / 2f));
             // Halfway the player's cell leaves the old place for the new one: the climb.
-            if (p >= 0.5f) _trackedSlot = PlayerSlot(newRank: true);
+            if (p >= 0.5f) _trackedSlot = newSlot;
             yield return null;
         }
         if (m_Scroll != null) m_Scroll.ScrollOffset = 0f;
-        _trackedSlot = PlayerSlot(newRank: true);
+        _trackedSlot = newSlot;
         CloseButton?.gameObject.SetActive(true);
         IsFinished = true;
     }
@@ -127,12 +134,8 @@ public sealed partial class PopupRanking : UIMono
     private static int PreviewDataCount() =>
         int.TryParse(Environment.GetEnvironmentVariable("PLAYGROUND_RANKING_ENTRIES"), out var n) && n > DATA_COUNT ? Math.Min(n, 1_000_000) : DATA_COUNT;
 
-    /// <summary>The list index of the player's old or new entry; -1 without one.</summary>
-    private static int PlayerSlot(bool newRank)
-    {
-        var rank = newRank ? PARAM.nextRank : PARAM.prvRank;
-        return Array.FindIndex(PARAM.rankingList, u => u.isPlayer && u.rank == rank);
-    }
+    /// <summary>The list index of the player's entry at <paramref name="rank"/>; -1 without one.</summary>
+    private static int PlayerSlot(int rank) => Array.FindIndex(PARAM.rankingList, u => u.isPlayer && u.rank == rank);
 
     /// <summary>
     /// The player's own cell sits over the empty slot of the entry it stands for, held at the edge of

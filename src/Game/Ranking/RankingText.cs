@@ -9,19 +9,8 @@ public static class RankingText
     /// <summary>"12,345th" for every rank (1, 2 and 3 too); "-" for rank 0.</summary>
     public static string Rank(int rank) => rank == 0 ? NONE : Ordinal(rank);
 
-    /// <summary>"12,345th", kept per rank: a scrolled list shows the same rows again and again.</summary>
-    public static string Ordinal(int rank)
-    {
-        lock (Ordinals)
-        {
-            if (Ordinals.TryGetValue(rank, out var kept)) return kept;
-            var made = Number(rank) + "th";
-            if (Ordinals.Count < Engine.UI.NumberText.KeptLarge) Ordinals[rank] = made;
-            return made;
-        }
-    }
-
-    private static readonly Dictionary<int, string> Ordinals = new();
+    /// <summary>"12,345th". Made afresh: the list's entries and the counting keep the ones they show.</summary>
+    public static string Ordinal(int rank) => string.Create(CultureInfo.InvariantCulture, $"{rank:#,0}th");
 
     /// <summary>"12,345"; "-" when there is no score.</summary>
     public static string Score(int score) => score == 0 ? NONE : Number(score);

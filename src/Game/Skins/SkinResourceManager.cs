@@ -42,4 +42,17 @@ public sealed class SkinResourceManager
     }
 
     public void ClearAllThumbnail() => _thumbnailSet.Clear();
+
+    public bool IsCached(int skinId) => _thumbnailSet.ContainsKey(skinId);
+
+    /// <summary>
+    /// Frees a generated thumbnail (its picture and the texture behind it); the next request takes it
+    /// again. Drawn art registered as it is stays loaded.
+    /// </summary>
+    public void Release(Skin skin)
+    {
+        if (!_thumbnailSet.Remove(skin.id)) return;
+        if (string.IsNullOrEmpty(skin.ThumbnailPath)) return;
+        if (Resources.Unload(skin.ThumbnailPath) is Sprite { texture: { } texture }) texture.Dispose();
+    }
 }

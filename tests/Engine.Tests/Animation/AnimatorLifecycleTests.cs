@@ -80,6 +80,47 @@ public sealed class AnimatorLifecycleTests
     }
 
     [Fact]
+    public void RebindingSwappingControllersAndMissingNamesAllocateNothingOnceSeen()
+    {
+        using var log = new Support.LogCapture();
+        using var f = new AnimatorFixture();
+        f.Controller.AddState("Ramp", f.Ramp);
+        // The other controller drives one more transform (the root's scale), so the binding changes size.
+        var grow = new AnimationClip("Grow");
+        grow.Position("Arm").Key(0f, new Vector3(10f, 0, 0)).Key(1f, new Vector3(10f, 0, 0));
+        grow.Scale("").Key(0f, Vector3.One * 2f).Key(1f, Vector3.One * 2f);
+        var other = new AnimatorController("Other");
+        other.AddState("Grow", grow);
+        f.Start();
+        f.Frames(1);
+        var seen = new float[4];
+        void Round()
+        {
+            f.Animator.controller = other;
+            f.Animator.Evaluate(0.1f);
+            seen[0] = f.X;
+            seen[1] = f.Animator.transform.localScale.X;
+            f.Animator.controller = f.Controller;
+            f.Animator.Evaluate(0.1f);
+            seen[2] = f.X;
+            f.Animator.Rebind();
+            f.Animator.Evaluate(0.1f);
+            seen[3] = f.X;
+            f.Animator.SetTrigger("Missing");
+            f.Animator.Play("Missing");
+        }
+        Round();
+
+        Assert.Equal(0, Allocations.InCleanestRound(Round));
+        Assert.Equal(10f, seen[0], 3);
+        Assert.Equal(2f, seen[1], 3);
+        Assert.InRange(seen[2], 0f, 1f); // back on the ramp
+        Assert.Equal(seen[2] + 0.1f, seen[3], 3); // a rebind keeps the state playing
+        Assert.Single(log.Of(LogType.Warning), m => m.Contains("parameter 'Missing'"));
+        Assert.Single(log.Of(LogType.Warning), m => m.Contains("state 'Missing'"));
+    }
+
+    [Fact]
     public void MissingPathsAreWarnedOnceAndTheRestStillPlays()
     {
         using var log = new Support.LogCapture();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.Tests.Support;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -8,8 +9,8 @@ public class RecyclingListViewTests
 {
     private const float RowHeight = 70f;
 
-    /// <summary>A 800 × 1000 view over <paramref name="items"/> rows whose label shows the item; items divisible by <paramref name="hideEvery"/> hide their row.</summary>
-    private static RecyclingListView MakeList(UIHarness ui, int items, int hideEvery = 0)
+    /// <summary>A 800 × 1000 view over <paramref name="items"/> rows whose label shows the item (from <paramref name="labels"/> when given); items divisible by <paramref name="hideEvery"/> hide their row.</summary>
+    private static RecyclingListView MakeList(UIHarness ui, int items, int hideEvery = 0, string[]? labels = null)
     {
         var scroll = DefaultControls.CreateScrollView(ui.Root, "List", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 1000));
         var content = scroll.content!;
@@ -25,7 +26,7 @@ public class RecyclingListViewTests
             l.itemHeight = RowHeight;
             l.onUpdateItem = (row, index) =>
             {
-                row.GetComponentInChildren<Text>()!.text = index.ToString();
+                row.GetComponentInChildren<Text>()!.text = labels?[index] ?? index.ToString();
                 if (hideEvery > 0 && index % hideEvery == 0) row.SetActive(false);
             };
         });
@@ -65,7 +66,8 @@ public class RecyclingListViewTests
 
         Assert.Equal(10_000 * RowHeight, list.scroll!.content!.rect.height, 1);
         var rowObjects = Children(list.scroll.content!).Count();
-        Assert.InRange(rowObjects, 1000 / RowHeight, 1000 / RowHeight + 4);
+        // A screenful, a part row, a spare row at each edge and the hidden template: made once, whatever the length.
+        Assert.InRange(rowObjects, 1000 / RowHeight, 1000 / RowHeight + 5);
         AssertViewCovered(list);
 
         list.ScrollToEnd();
@@ -97,6 +99,38 @@ public class RecyclingListViewTests
             AssertViewCovered(list, hideEvery: 7);
         }
         Assert.True(list.ScrollOffset > 0, "the fling moved the list");
+    }
+
+    [Fact]
+    public void Scrolling_makes_no_rows_and_allocates_nothing_after_the_first_screenful()
+    {
+        using var ui = new UIHarness();
+        var labels = Enumerable.Range(0, 5_000).Select(i => i.ToString()).ToArray();
+        var list = MakeList(ui, labels.Length, labels: labels);
+        var content = list.scroll!.content!;
+        var rows = Children(content).Count();
+        // A screenful at a slow pace: every row has come into view and been drawn once.
+        for (var frame = 0; frame < 20; frame++)
+        {
+            list.ScrollOffset += 50f;
+            ui.Step();
+        }
+        Assert.Equal(rows, Children(content).Count());
+
+        var bytes = Allocations.InCleanestRound(() =>
+        {
+            // Three and a bit rows a frame, so rows leave and come in at every edge position.
+            for (var frame = 0; frame < 60; frame++)
+            {
+                list.ScrollOffset += 3 * RowHeight + 11f;
+                ui.Step();
+            }
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(rows, Children(content).Count());
+        Assert.True(list.ScrollOffset > 100 * RowHeight);
+        AssertViewCovered(list);
     }
 
     [Fact]

@@ -106,4 +106,19 @@ public class TextLayoutTests
         Assert.Equal(Color.Red, segments[2].color);
         Assert.Equal(20, segments[2].x, 3);
     }
+
+    // A one-line label 60 wide with a 60 limit, best fit from 10 down to 6: 5 and 3 units per character.
+    [Theory]
+    [InlineData("abcdefghij", 10f, "abcdefghij")]              // fits at full size
+    [InlineData("abcdefghijklmn", 8f, "abcdefghijklmn")]       // smaller before any cut: 14 × 4 = 56
+    [InlineData("abcdefghijklmnopqrstuvwxyz", 6f, "abcdefghijklmnopq...")] // still too long at the smallest: cut there
+    public void Best_fit_shrinks_a_line_before_its_maximum_width_cuts_it(string text, float size, string shown)
+    {
+        var r = TextLayout.Layout([new TextRun(text)],
+            new TextSettings(10, 60, 12, horizontalOverflow: HorizontalWrapMode.Overflow, bestFit: true, minSize: 6, maxSize: 10, maxWidth: 60), M);
+        var line = Assert.Single(r.lines);
+        Assert.Equal(shown, line.Text);
+        Assert.Equal(size, r.fontSize, 3);
+        Assert.True(line.width <= 60.01f, $"{line.width}");
+    }
 }

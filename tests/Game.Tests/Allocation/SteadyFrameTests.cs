@@ -12,33 +12,7 @@ namespace Game.Tests.Allocation;
 /// </summary>
 public sealed class SteadyFrameTests
 {
-    /// <summary>
-    /// Bytes a frame by part, each part's least over five rounds: the runtime's own work (code moved up a
-    /// tier in the background, lazy set-up) can land in a round or two, while a part that allocates does so
-    /// in every round.
-    /// </summary>
-    private static Dictionary<string, double> AllocatingParts(GameEngine engine, Action round)
-    {
-        engine.Profile.Enabled = true;
-        engine.ProfileByType(true);
-        Dictionary<string, double>? least = null;
-        try
-        {
-            for (var i = 0; i < 5; i++)
-            {
-                engine.Profile.Reset();
-                round();
-                var parts = engine.Profile.AllocationsPerFrame().ToDictionary(p => p.part, p => p.bytesPerFrame);
-                least = least == null ? parts : least.ToDictionary(p => p.Key, p => Math.Min(p.Value, parts.GetValueOrDefault(p.Key)));
-            }
-        }
-        finally
-        {
-            engine.Profile.Enabled = false;
-            engine.ProfileByType(false);
-        }
-        return least!.Where(p => p.Value > 0).ToDictionary();
-    }
+    private static Dictionary<string, double> AllocatingParts(GameEngine engine, Action round) => FrameAllocations.AllocatingParts(engine, round);
 
     [Fact]
     public void A_race_under_the_green_light_allocates_nothing_a_frame()

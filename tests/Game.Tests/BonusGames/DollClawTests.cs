@@ -192,6 +192,27 @@ public sealed class DollClawTests : IDisposable
         Assert.True(ClawTransform.localPosition.Y < y);
     }
 
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("space")]
+    [InlineData("pad")]
+    public void The_drop_hint_shows_while_the_claw_sweeps_and_goes_when_it_drops(string press)
+    {
+        Play();
+        var hint = GameObject.FindObjectsOfType<Engine.UI.Text>(includeInactive: true).Single(t => t.text == DollClawText.TAP_HINT);
+        _world.Seconds(0.3f);
+        Assert.True(hint.gameObject.activeInHierarchy);
+        switch (press)
+        {
+            case "tap": _world.Host.Tap(new Vector2(270, 500)); break;
+            case "space": _world.Space(); break;
+            default: _world.PadA(); break;
+        }
+        Assert.True(Claw.isClick);
+        _world.Seconds(1f);
+        Assert.False(hint.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void The_pads_A_button_drops_the_claw()
     {

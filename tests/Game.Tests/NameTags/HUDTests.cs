@@ -87,6 +87,25 @@ public sealed class HUDTests : IDisposable
         Assert.Equal(Expected(1), TagAt(1));
     }
 
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(0.99f)]
+    public void A_character_at_a_side_of_the_screen_keeps_its_whole_tag_on_screen(float viewportX)
+    {
+        Init("Ann", "Bartholomew", "Cy");
+        var edge = _camera.ViewportToWorldPoint(new Vector3(viewportX, 0.5f, 10f));
+        _characters[1].position = edge;
+        _host.Step(2);
+
+        var tag = _hud.GetHUD(1)!.RTF_Align!.screenRect;
+        Assert.InRange(tag.xMin, -0.5f, Screen.width + 0.5f);
+        Assert.InRange(tag.xMax, -0.5f, Screen.width + 0.5f);
+        // It slides in no further than it must: its side touches the screen's side.
+        Assert.True(MathF.Abs(viewportX < 0.5f ? tag.xMin : Screen.width - tag.xMax) < 1f, $"{tag}");
+        Assert.Equal(Expected(1).Y, TagAt(1).Y);
+        Assert.Equal(Expected(0), TagAt(0));
+    }
+
     [Fact]
     public void A_resized_window_changes_the_ratio_of_every_tag()
     {

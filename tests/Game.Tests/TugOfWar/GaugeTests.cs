@@ -16,6 +16,32 @@ public sealed class GaugeTests : IDisposable
     private static UIBalanceGuage Gauge => GameObject.FindObjectOfType<UIBalanceGuage>()!;
 
     [Fact]
+    public void The_tap_to_start_prompt_leaves_the_players_name_tag_clear()
+    {
+        _tug.Load();
+        var panel = GameObject.FindObjectOfType<UIWaitingToStartTugOfWar>()!;
+        _tug.World.Tap(panel._startBtn!);
+        var prompt = panel._tapFasterUI!.GetComponentsInChildren<Text>();
+        Assert.NotEmpty(prompt);
+        for (var i = 0; i < 12; i++)
+        {
+            _tug.Host.Step(10);
+            var tag = GameObject.FindObjectsOfType<Norvane.Game.Common.Scripts.HUD>().Single(h => h.IsUser).RTF_Align!.screenRect;
+            foreach (var text in prompt)
+            {
+                // Where the words are drawn, not the whole width of their box.
+                var box = text.rectTransform.screenRect;
+                var ppu = box.width / text.rectTransform.rect.width;
+                foreach (var line in text.GetLayout().lines)
+                {
+                    var drawn = new Rect(box.xMin + line.x * ppu, box.yMax - (line.top + line.height) * ppu, line.width * ppu, line.height * ppu);
+                    Assert.False(drawn.Overlaps(tag), $"\"{line.Text}\" at {drawn} covers the player's tag at {tag}");
+                }
+            }
+        }
+    }
+
+    [Fact]
     public void The_gauge_draws_the_zone_on_the_bar_and_warns_only_after_five_frames_outside()
     {
         _tug.Start();

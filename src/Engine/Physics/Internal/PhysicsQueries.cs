@@ -49,7 +49,7 @@ internal sealed class PhysicsQueries
     {
         if (proxy is not IColliderShape s) return false;
         var c = s.Collider;
-        return (_mask & (1 << c.Layer)) != 0 && (_hitTriggers || !c.isTrigger) && c.ShouldSimulate;
+        return (_mask & (1 << c.Layer)) != 0 && (_hitTriggers || !c.isTrigger) && c.ShouldSimulate && !s.Proxy.Parked;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
@@ -111,15 +111,24 @@ internal sealed class PhysicsQueries
     /// <summary>Colliders overlapping a sphere; with <paramref name="firstOnly"/> stops at the first.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask, QueryTriggerInteraction triggers, bool firstOnly = false)
     {
+        var found = new List<Collider>();
+        OverlapSphere(center, radius, layerMask, triggers, found, firstOnly);
+        return found.ToArray();
+    }
+
+    /// <summary>Colliders overlapping a sphere, put into <paramref name="found"/> (cleared first).</summary>
+    public void OverlapSphere(Vector3 center, float radius, int layerMask, QueryTriggerInteraction triggers, List<Collider> found, bool firstOnly = false)
+    {
+        found.Clear();
         if (!FiniteGuard.IsFinite(center) || !ValidSize("Physics.OverlapSphere", radius))
         {
             if (!FiniteGuard.IsFinite(center)) Log.Error($"[Physics.OverlapSphere] non-finite centre {center} ignored");
-            return [];
+            return;
         }
         Begin(layerMask, triggers);
         var sphere = SupportPrimitives.CreateSphere(radius);
         var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
-        return Overlap(ref sphere, JQuaternion.Identity, center, box, firstOnly);
+        Overlap(ref sphere, JQuaternion.Identity, center, box, firstOnly, found);
     }
 
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggerInteraction triggers, bool firstOnly = false)
@@ -140,15 +149,16 @@ internal sealed class PhysicsQueries
             MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
             MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
             MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
-        return Overlap(ref box, q, center, new JBoundingBox(center - reach, center + reach), firstOnly);
+        var found = new List<Collider>();
+        Overlap(ref box, q, center, new JBoundingBox(center - reach, center + reach), firstOnly, found);
+        return found.ToArray();
     }
 
-    private Collider[] Overlap<T>(ref T query, JQuaternion orientation, JVector position, JBoundingBox bounds, bool firstOnly) where T : ISupportMappable
+    private void Overlap<T>(ref T query, JQuaternion orientation, JVector position, JBoundingBox bounds, bool firstOnly, List<Collider> found) where T : ISupportMappable
     {
         _candidates.Clear();
         _seen.Clear();
         Tree.Query(_candidates, bounds);
-        var found = new List<Collider>();
         foreach (var candidate in _candidates)
         {
             if (!Accept(candidate) || candidate is not RigidBodyShape shape || shape.RigidBody is not { } body) continue;
@@ -161,7 +171,6 @@ internal sealed class PhysicsQueries
             found.Add(c);
             if (firstOnly) break;
         }
-        return found.ToArray();
     }
 
     private static RaycastHit MakeHit(IDynamicTreeProxy proxy, Vector3 point, Vector3 normal, float distance) => new()

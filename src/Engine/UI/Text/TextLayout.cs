@@ -101,9 +101,10 @@ public static class TextLayout
         foreach (var (start, end) in ranges)
         {
             y += metrics.LineHeight(LineSize(items, size, start, end)) * spacing;
-            var width = EndOf(items, s, metrics, start, end).Width;
-            widest = MathF.Max(widest, width);
-            if (width > s.width + 0.01f) fitsWidth = false;
+            var line = EndOf(items, s, metrics, start, end);
+            widest = MathF.Max(widest, line.Width);
+            // A line cut to its maximum width does not fit either: best fit shrinks it first, and cuts only at the smallest size.
+            if (line.Width > s.width + 0.01f || line.Ellipsis) fitsWidth = false;
         }
         return (widest, y, y <= s.height + 0.01f && (wrap || fitsWidth));
     }

@@ -81,7 +81,9 @@ public sealed class RecyclingListView : UIBehaviour
     /// <summary>Fills every shown row again, as after the items changed.</summary>
     public void Refresh()
     {
-        foreach (var index in _shown.Keys.ToList()) Release(index);
+        _leaving.Clear();
+        _leaving.AddRange(_shown.Keys);
+        foreach (var index in _leaving) Release(index);
         Sync();
     }
 
@@ -107,6 +109,15 @@ public sealed class RecyclingListView : UIBehaviour
             _shown[index] = row;
             try { onUpdateItem?.Invoke(row.gameObject, index); }
             catch (Exception e) { Log.Exception(e, "[RecyclingListView.Sync] onUpdateItem"); }
+        }
+
+        // Every row a scroll can need is made with the first ones: a scroll only ever recycles.
+        var most = Math.Min(_itemCount, (int)MathF.Ceiling(viewHeight / itemHeight) + 1 + 2 * spareRows);
+        while (_shown.Count + _free.Count < most)
+        {
+            var spare = NewRow(content);
+            spare.gameObject.SetActive(false);
+            _free.Push(spare);
         }
     }
 

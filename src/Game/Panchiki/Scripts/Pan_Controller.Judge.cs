@@ -21,7 +21,7 @@ public sealed partial class Pan_Controller
     {
         if (!isPlay || isfinish) return;
         if (isCheck || CoinNum != stopCoinNum) return;
-        afterCoindir = FacesNow();
+        ReadFaces(afterCoindir);
         isCheck = true;
         ChangeToResultState();
     }
@@ -47,12 +47,12 @@ public sealed partial class Pan_Controller
 
     public IEnumerator SuccessCameraMove()
     {
-        yield return new WaitForSeconds(SUCCESS_CAMERA_DELAY);
+        yield return Wait.Seconds(SUCCESS_CAMERA_DELAY);
         isfinish = true;
         CameraChange(vcamLookPlayer);
         Playeranim?.HoldPose(CharacterMoves.Won);
         gameState?.ChangeToGameSuccess();
-        yield return new WaitForSeconds(SUCCESS_RESULT_DELAY);
+        yield return Wait.Seconds(SUCCESS_RESULT_DELAY);
         ShowResult(true);
     }
 

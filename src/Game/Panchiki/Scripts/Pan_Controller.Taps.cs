@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Norvane.Core;
@@ -17,7 +16,9 @@ public sealed partial class Pan_Controller
     public const float SPIN_MIN = 2f;
     public const float SPIN_MAX = 10f;
 
-    private Coroutine? _throw;
+    // The recount after a throw waits in the controller's own Update rather than a routine made per tap.
+    private bool _recountPending;
+    private float _recountAt;
 
     /// <summary>Where the keys' and the pad's ring lies on the mat.</summary>
     public TapAim? aim;
@@ -39,7 +40,9 @@ public sealed partial class Pan_Controller
         // Nothing is judged until the throw has had its moment and the coins are counted afresh.
         isCheck = true;
         StopAllCoroutines();
-        _throw = StartCoroutine(Coinjump());
+        Coinjump();
+        _recountPending = true;
+        _recountAt = Time.time + RECOUNT_DELAY;
         isjump = true;
     }
 
@@ -56,9 +59,10 @@ public sealed partial class Pan_Controller
         return true;
     }
 
-    public IEnumerator Coinjump()
+    /// <summary>Throws the coins within reach of <see cref="mousePos"/>; they are counted again <see cref="RECOUNT_DELAY"/> seconds later.</summary>
+    public void Coinjump()
     {
-        rayhits = Physics.OverlapSphere(mousePos, sphereradius, 1 << GameLayers.Layer(GameLayers.PANCHIKI_COIN));
+        Physics.OverlapSphere(mousePos, sphereradius, rayhits, 1 << GameLayers.Layer(GameLayers.PANCHIKI_COIN));
         Beforejumpcheck();
         ShakeCamera.instance?.OnshakeCamera(ShakeCamera.ROTATION, CAMERA_SHAKE_TIME, CAMERA_SHAKE_INTENSITY);
         SoundManager.PlaySFX(SoundName.PANCHIKI_TAP);
@@ -75,21 +79,27 @@ public sealed partial class Pan_Controller
             thrown++;
         }
         if (thrown > 0) SoundManager.PlaySFX(SoundName.PANCHIKI_FLIP);
-        yield return new WaitForSeconds(RECOUNT_DELAY);
+    }
+
+    // The throw has had its moment: every coin is counted afresh as it comes to rest.
+    private void RecountWhenDue()
+    {
+        if (!_recountPending || Time.time + 1e-7f < _recountAt) return;
+        _recountPending = false;
         stopCoinNum = 0;
         isCheck = false;
         for (var i = 0; i < CoinNum; i++) Coins[i].isCount = false;
-        _throw = null;
     }
 
     /// <summary>The faces as they were when the tap came.</summary>
-    public void Beforejumpcheck() => beforeCoindir = FacesNow();
+    public void Beforejumpcheck() => ReadFaces(beforeCoindir);
 
     private void MakeClickPoint(Vector3 point) => clickPoint?.Play(point);
 
     // Keys and the pad: the ring moves over the mat and Space or A taps where it lies, while a tap is open.
     protected override void Update()
     {
+        RecountWhenDue();
         Afterjumpcheck();
         var playing = State == GlobalGameState.GameState.Running && !isfinish;
         if (aim != null && aim.gameObject.activeSelf != playing) aim.gameObject.SetActive(playing);

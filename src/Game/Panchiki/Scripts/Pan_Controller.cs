@@ -26,7 +26,7 @@ public sealed partial class Pan_Controller : Behaviour
     public List<GameObject?> targetFaceUI = [];
     public Vector3 mousePos;
     public Camera? cam;
-    public Collider[] rayhits = [];
+    public List<Collider> rayhits = [];
     public float sphereradius = 1.1f;
     public List<int> beforeCoindir = [];
     public List<int> afterCoindir = [];
@@ -60,6 +60,9 @@ public sealed partial class Pan_Controller : Behaviour
     public SkinAssignHelper? _skinAssignHelper;
     public HUDController? hud;
     public Norvane.Statics.Panchiki? _currentLevelBalanceData;
+
+    private string[] _countTexts = [];
+    private int _countTextsFor = -1;
 
     /// <summary>How the game offers its continue; tests answer it themselves.</summary>
     public Action<Action<bool>> offerContinue = onResult => Continue.Show(Continue.Reward.Time, null, onResult);
@@ -165,8 +168,9 @@ public sealed partial class Pan_Controller : Behaviour
             var coin = Coins[i];
             coin.Place(coin.transform.position with { Y = PanchikiLayout.COIN_REST_HEIGHT }, faceUp ? onTarget : !onTarget);
         }
-        beforeCoindir = FacesNow();
-        afterCoindir = new List<int>(beforeCoindir);
+        ReadFaces(beforeCoindir);
+        afterCoindir.Clear();
+        afterCoindir.AddRange(beforeCoindir);
         ShowCount(Math.Min(myCoinCount, CoinNum));
     }
 
@@ -185,8 +189,15 @@ public sealed partial class Pan_Controller : Behaviour
     public List<int> FacesNow()
     {
         var faces = new List<int>(CoinNum);
-        for (var i = 0; i < CoinNum; i++) faces.Add(Coins[i].IsFaceUp ? 1 : 0);
+        ReadFaces(faces);
         return faces;
+    }
+
+    // Into the game's own lists: faces are read at every tap and every judgement.
+    private void ReadFaces(List<int> faces)
+    {
+        faces.Clear();
+        for (var i = 0; i < CoinNum; i++) faces.Add(Coins[i].IsFaceUp ? 1 : 0);
     }
 
     private int CountTargetFaces(List<int> faces)
@@ -198,7 +209,15 @@ public sealed partial class Pan_Controller : Behaviour
 
     private void ShowCount(int onTarget)
     {
-        if (curNumText != null) curNumText.text = $"{onTarget}/{CoinNum}";
+        if (curNumText == null) return;
+        // "3/6": every count made once when the number of coins is set.
+        if (_countTextsFor != CoinNum)
+        {
+            _countTextsFor = CoinNum;
+            _countTexts = new string[Math.Max(CoinNum, 0) + 1];
+            for (var i = 0; i < _countTexts.Length; i++) _countTexts[i] = $"{i}/{CoinNum}";
+        }
+        curNumText.text = (uint)onTarget < (uint)_countTexts.Length ? _countTexts[onTarget] : $"{onTarget}/{CoinNum}";
     }
 
     // Every coin back on its spot of the mat, still: the layout is the same each time the game starts.

@@ -65,7 +65,7 @@ public sealed class PanchikiTimer : Behaviour
         _shownAlert = alert;
         if (_TimerText != null)
         {
-            _TimerText.text = string.Format("{0:D2}:{1:D2}", _Min, whole);
+            _TimerText.text = NumberText.MinutesSeconds(_Min * 60 + whole);
             _TimerText.color = alert ? AlertColor : NormalColor;
         }
         alertMark?.SetActive(alert);

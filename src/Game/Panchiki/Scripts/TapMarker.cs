@@ -12,18 +12,24 @@ public sealed class TapMarker : Behaviour
     public float endScale = 1f;
     public MeshRenderer? ring;
 
-    private TweenBase? _play;
+    // Widened in its own Update rather than by a tween made per tap.
+    private float _elapsed;
 
     protected override void Awake() => gameObject.SetActive(false);
 
     public void Play(Vector3 point)
     {
-        _play?.Kill();
         gameObject.SetActive(true);
         transform.position = point + new Vector3(0f, 0.02f, 0f);
         transform.localScale = new Vector3(START_SCALE);
-        _play = transform.TweenScale(endScale, SECONDS).WithEase(EaseType.QuadOut)
-            .WhenCompleted(() => gameObject.SetActive(false))
-            .WithTarget(this);
+        _elapsed = 0f;
+    }
+
+    protected override void Update()
+    {
+        _elapsed += Time.deltaTime;
+        var t = Math.Clamp(_elapsed / SECONDS, 0f, 1f);
+        transform.localScale = new Vector3(START_SCALE + (endScale - START_SCALE) * Easing.Evaluate(EaseType.QuadOut, t));
+        if (t >= 1f) gameObject.SetActive(false);
     }
 }

@@ -16,12 +16,17 @@ public sealed class WallSigns : Behaviour
     public static readonly Color Short = Color.Hex("#FF4A4A");
 
     private readonly List<(Trap_Wall wall, WorldText sign)> _signs = [];
+    // Both texts of each sign, made again only when its wall's power changes: signs are checked every frame.
+    private readonly List<(int hp, string smash, string need)> _texts = [];
 
     /// <summary>Puts a sign on the layer over each of the walls.</summary>
     public void Attach(WorldTextLayer layer, IEnumerable<Trap_Wall> walls)
     {
         foreach (var wall in walls)
+        {
             _signs.Add((wall, layer.Create("WallSign", 40f).Place(wall.transform.position + new Vector3(0f, HEIGHT, 0f))));
+            _texts.Add(Texts(wall.conditionHp));
+        }
     }
 
     /// <summary>The sign of a wall, for whoever wants to read it.</summary>
@@ -32,8 +37,9 @@ public sealed class WallSigns : Behaviour
         var player = GameManager.Player;
         if (player == null) return;
         var z = player.transform.position.Z;
-        foreach (var (wall, sign) in _signs)
+        for (var i = 0; i < _signs.Count; i++)
         {
+            var (wall, sign) = _signs[i];
             var ahead = wall.transform.position.Z - z;
             var show = !wall.IsDestroyed && !wall.IsBroken && ahead > 0.5f && ahead < SHOW_WITHIN
                 && GameManager.state is GameManager.State.READY or GameManager.State.PLAY or GameManager.State.CONTINUE;
@@ -43,8 +49,11 @@ public sealed class WallSigns : Behaviour
                 continue;
             }
             var enough = player.Power >= wall.conditionHp;
-            var text = (enough ? "SMASH " : "NEED ") + wall.conditionHp;
+            if (_texts[i].hp != wall.conditionHp) _texts[i] = Texts(wall.conditionHp);
+            var text = enough ? _texts[i].smash : _texts[i].need;
             if (!sign.gameObject.activeSelf || sign.text != text) sign.Show(text, enough ? Enough : Short);
         }
     }
+
+    private static (int, string, string) Texts(int hp) => (hp, "SMASH " + hp, "NEED " + hp);
 }

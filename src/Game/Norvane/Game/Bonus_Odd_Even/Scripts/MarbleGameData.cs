@@ -57,10 +57,23 @@ public sealed class MarbleGameData
         // Whole percent: a rate of 0.85 wins on exactly 85 of the 100 rolls, whatever the float's rounding.
         LastTryWon = roll >= 100 - (int)MathF.Round(w * 100f);
         var wantOdd = LastTryWon ? userInputIsOdd : !userInputIsOdd;
-        var candidates = max >= min ? Enumerable.Range(min, max - min + 1).ToArray() : [];
+        var candidates = Candidates(min, max);
         var count = GetNumberInCandidates(candidates, wantOdd);
         tryCount++;
         return count;
+    }
+
+    // min..max in an array kept per length: the shuffle reorders it, so it is filled afresh each try.
+    private readonly int[]?[] _candidatesByLength = new int[]?[16];
+
+    private int[] Candidates(int min, int max)
+    {
+        if (max < min) return [];
+        var length = max - min + 1;
+        if (length > _candidatesByLength.Length) return Enumerable.Range(min, length).ToArray();
+        var kept = _candidatesByLength[length - 1] ??= new int[length];
+        for (var i = 0; i < length; i++) kept[i] = min + i;
+        return kept;
     }
 
     public int AddMyMarble(int amount)

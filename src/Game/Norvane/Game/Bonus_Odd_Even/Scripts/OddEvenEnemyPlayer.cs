@@ -55,9 +55,10 @@ public sealed class OddEvenEnemyPlayer : Behaviour
         {
             marbleParent.SetActive(true);
             var palm = marbleParent.transform;
-            palm.KillTweens();
             palm.localScale = new Vector3(0.4f);
-            palm.TweenScale(Vector3.One, OPEN_POP_TIME).WithEase(EaseType.BackOut).WithTarget(this);
+            // One pop, played again at every opening.
+            if (_pop is { IsKilled: false }) _pop.Restart();
+            else _pop = palm.TweenScale(Vector3.One, OPEN_POP_TIME).WithEase(EaseType.BackOut).KeepAfterComplete().WithTarget(this);
         }
         SoundManager.PlaySFX(SoundName.MARBLE_BOUNCE);
         Fire(OddEvenEnemyAnimations.OPEN_HAND);
@@ -69,6 +70,8 @@ public sealed class OddEvenEnemyPlayer : Behaviour
         CloseHand();
         Fire(trigger);
     }
+
+    private TweenBase? _pop;
 
     public void Fire(string trigger)
     {

@@ -18,15 +18,33 @@ public sealed partial class OddEvenGameManager
         var result = marbleGameData.TryToOpenEnemyHand(oddSelected);
         oppositePlayer?.OpenHand(result);
         handLabel?.Show(HandLine(result), MarbleGameData.IsOdd(result) ? oddColor : evenColor);
-        var right = MarbleGameData.IsOdd(result) == oddSelected;
-        waitToOpenHandSeq = Tween.Sequence()
-            .At(TRY_RESULT_AT, () => ShowTry(right, result))
-            .At(CONTINUE_AT, ContinueAfterTry)
-            .WithTarget(this);
+        _tryRight = MarbleGameData.IsOdd(result) == oddSelected;
+        _tryResult = result;
+        // One sequence for every guess, made at the first and played again after: a guess allocates nothing.
+        if (waitToOpenHandSeq == null)
+            waitToOpenHandSeq = Tween.Sequence()
+                .At(TRY_RESULT_AT, ShowTryOfGuess)
+                .At(CONTINUE_AT, ContinueAfterTry)
+                .KeepAfterComplete()
+                .WithTarget(this);
+        else waitToOpenHandSeq.Restart();
     }
 
-    // "3 · ODD": the parity in words as well as by colour.
-    public static string HandLine(int count) => $"{count} · {(MarbleGameData.IsOdd(count) ? ODD_WORD : EVEN_WORD)}";
+    // "3 · ODD": the parity in words as well as by colour. Kept per count.
+    public static string HandLine(int count)
+    {
+        if ((uint)count >= (uint)HandLines.Length) return MakeHandLine(count);
+        return HandLines[count] ??= MakeHandLine(count);
+    }
+
+    private static readonly string?[] HandLines = new string?[64];
+
+    private static string MakeHandLine(int count) => $"{count} · {(MarbleGameData.IsOdd(count) ? ODD_WORD : EVEN_WORD)}";
+
+    private bool _tryRight;
+    private int _tryResult;
+
+    private void ShowTryOfGuess() => ShowTry(_tryRight, _tryResult);
 
     private void ShowTry(bool right, int result)
     {

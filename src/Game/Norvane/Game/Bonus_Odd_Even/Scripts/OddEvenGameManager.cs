@@ -50,7 +50,7 @@ public sealed partial class OddEvenGameManager : GameManagerBase
     public GameState State => gameState?.CurrentState.Value ?? GameState.WaitingToStart;
 
     /// <summary>A guess is playing out.</summary>
-    public bool IsTryRunning => waitToOpenHandSeq is { IsActive: true };
+    public bool IsTryRunning => waitToOpenHandSeq is { IsActive: true, IsComplete: false };
 
     public bool IsEnding => _endingSeq != null;
 

@@ -36,6 +36,17 @@ public sealed class UIMarbleGameHUD : Behaviour
         if (countText != null && marbleGameData != null) countText.text = CountLine(count, marbleGameData.maxMarbleCount);
     }
 
-    // Counts change a few times a game: the string is made only then.
-    public static string CountLine(int count, int max) => $"{count} / {max}";
+    // "4 / 10": kept per count for the game's most marbles, so a change of count allocates nothing.
+    public static string CountLine(int count, int max)
+    {
+        if (max != _linesFor)
+        {
+            _linesFor = max;
+            _lines = new string?[Math.Clamp(max + 1, 0, 256)];
+        }
+        return (uint)count < (uint)_lines.Length ? _lines[count] ??= $"{count} / {max}" : $"{count} / {max}";
+    }
+
+    private static string?[] _lines = [];
+    private static int _linesFor = int.MinValue;
 }

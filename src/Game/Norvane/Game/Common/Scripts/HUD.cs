@@ -147,7 +147,17 @@ public sealed class HUD : Behaviour
             return;
         }
         var screen = _camera.ViewportToScreenPoint(viewport);
-        RTF_Self.anchoredPosition = new Vector2(screen.X / _canvasRatio, screen.Y / _canvasRatio);
+        RTF_Self.anchoredPosition = new Vector2(KeptOnScreen(screen.X / _canvasRatio), screen.Y / _canvasRatio);
+    }
+
+    // A character near a side of the screen would have half its tag cut off: the tag slides in just enough to be read.
+    private float KeptOnScreen(float x)
+    {
+        if (RTF_Align == null || RTF_Self?.parent is not RectTransform root) return x;
+        var half = RTF_Align.canvasRect.width / 2f;
+        var width = root.rect.width;
+        if (half <= 0f || width <= 2f * half) return x;
+        return Math.Clamp(x, half, width - half);
     }
 
     private void StartFade(float from, float to, float duration, bool deactivateAtEnd)

@@ -78,10 +78,11 @@ public static class TugOfWarUIBuilder
         var rect = DefaultControls.CreateStretched("BTN_TapFaster", view);
         var shade = rect.gameObject.AddComponent<Image>(i => i.color = Palette.Backdrop.WithAlpha(0.35f));
         var button = rect.gameObject.AddComponent<Button>(b => b.targetGraphic = shade);
-        var title = UIParts.Block(rect, "Title", TAP_FASTER_TITLE, UIParts.Centre, new Vector2(0, 80), new Vector2(1000, 200), TextSizes.Title, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // Low, where the gauges come once pulling starts: the middle of the screen is the player's name tag.
+        var title = UIParts.Block(rect, "Title", TAP_FASTER_TITLE, UIParts.Centre, new Vector2(0, -380), new Vector2(1000, 200), TextSizes.Title, Palette.Gold, TextAnchor.MiddleCenter, FontStyle.Bold);
         title.raycastTarget = false;
         ShellParts.Outlined(title);
-        var hint = UIParts.Block(rect, "Hint", TAP_FASTER_HINT, UIParts.Centre, new Vector2(0, -60), new Vector2(1000, 100), TextSizes.Body, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var hint = UIParts.Block(rect, "Hint", TAP_FASTER_HINT, UIParts.Centre, new Vector2(0, -520), new Vector2(1000, 100), TextSizes.Body, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         hint.raycastTarget = false;
         ShellParts.Outlined(hint);
         rect.gameObject.SetActive(false);
