@@ -35,6 +35,8 @@ public sealed class UIRunning : Behaviour
     public TweenBase? alertSeq;
 
     private GameObjectPool? _pool;
+    // Tap effects out on screen and when each goes back to the pool: released in Update, not by a tween per tap.
+    private readonly List<(GameObject effect, float until)> _shown = [];
 
     protected override void Awake()
     {
@@ -95,7 +97,17 @@ public sealed class UIRunning : Behaviour
         }
         var label = effect.GetComponentInChildren<Text>();
         if (label != null) label.text = HintText();
-        Tween.After(TAP_EFFECT_TIME, () => _pool.Release(effect)).WithTarget(this);
+        _shown.Add((effect, Time.time + TAP_EFFECT_TIME));
+    }
+
+    protected override void Update()
+    {
+        for (var i = _shown.Count - 1; i >= 0; i--)
+        {
+            if (Time.time < _shown[i].until) continue;
+            _pool?.Release(_shown[i].effect);
+            _shown.RemoveAt(i);
+        }
     }
 
     private string HintText()
