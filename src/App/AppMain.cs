@@ -56,7 +56,11 @@ public static class AppMain
 
     private static int RunGameQuietly(CommandLine cl, Stopwatch startup)
     {
-        DataFolder.Configure(cl.DataDir, GameScenes.GameName);
+        // A benchmark plays as a new player every time, whatever earlier runs left in the player's folder
+        // (a used free bonus game, a later stage), and leaves that folder alone.
+        using var benchData = cl.Bench && cl.DataDir == null ? new TemporaryFolder() : null;
+        var dataDir = benchData?.Path ?? cl.DataDir;
+        DataFolder.Configure(dataDir, GameScenes.GameName);
         if (DataFolder.Ensure()) Prefs.Initialize(DataFolder.Path);
         else Prefs.InitializeInMemory();
         if (StandaloneBenches.TryRun(cl, DefaultWidth, DefaultHeight, out var benchExit)) return benchExit;
@@ -76,7 +80,7 @@ public static class AppMain
             return 1;
         }
 
-        using var engine = new GameEngine(backend, new EngineOptions { GameName = GameScenes.GameName, Seed = cl.Seed, DataDirectory = cl.DataDir });
+        using var engine = new GameEngine(backend, new EngineOptions { GameName = GameScenes.GameName, Seed = cl.Seed, DataDirectory = dataDir });
         GameScenes.Register(engine);
         DevScenes.Register(engine);
         if (cl.SceneResolution is { } share) Renderer.Get(engine).Device.SceneResolution = share;
@@ -175,6 +179,18 @@ public static class AppMain
             catch (PlatformNotSupportedException) { }
         }
         return registrations;
+    }
+
+    private sealed class TemporaryFolder : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("playground-bench-").FullName;
+
+        public void Dispose()
+        {
+            try { Directory.Delete(Path, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 
     private sealed class CompositeDisposable : IDisposable

@@ -30,7 +30,8 @@ public sealed class CommandLine
           --data-dir DIR      keep settings and saves in DIR
           --seed N            seed the random numbers
           --screenshot FILE   write the last frame as PNG (window only)
-          --bench             run uncapped and print frame-time figures at exit
+          --bench             run uncapped and print frame-time figures at exit; as a new player, in a
+                              temporary data folder, unless --data-dir is given
           --autoplay          the game plays itself from the lobby, round after round
           --verbose           show the info lines in the console too (warnings and errors only by default)
           --fps               show the frame-rate line in the window's corner (F3 toggles it)

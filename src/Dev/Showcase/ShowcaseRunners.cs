@@ -31,6 +31,8 @@ internal static class ShowcaseRunners
                 Skin = P.Skin[i * 3 % P.Skin.Length],
             };
             var rig = HumanoidRig.Build(root, colours, $"Runner{i:00}");
+            // Any runner may be knocked down: its ragdoll is made now rather than at the knock.
+            rig.PrepareRagdoll();
             rig.animator.SetFloat(HumanoidController.Speed, L.RunSpeed);
             rig.animator.Play(HumanoidClips.Run, random.Value);
             runners.Add(rig.gameObject.AddComponent<TrackRunner>(r =>

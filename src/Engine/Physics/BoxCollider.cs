@@ -29,4 +29,11 @@ public sealed class BoxCollider : Collider
         output.Add(Place(before, before == null ? new BoxShape(extents) : null, frame.Point(center), frame.RotationMatrix, proxy));
         return true;
     }
+
+    private protected override bool Reposition(in ShapeFrame frame, PlacedShape shape)
+    {
+        shape.Translation = frame.Point(center);
+        shape.Transformation = frame.RotationMatrix;
+        return true;
+    }
 }

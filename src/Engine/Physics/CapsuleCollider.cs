@@ -65,14 +65,7 @@ public sealed class CapsuleCollider : Collider
         };
         var r = ShapeSizes.AtLeastMinimum(MathF.Abs(_radius) * sideScale);
         var cylinder = MathF.Max(0f, MathF.Abs(_height) * axisScale - 2f * r);
-        // Jitter's capsule runs along its local Y; turn Y onto the chosen axis.
-        var axisTurn = _direction switch
-        {
-            0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
-            2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
-            _ => Quaternion.Identity,
-        };
-        var rotation = JMatrix.CreateFromQuaternion(Quaternion.Normalize(frame.Rotation * axisTurn));
+        var rotation = AxisRotation(frame);
         var before = PlacedBefore(proxy);
         if (before?.OriginalShape is CapsuleShape capsule)
         {
@@ -82,5 +75,24 @@ public sealed class CapsuleCollider : Collider
         else before = null;
         output.Add(Place(before, before == null ? new CapsuleShape(r, cylinder) : null, frame.Point(center), rotation, proxy));
         return true;
+    }
+
+    private protected override bool Reposition(in ShapeFrame frame, PlacedShape shape)
+    {
+        shape.Translation = frame.Point(center);
+        shape.Transformation = AxisRotation(frame);
+        return true;
+    }
+
+    private JMatrix AxisRotation(in ShapeFrame frame)
+    {
+        // Jitter's capsule runs along its local Y; turn Y onto the chosen axis.
+        var axisTurn = _direction switch
+        {
+            0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+            2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+            _ => Quaternion.Identity,
+        };
+        return JMatrix.CreateFromQuaternion(Quaternion.Normalize(frame.Rotation * axisTurn));
     }
 }

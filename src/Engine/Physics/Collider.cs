@@ -22,6 +22,8 @@ public abstract class Collider : Behaviour
     internal List<RigidBodyShape> _shapes = new();
     internal ShapeFrame _builtFrame;
     internal int _syncedVersion = int.MinValue;
+    // Set by any edit of the shape itself; a collider that only moved keeps its shapes and is re-placed.
+    internal bool _shapeEdited = true;
     internal int _id;
     private static int s_nextId;
     // The single shape placed last time: a body rebuilt in play (a scale, trigger or kinematic change)
@@ -70,7 +72,7 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The body this collider moves with, or null for a static collider (or one not simulated now).</summary>
-    public Rigidbody? attachedRigidbody => _proxy?.Rigidbody;
+    public Rigidbody? attachedRigidbody => _proxy is { Parked: false } p ? p.Rigidbody : null;
 
     internal float Friction => _material?.friction ?? PhysicMaterial.DefaultFriction;
     internal float Bounciness => _material?.bounciness ?? PhysicMaterial.DefaultBounciness;
@@ -98,10 +100,28 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>Call after a shape parameter changed so the body is rebuilt before the next step.</summary>
-    protected void ShapeChanged() => _world?.MarkCollider(this);
+    protected void ShapeChanged()
+    {
+        _shapeEdited = true;
+        _world?.MarkCollider(this);
+    }
 
     /// <summary>Adds this collider's Jitter shapes, placed in the body frame; returns false (after logging) when it cannot.</summary>
     internal abstract bool BuildShapes(in ShapeFrame frame, BodyProxy proxy, List<RigidBodyShape> output);
+
+    /// <summary>
+    /// Moves the shapes built last time to <paramref name="frame"/> without making new ones; false when
+    /// they cannot be reused (a different scale, or a shape that is not a single placed primitive).
+    /// </summary>
+    internal bool Refit(in ShapeFrame frame)
+    {
+        if (_shapeEdited || _shapes.Count != 1 || _shapes[0] is not PlacedShape placed || !frame.SameScale(_builtFrame)) return false;
+        return Reposition(frame, placed);
+    }
+
+    /// <summary>Sets a built shape's translation and rotation for <paramref name="frame"/>; false when this kind cannot.</summary>
+    private protected virtual bool Reposition(in ShapeFrame frame, PlacedShape shape) => false;
+
 
     /// <summary>The shape this collider placed in <paramref name="proxy"/> before, now off its body and free to be placed again.</summary>
     private protected PlacedShape? PlacedBefore(BodyProxy proxy) =>
@@ -131,6 +151,7 @@ public abstract class Collider : Behaviour
         _placed = null;
         _builtFrame = default;
         _syncedVersion = int.MinValue;
+        _shapeEdited = true;
         _id = 0;
     }
 }

@@ -95,6 +95,35 @@ public sealed class HingeJoint : Joint
         SetMotor();
     }
 
+    private protected override bool CanPark => true;
+
+    private protected override bool Reinitialize(PhysicsWorld world, Vector3 worldAnchor)
+    {
+        var hinge = _hinge;
+        if (hinge == null || !hinge.BallSocket.IsValid || !hinge.HingeAngle.IsValid) return false;
+        var axisWorld = Vector3.Normalize(transform.TransformDirection(axis));
+        hinge.BallSocket.Initialize(worldAnchor);
+        hinge.HingeAngle.Initialize(axisWorld, CurrentLimit);
+        hinge.BallSocket.ResetWarmStart();
+        hinge.HingeAngle.ResetWarmStart();
+        if (hinge.Motor is { IsValid: true } motor)
+        {
+            motor.Initialize(axisWorld);
+            motor.ResetWarmStart();
+        }
+        SetMotor();
+        return true;
+    }
+
+    private protected override void SetConstraintsEnabled(bool on)
+    {
+        var hinge = _hinge;
+        if (hinge == null) return;
+        if (hinge.BallSocket.IsValid) hinge.BallSocket.IsEnabled = on;
+        if (hinge.HingeAngle.IsValid) hinge.HingeAngle.IsEnabled = on;
+        if (hinge.Motor is { IsValid: true } motor) motor.IsEnabled = on;
+    }
+
     private protected override void RemoveConstraints()
     {
         var hinge = _hinge;

@@ -27,6 +27,8 @@ public abstract class Joint : Behaviour
     internal BodyProxy? _bodyB;
     internal bool _built;
     internal bool _broken;
+    // Built but switched off while one of its bodies is parked.
+    internal bool _parked;
 
     /// <summary>The other body, or null to hold this one to the world.</summary>
     public Rigidbody? connectedBody
@@ -131,7 +133,7 @@ public abstract class Joint : Behaviour
     public bool isBroken => _broken;
 
     /// <summary>True while the joint acts on its bodies.</summary>
-    public bool isActive => _built;
+    public bool isActive => _built && !_parked;
 
     protected void Changed() => _world?.MarkJoint(this);
 
@@ -147,14 +149,22 @@ public abstract class Joint : Behaviour
 
     internal bool ShouldSimulate => isActiveAndEnabled && !IsDestroyed && !_broken;
 
-    /// <summary>Drops the old constraint and makes a new one if both ends are simulated now.</summary>
+    /// <summary>
+    /// Makes the constraint for the bodies' current pose if both ends have a body now: a built one is
+    /// set up again in place when the joint can, else dropped and made anew. With a parked end it is
+    /// switched off (or, for joints that cannot be, waits).
+    /// </summary>
     internal void Rebuild(PhysicsWorld world)
     {
-        Teardown();
-        if (!ShouldSimulate) return;
+        if (!ShouldSimulate)
+        {
+            Teardown();
+            return;
+        }
         var own = GetComponent<Rigidbody>();
         if (own == null || own == _connectedBody)
         {
+            Teardown();
             // Said once: the joint is retried whenever a body appears anywhere.
             if (!_reportedProblem)
                 Log.Error(own == null
@@ -164,42 +174,78 @@ public abstract class Joint : Behaviour
             return;
         }
         _reportedProblem = false;
-        var a = own._proxy;
-        var b = _connectedBody?._proxy;
-        if (a == null || (_connectedBody != null && b == null)) return; // waits until both bodies are simulated
+        var a = own.KeptProxy;
+        var b = _connectedBody?.KeptProxy;
+        var parked = (a?.Parked ?? false) || (b?.Parked ?? false);
+        if (a == null || (_connectedBody != null && b == null) || (parked && !CanPark))
+        {
+            Teardown(); // waits until both bodies are simulated
+            return;
+        }
         var worldAnchor = transform.TransformPoint(_anchor);
         if (_autoConfigure && !_anchorsSettled)
             _connectedAnchor = _connectedBody != null ? _connectedBody.transform.InverseTransformPoint(worldAnchor) : worldAnchor;
         _anchorsSettled = true;
         var worldConnected = _connectedBody != null ? _connectedBody.transform.TransformPoint(_connectedAnchor) : _connectedAnchor;
-        try
+        if (!(_built && _bodyA == a && _bodyB == b && Reinitialize(world, worldAnchor)))
         {
-            CreateConstraints(world, a, b, worldAnchor, worldConnected);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"[{GetType().Name}] making the joint on '{name}'");
-            return;
-        }
-        _bodyA = a;
-        _bodyB = b;
-        _built = true;
-        a.Joints.Add(this);
-        if (b != null)
-        {
-            b.Joints.Add(this);
-            if (!_enableCollision)
+            Teardown();
+            try
             {
-                (a.NoCollide ??= new List<BodyProxy>()).Add(b);
-                (b.NoCollide ??= new List<BodyProxy>()).Add(a);
+                CreateConstraints(world, a, b, worldAnchor, worldConnected);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"[{GetType().Name}] making the joint on '{name}'");
+                return;
+            }
+            _bodyA = a;
+            _bodyB = b;
+            _built = true;
+            a.Joints.Add(this);
+            if (b != null)
+            {
+                b.Joints.Add(this);
+                if (!_enableCollision)
+                {
+                    (a.NoCollide ??= new List<BodyProxy>()).Add(b);
+                    (b.NoCollide ??= new List<BodyProxy>()).Add(a);
+                }
             }
         }
+        _parked = parked;
+        SetConstraintsEnabled(!parked);
+        if (parked) currentForce = currentTorque = Vector3.Zero;
     }
+
+    /// <summary>One of the bodies is being parked: switch the constraint off, or drop it when this joint cannot be switched.</summary>
+    internal void Park()
+    {
+        if (!_built) return;
+        if (!CanPark)
+        {
+            Teardown();
+            _world?.MarkJoint(this);
+            return;
+        }
+        _parked = true;
+        SetConstraintsEnabled(false);
+        currentForce = currentTorque = Vector3.Zero;
+    }
+
+    /// <summary>Whether the constraint can be switched off and set up again in place (so a parked body keeps it).</summary>
+    private protected virtual bool CanPark => false;
+
+    /// <summary>Sets the built constraint up again for the bodies' current pose, as if just made; false when this joint cannot.</summary>
+    private protected virtual bool Reinitialize(PhysicsWorld world, Vector3 worldAnchor) => false;
+
+    private protected virtual void SetConstraintsEnabled(bool on) { }
 
     internal void Teardown()
     {
         if (!_built) return;
         _built = false;
+        _parked = false;
         try { RemoveConstraints(); }
         catch (Exception e) { Log.Exception(e, $"[{GetType().Name}] removing the joint on '{name}'"); }
         if (_bodyA != null)
@@ -244,6 +290,7 @@ public abstract class Joint : Behaviour
         _world = null;
         _bodyA = _bodyB = null;
         _built = false;
+        _parked = false;
         _broken = false;
         _anchorsSettled = false;
         _reportedProblem = false;

@@ -230,14 +230,10 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    // A rebuilt body may have a new centre of mass; its joints are made again on the new frame.
+    // A rebuilt body may have a new centre of mass; its joints are set up again on the new frame.
     internal void OnBodyRebuilt(BodyProxy proxy)
     {
-        foreach (var j in proxy.Joints.ToArray())
-        {
-            j.Teardown();
-            _dirtyJoints.Add(j);
-        }
+        for (var i = 0; i < proxy.Joints.Count; i++) _dirtyJoints.Add(proxy.Joints[i]);
     }
 
     private void FixedStep()
@@ -339,7 +335,7 @@ public sealed class PhysicsWorld : IDisposable
         _jointSnapshot.AddRange(_joints);
         foreach (var j in _jointSnapshot)
         {
-            if (!j._built) continue;
+            if (!j._built || j._parked) continue;
             j.Measure(substepDt);
             if (j.BreakingLoad() is not { } load) continue;
             j._broken = true;

@@ -20,11 +20,17 @@ public sealed class Rigidbody : Behaviour
     private bool _continuous;
     private bool _detectCollisions = true;
     private RigidbodyConstraints _constraints;
+    private bool _keepWhenDisabled;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
     internal PhysicsWorld? _world;
     internal BodyProxy? _proxy;
+    // The body kept out of the simulation while this component is disabled (see keepWhenDisabled).
+    internal BodyProxy? _parked;
+
+    /// <summary>The body in the simulation, or the one kept while disabled.</summary>
+    internal BodyProxy? KeptProxy => _proxy ?? _parked;
 
     // Forces wait here until the next step applies them, so they act over exactly one step.
     internal Vector3 _force, _impulse, _acceleration, _velocityChange;
@@ -112,6 +118,23 @@ public sealed class Rigidbody : Behaviour
             // Rebuilt shapes drop the contacts the body already has; a resting body would keep them.
             _world?.MarkRigidbody(this);
             _proxy?.Body.SetActivationState(true);
+        }
+    }
+
+    /// <summary>
+    /// Keeps the body ready while the component is disabled: its shapes and hinges are made once (also
+    /// for a component added disabled) and stay out of the simulation, so enabling it later costs no
+    /// new physics objects. Meant for bodies switched on in play, such as a figure's ragdoll.
+    /// </summary>
+    public bool keepWhenDisabled
+    {
+        get => _keepWhenDisabled;
+        set
+        {
+            if (_keepWhenDisabled == value) return;
+            _keepWhenDisabled = value;
+            _world ??= PhysicsWorld.ForCurrentEngine();
+            _world?.MarkRigidbody(this);
         }
     }
 
@@ -282,6 +305,14 @@ public sealed class Rigidbody : Behaviour
         _hasPendingForces = false;
     }
 
+    // Awake comes for disabled components too: a body kept while disabled is made here.
+    protected override void Awake()
+    {
+        if (!_keepWhenDisabled) return;
+        _world ??= PhysicsWorld.ForCurrentEngine();
+        _world?.MarkRigidbody(this);
+    }
+
     protected override void OnEnable()
     {
         _world ??= PhysicsWorld.ForCurrentEngine();
@@ -297,6 +328,7 @@ public sealed class Rigidbody : Behaviour
         base.OnCloned(original);
         _world = null;
         _proxy = null;
+        _parked = null;
         ClearPending();
         _hasMovePosition = _hasMoveRotation = false;
     }

@@ -29,4 +29,10 @@ public sealed class SphereCollider : Collider
         output.Add(Place(before, before == null ? new SphereShape(r) : null, frame.Point(center), JMatrix.Identity, proxy));
         return true;
     }
+
+    private protected override bool Reposition(in ShapeFrame frame, PlacedShape shape)
+    {
+        shape.Translation = frame.Point(center);
+        return true;
+    }
 }

@@ -15,3 +15,9 @@ public interface ITweenInterpolator<T>
     /// <summary>The offset that takes from to to: Add(from, Difference(to, from)) == to.</summary>
     T Difference(T to, T from);
 }
+
+/// <summary>A path of its own random make, drawn anew each time its tween is replayed.</summary>
+public interface IRedrawnOnReplay
+{
+    void Redraw();
+}

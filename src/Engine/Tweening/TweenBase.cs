@@ -108,6 +108,7 @@ public abstract class TweenBase
 
     private protected virtual void OnLoopStarted(int loop) { }
     private protected virtual void OnRewound() { }
+    private protected virtual void OnReplayed() { }
     private protected virtual void OnKilled() { }
 
     /// <summary>Kills tweens nested inside this one that belong to target; returns how many.</summary>
@@ -133,6 +134,34 @@ public abstract class TweenBase
             OnRewound();
         }
         _total = includeDelay ? 0 : Delay;
+    }
+
+    /// <summary>
+    /// Plays again as if just made: the delay runs again and start values are read afresh when it is
+    /// over (a sequence's tweens too), so one tween kept after completion can serve every next move
+    /// from wherever things stand then, without making a new one. Ignored once killed.
+    /// </summary>
+    public void Replay()
+    {
+        if (IsKilled)
+        {
+            Log.Warning("Replay called on a killed tween; it is ignored. Keep the tween after completion to replay it.");
+            return;
+        }
+        Rewind();
+    }
+
+    // Back to the state of a tween never ticked; nothing moves until the next tick begins it again.
+    internal void Rewind()
+    {
+        _version++;
+        _paused = false;
+        _started = false;
+        _completed = false;
+        _total = 0;
+        _position = 0;
+        _loop = 0;
+        OnReplayed();
     }
 
     /// <summary>Jumps to the end value (the end of the current loop when looping forever) and fires on-complete.</summary>

@@ -207,6 +207,13 @@ public sealed class TweenSequence : TweenBase
 
     private protected override void OnRewound() => _shown = -1;
 
+    private protected override void OnReplayed()
+    {
+        _shown = -1;
+        foreach (var step in _steps)
+            if (step.Tween is { IsKilled: false } tween) tween.Rewind();
+    }
+
     private protected override void OnKilled()
     {
         foreach (var step in _steps)

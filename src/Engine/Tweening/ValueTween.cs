@@ -9,7 +9,7 @@ public sealed class ValueTween<T> : TweenBase
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
     private readonly ITweenInterpolator<T> _maths;
-    private readonly T _endSetting;
+    private T _endSetting;
     private readonly double _duration;
 
     private bool _relative;
@@ -65,6 +65,26 @@ public sealed class ValueTween<T> : TweenBase
         if (!CanFixEnds()) return this;
         SetEnds(fromValue, _relative ? _maths.Add(_getter(), _endSetting) : _endSetting);
         return this;
+    }
+
+    /// <summary>
+    /// The end value the next play heads for (relative: the offset); it is read when that play begins,
+    /// so set it before <see cref="TweenBase.Replay"/>. Not for tweens whose ends From() fixed.
+    /// </summary>
+    public ValueTween<T> SetEnd(T endValue)
+    {
+        if (_fixedEnds)
+        {
+            Log.Warning("SetEnd cannot change a tween whose ends From() fixed; it is ignored.");
+            return this;
+        }
+        _endSetting = endValue;
+        return this;
+    }
+
+    private protected override void OnReplayed()
+    {
+        if (_maths is IRedrawnOnReplay path) path.Redraw();
     }
 
     private bool CanFixEnds()

@@ -10,6 +10,9 @@ public sealed partial class CoinHud
     public const float SPREAD_MIN_STEP = 0.1f * MathF.PI;
     public const float SPREAD_MAX_STEP = 0.225f * MathF.PI;
 
+    private Vector2[] _spreadTargets = [];
+    private float[] _spreadDistances = [];
+
     /// <summary>Coins flying right now.</summary>
     public int FlyingCount
     {
@@ -26,7 +29,7 @@ public sealed partial class CoinHud
     {
         if (count <= 0) yield break;
         yield return Co_Spread(count);
-        yield return new WaitForSeconds(m_AbsorbCoinMinTimeLength);
+        yield return Wait.Seconds(m_AbsorbCoinMinTimeLength);
 
         // Counts while the coins land: the farthest lands at the end of it.
         var length = m_AbsorbCoinMaxTimeLength - m_AbsorbCoinMinTimeLength;
@@ -47,8 +50,14 @@ public sealed partial class CoinHud
         var centre = PoolPointOf(m_SpreadCoinCenter);
         var icon = PoolPointOf(m_IconCoin);
         var n = Math.Min(count, m_PartialList.Count);
-        var targets = new Vector2[n];
-        var distances = new float[n];
+        // Kept between flights: a collect should not leave garbage behind it.
+        if (_spreadTargets.Length < n)
+        {
+            _spreadTargets = new Vector2[n];
+            _spreadDistances = new float[n];
+        }
+        var targets = _spreadTargets;
+        var distances = _spreadDistances;
         var minD = 10000f;
         var maxD = 0f;
         var angle = 0f;

@@ -164,7 +164,8 @@ public sealed partial class CoinHud : UIMono
         m_PrevCoin = coin;
         var text = RTX_(RTX.Coin);
         if (text == null) return;
-        text.text = string.Format(CultureInfo.InvariantCulture, COIN_FORMAT, coin);
+        // Kept strings: the count-up sets a value every frame.
+        text.text = coin >= 0 ? NumberText.WithSeparators(coin) : string.Format(CultureInfo.InvariantCulture, COIN_FORMAT, coin);
         text.resizeTextForBestFit = false;
     }
 

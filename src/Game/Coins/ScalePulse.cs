@@ -12,6 +12,7 @@ public sealed class ScalePulse : Behaviour
     public float duration = 0.28f;
 
     private ValueTween<Vector3>? _tween;
+    private Action? _settle;
     private Vector3 _rest = Vector3.One;
     private bool _hasRest;
 
@@ -23,20 +24,24 @@ public sealed class ScalePulse : Behaviour
     public void Replay()
     {
         Stop();
-        _tween = transform.TweenPunchScale(new Vector3(strength, strength, 0f), duration, vibrato: 4f, elasticity: 0.6f)
-            .WhenCompleted(() => transform.localScale = _rest);
+        // One pulse, kept and replayed: a coin lands every few frames while a flight comes in.
+        if (_tween is not { IsActive: true })
+            _tween = transform.TweenPunchScale(new Vector3(strength, strength, 0f), duration, vibrato: 4f, elasticity: 0.6f)
+                .KeepAfterComplete().WhenCompleted(_settle ??= Settle);
+        _tween.Replay();
     }
 
     /// <summary>Ends the pulse and puts the element back to its own size.</summary>
     public void Stop()
     {
         RememberRest();
-        _tween?.Kill();
-        _tween = null;
+        _tween?.Pause();
         transform.localScale = _rest;
     }
 
-    public bool IsPlaying => _tween is { IsActive: true };
+    public bool IsPlaying => _tween is { IsPlaying: true };
+
+    private void Settle() => transform.localScale = _rest;
 
     private void RememberRest()
     {

@@ -41,6 +41,8 @@ public sealed class ClawController : Behaviour
     public bool isClick;
 
     private bool _started;
+    private bool _turning;
+    private double _turnAt;
 
     /// <summary>The claw has handed its catch (or nothing) to the game.</summary>
     public bool IsDone { get; private set; }
@@ -58,6 +60,9 @@ public sealed class ClawController : Behaviour
         zEndPos = -1.146f;
         isClick = false;
         if (claw != null) clawAnim = claw.GetComponent<Animator>();
+        // Loaded with the scene, not at the first drop.
+        SoundManager.PreLoad(SoundName.CLAW_MOTOR, false);
+        SoundManager.PreLoad(SoundName.CLAW_GRAB, false);
     }
 
     /// <summary>Sets the claw sweeping, unless it already is (or has been dropped).</summary>
@@ -77,20 +82,29 @@ public sealed class ClawController : Behaviour
             ClicktoStretch();
             return;
         }
+        if (_turning)
+        {
+            Turn();
+            return;
+        }
         if (!isPatrol || claw == null) return;
         var p = claw.localPosition;
         var reached = SweepMotion.Advance(ref p.X, xDir, xSpeed, xMin, xMax, TURN_DISTANCE, Time.deltaTime);
         claw.localPosition = p;
         if (!reached) return;
         isPatrol = false;
-        StartCoroutine(DirectionChange());
+        _turning = true;
+        _turnAt = Time.timeAsDouble + durationToMove;
     }
 
-    private IEnumerator DirectionChange()
+    // The pause at an end of the sweep, timed here rather than by a routine started at every end; the
+    // claw sets off on the frame after it ends, as it did after a waiting routine.
+    private void Turn()
     {
-        yield return Wait.Seconds(durationToMove);
+        if (Time.timeAsDouble + 1e-7 < _turnAt) return;
+        _turning = false;
         // A drop during the pause ends the sweep for good.
-        if (isClick) yield break;
+        if (isClick) return;
         xDir = -xDir;
         isPatrol = true;
     }

@@ -20,6 +20,8 @@ public sealed class DollClawAutoplay : AutoplayPlayer
     public DollGameManager? manager;
 
     private float _readySince = -1f;
+    private Rigidbody[] _dolls = [];
+    private int _dollsOf = -1;
 
     public override AutoplayTap? NextTap()
     {
@@ -37,7 +39,13 @@ public sealed class DollClawAutoplay : AutoplayPlayer
     private bool OverGoodDoll(float x)
     {
         if (manager == null || manager.Arrangement < 0) return false;
-        foreach (var doll in manager.ObjGroup[manager.Arrangement].GetComponentsInChildren<Rigidbody>())
+        // Looked up once: asked every frame of the sweep.
+        if (_dollsOf != manager.Arrangement)
+        {
+            _dolls = manager.ObjGroup[manager.Arrangement].GetComponentsInChildren<Rigidbody>();
+            _dollsOf = manager.Arrangement;
+        }
+        foreach (var doll in _dolls)
         {
             var p = doll.transform.position;
             if (doll.gameObject.CompareTag(RiggingPoint.GOOD_DOLL_TAG) && MathF.Abs(p.Z - DollArrangements.SweepZ) < 0.1f && MathF.Abs(p.X - x) < AIM_TOLERANCE)

@@ -75,6 +75,8 @@ public sealed class DollGameManager : Behaviour
         gameState?.ChangeToWaiting();
         ShowCoinHud(false);
         backLight?.Stop(clear: true);
+        backLight?.Prepare();
+        SoundManager.PreLoad(Norvane.Game.Common.Scripts.SoundName.UI_WIN, false);
     }
 
     /// <summary>The multiplier for what the claw brought: nothing, a "Doll" or a "BadDoll"; <paramref name="coinFlip"/> picks between the two of a kind.</summary>

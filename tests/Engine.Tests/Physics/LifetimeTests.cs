@@ -40,6 +40,47 @@ public sealed class LifetimeTests
     }
 
     [Fact]
+    public void AKeptBodyLeavesTheWorldWhileDisabledAndComesBackFromWhereItsTransformIs()
+    {
+        using var log = new LogCapture();
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var kept = PhysicsScene.Ball(new Vector3(0, 4f, 0), name: "Kept");
+        var body = kept.GetComponent<Rigidbody>()!;
+        body.keepWhenDisabled = true;
+        scene.Steps(20);
+        var falling = body.velocity;
+        Assert.True(falling.Y < -2f, $"falling at {falling}");
+
+        body.enabled = false;
+        scene.Steps(1);
+        Assert.Equal(1, scene.World.bodyCount);
+        Assert.Null(kept.GetComponent<Collider>()!.attachedRigidbody);
+        // Rays and other bodies pass through where it hangs.
+        Assert.True(Physics.Raycast(new Vector3(0, 6f, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal("Ground", hit.collider.name);
+        var other = PhysicsScene.Ball(new Vector3(0, 6f, 0), name: "Other");
+        scene.Seconds(2f);
+        Assert.Equal(0.5f, other.transform.position.Y, 0.02f);
+        GameObject.Destroy(other);
+
+        kept.transform.position = new Vector3(5f, 3f, 0);
+        body.enabled = true;
+        scene.Steps(1);
+        Assert.Equal(falling.Y, body.velocity.Y, 0.3f); // its velocity was kept
+        scene.Seconds(2f);
+        Assert.True(Vector3.Distance(new Vector3(5f, 0.5f, 0), kept.transform.position) < 0.05f, $"came to rest at {kept.transform.position}");
+
+        body.enabled = false;
+        scene.Steps(1);
+        GameObject.Destroy(kept);
+        scene.Steps(2);
+        Assert.Equal(1, scene.World.bodyCount);
+        Assert.Empty(log.Of(LogType.Error));
+        Assert.Empty(log.Of(LogType.Exception));
+    }
+
+    [Fact]
     public void AColliderMovedUnderAnotherBodyJoinsThatBody()
     {
         using var scene = new PhysicsScene();

@@ -194,3 +194,41 @@ public class EventRoutingTests
         Assert.Contains(capture.Messages, m => m.Message.Contains("boom") || m.StackTrace.Contains("boom"));
     }
 }
+
+public class ClickCostTests
+{
+    [Fact]
+    public void Clicks_reach_every_listener_of_the_press_and_allocate_nothing()
+    {
+        using var ui = new UIHarness();
+        var b = DefaultControls.CreateButton(ui.Root, "b", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 120));
+        var first = 0;
+        var second = 0;
+        Action late = () => second++;
+        Action once = null!;
+        // A listener that changes the list mid-click: the click still goes to the listeners it started with.
+        once = () =>
+        {
+            first++;
+            b.onClick.RemoveListener(once);
+            b.onClick.AddListener(late);
+        };
+        b.onClick.AddListener(once);
+        b.onClick.AddListener(() => first++);
+        ui.Step();
+        var centre = ui.CentreOf((RectTransform)b.transform);
+
+        ui.Click(centre);
+        Assert.Equal((2, 0), (first, second));
+        ui.Click(centre);
+        Assert.Equal((3, 1), (first, second));
+
+        var rounds = 0;
+        Assert.Equal(0, Support.Allocations.InCleanestRound(() =>
+        {
+            rounds++;
+            for (var i = 0; i < 5; i++) ui.Click(centre);
+        }));
+        Assert.Equal((3 + 5 * rounds, 1 + 5 * rounds), (first, second));
+    }
+}

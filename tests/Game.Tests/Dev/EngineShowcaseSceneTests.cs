@@ -81,7 +81,8 @@ public sealed class EngineShowcaseSceneTests : IDisposable
 
         Assert.True(_show.Host.StepUntil(() => runner.phase == TrackRunner.Phase.Running, 60 * 25), "back in its lane");
         Assert.False(runner.rig.isRagdoll);
-        Assert.Empty(runner.GetComponentsInChildren<Rigidbody>());
+        // Its bodies are kept, switched off, for the next knock.
+        Assert.All(runner.GetComponentsInChildren<Rigidbody>(), b => Assert.False(b.enabled));
         Assert.True(runner.rig.animator.enabled);
         Assert.True(Vector3.Distance(runner.transform.position, runner.lane.PointAt(runner.slot)) < 0.2f);
         _show.Seconds(0.5f);

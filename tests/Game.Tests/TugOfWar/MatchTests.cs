@@ -76,8 +76,8 @@ public sealed class MatchTests : IDisposable
         Assert.All(m.myTeamPlayers, p => Assert.False(p.IsFallen));
         Assert.True(_tug.World.StepUntil(() => _tug.World.ActiveScene == Result.SCENE_NAME, 6f));
         Assert.Equal(Result.State.Success, Result.PARAM.state);
+        Assert.Contains(m.enemyTeamPlayers, p => p.HasLanded);
         Assert.True(m == null || m.IsDestroyed || m.State == GameState.CheckingClearOrNot);
-        Assert.Contains(_tug.Host.Logged, e => e.Message.StartsWith("Crash on the ground!", StringComparison.Ordinal));
         Assert.Empty(_tug.Offers);
     }
 

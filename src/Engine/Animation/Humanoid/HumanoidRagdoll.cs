@@ -26,5 +26,11 @@ public static class HumanoidRagdoll
         new(HumanoidSkeleton.RightLowerLeg, HumanoidSkeleton.RightUpperLeg, 3f, 0f, 140f),
     };
 
-    public static float TotalMass => Limbs.Sum(l => l.Mass);
+    /// <summary>For each limb, the index in <see cref="Limbs"/> of the limb its hinge joins (-1 for the first).</summary>
+    public static readonly int[] ParentIndex = Limbs.Select(l => Array.FindIndex(Limbs, p => p.Bone == l.ParentBone)).ToArray();
+
+    // Kept: games ask for it at every fall.
+    private static readonly float s_totalMass = Limbs.Sum(l => l.Mass);
+
+    public static float TotalMass => s_totalMass;
 }

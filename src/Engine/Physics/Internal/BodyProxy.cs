@@ -52,6 +52,13 @@ internal sealed class BodyProxy
     public int SyncedVersion = int.MinValue;
     public bool ShapesDirty = true;
     public bool Removed;
+
+    /// <summary>
+    /// Kept for a disabled rigidbody that asked for it: the body sleeps, filters and queries pass its
+    /// shapes by and its joints are switched off, but all of it stays made for when it is enabled
+    /// again (switching Jitter's motion type or taking shapes off would allocate each time).
+    /// </summary>
+    public bool Parked;
     public bool WasActive;
     public Vector3 VelocityBeforeStep;
     public Vector3 AngularVelocityBeforeStep;
@@ -109,36 +116,37 @@ internal sealed class BodyProxy
         if (Body.MotionType != wanted) Body.MotionType = wanted;
     }
 
-    /// <summary>Recreates every shape from the colliders, then the mass, centre of mass and pose.</summary>
+    /// <summary>
+    /// Recreates every shape from the colliders (re-placing those whose collider only moved), then
+    /// the mass, centre of mass and pose. A parked body keeps its shapes to itself.
+    /// </summary>
     public void Rebuild()
     {
         ShapesDirty = false;
         World.Registry.UnmapShapes(_shapes);
-        DetachAllShapes();
-        _shapes.Clear();
         UpdateMotionType();
-        var dynamic = IsDynamic;
-        foreach (var c in Colliders)
+        var dynamic = Rigidbody is { isKinematic: false };
+        var kept = RefitInPlace();
+        if (!kept)
         {
-            c._shapes.Clear();
-            var frame = ShapeFrame.Of(c.transform, Transform);
-            c._builtFrame = frame;
-            c._syncedVersion = c.transform.Version;
-            if (dynamic && !c.SupportsDynamicBody)
+            DetachAllShapes();
+            _shapes.Clear();
+            foreach (var c in Colliders)
             {
-                Log.Error($"[{c.GetType().Name}] '{c.name}' cannot move with the simulated body '{Transform.name}'; make that body kinematic or the collider static");
-                continue;
+                var frame = ShapeFrame.Of(c.transform, Transform);
+                c._syncedVersion = c.transform.Version;
+                if (dynamic && !c.SupportsDynamicBody)
+                {
+                    c._shapes.Clear();
+                    c._builtFrame = frame;
+                    Log.Error($"[{c.GetType().Name}] '{c.name}' cannot move with the simulated body '{Transform.name}'; make that body kinematic or the collider static");
+                    continue;
+                }
+                if (!c.Refit(frame)) BuildShapes(c, frame);
+                c._builtFrame = frame;
+                c._shapeEdited = false;
+                _shapes.AddRange(c._shapes);
             }
-            try
-            {
-                if (!c.BuildShapes(frame, this, c._shapes)) c._shapes.Clear();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"[{c.GetType().Name}] building the shape of '{c.name}'");
-                c._shapes.Clear();
-            }
-            _shapes.AddRange(c._shapes);
         }
 
         CenterOfMass = Vector3.Zero;
@@ -152,9 +160,65 @@ internal sealed class BodyProxy
             try { Body.SetMassInertia(inertia, Rigidbody.mass, false); }
             catch (Exception e) { Log.Exception(e, $"[Rigidbody] mass of '{Transform.name}'"); }
         }
+        if (!kept) AddShapesToBody();
+        if (!Parked) World.Registry.MapShapes(_shapes);
+        SyncedVersion = Transform.Version;
+        // A parked body is placed when it comes back: moving it now would wake it.
+        if (Parked)
+        {
+            Stow();
+            return;
+        }
+        var pos = Transform.position;
+        var rot = Transform.rotation;
+        if (FiniteGuard.IsFinite(pos) && FiniteGuard.IsFinite(rot)) PushPose(pos, rot);
+        else Log.Error($"[PhysicsWorld] '{Transform.name}' has a non-finite placement {pos} {rot}; its body stays where it was");
+    }
+
+    /// <summary>
+    /// When every collider still has its one shape on the body and only moved, re-places the shapes
+    /// where they are (no shapes taken off or made); false, having changed nothing, otherwise.
+    /// </summary>
+    private bool RefitInPlace()
+    {
+        var count = 0;
+        foreach (var c in Colliders)
+        {
+            if (c._shapeEdited || c._shapes.Count != 1 || c._shapes[0] is not PlacedShape placed || placed.RigidBody != Body) return false;
+            if (!ShapeFrame.Of(c.transform, Transform).SameScale(c._builtFrame)) return false;
+            count++;
+        }
+        if (count == 0 || count != Body.Shapes.Count || count != _shapes.Count) return false;
+        foreach (var c in Colliders)
+        {
+            var frame = ShapeFrame.Of(c.transform, Transform);
+            if (!c.Refit(frame)) return false; // cannot happen after the checks above
+            c._builtFrame = frame;
+            c._syncedVersion = c.transform.Version;
+        }
+        return true;
+    }
+
+    private void BuildShapes(Collider c, in ShapeFrame frame)
+    {
+        c._shapes.Clear();
         try
         {
-            foreach (var shape in _shapes) Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (!c.BuildShapes(frame, this, c._shapes)) c._shapes.Clear();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{c.GetType().Name}] building the shape of '{c.name}'");
+            c._shapes.Clear();
+        }
+    }
+
+    // One by one: handing Jitter the list as a sequence would box its enumerator on every rebuild.
+    private void AddShapesToBody()
+    {
+        try
+        {
+            for (var i = 0; i < _shapes.Count; i++) Body.AddShape(_shapes[i], MassInertiaUpdateMode.Preserve);
         }
         catch (Exception e)
         {
@@ -163,12 +227,49 @@ internal sealed class BodyProxy
             foreach (var c in Colliders) c._shapes.Clear();
             _shapes.Clear();
         }
-        World.Registry.MapShapes(_shapes);
-        var pos = Transform.position;
-        var rot = Transform.rotation;
-        if (FiniteGuard.IsFinite(pos) && FiniteGuard.IsFinite(rot)) PushPose(pos, rot);
-        else Log.Error($"[PhysicsWorld] '{Transform.name}' has a non-finite placement {pos} {rot}; its body stays where it was");
-        SyncedVersion = Transform.Version;
+    }
+
+    /// <summary>Takes the body out of the simulation but keeps it, its shapes and its joints for <see cref="Unpark"/>.</summary>
+    public void Park()
+    {
+        Parked = true;
+        World.Registry.UnmapShapes(_shapes);
+        HasKinematicTarget = false;
+        if (Body.MotionType != MotionType.Static)
+        {
+            Body.Velocity = JVector.Zero;
+            Body.AngularVelocity = JVector.Zero;
+        }
+        Body.AffectedByGravity = false;
+        Stow();
+        for (var i = 0; i < Joints.Count; i++) Joints[i].Park();
+    }
+
+    // Far below the world and asleep: moving bodies never come near its shapes, so the broad phase never weighs them.
+    private static readonly JVector StowedAt = new(0f, -100000f, 0f);
+
+    private void Stow()
+    {
+        Body.Position = StowedAt;
+        Body.SetActivationState(false);
+    }
+
+    /// <summary>Back into the simulation; the shapes are re-placed at the rebuild this marks, with the pose the transforms have then.</summary>
+    public void Unpark(Vector3 velocity, Vector3 angularVelocity)
+    {
+        Parked = false;
+        UpdateMotionType();
+        if (Rigidbody != null)
+        {
+            ApplySettings(Rigidbody);
+            if (!Rigidbody.isKinematic)
+            {
+                Body.Velocity = velocity;
+                Body.AngularVelocity = angularVelocity;
+            }
+        }
+        Body.SetActivationState(true);
+        ShapesDirty = true;
     }
 
     // One at a time: the library's many-shape calls make a set and an enumerator per call, and a body is

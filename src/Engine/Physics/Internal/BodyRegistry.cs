@@ -26,6 +26,9 @@ internal sealed class BodyRegistry
     /// <summary>Static colliders' bodies.</summary>
     public List<BodyProxy> Statics { get; } = new();
 
+    /// <summary>Bodies kept out of the simulation for disabled rigidbodies (keepWhenDisabled).</summary>
+    public List<BodyProxy> Parked { get; } = new();
+
     /// <summary>Every trigger shape, for the overlap pass.</summary>
     public IReadOnlyList<IColliderShape> Triggers
     {
@@ -78,6 +81,7 @@ internal sealed class BodyRegistry
 
             RebuildDirty(Movers);
             RebuildDirty(Statics);
+            RebuildDirty(Parked);
         }
         // Kept filled, the batches would hold the last destroyed components alive.
         _bodyBatch.Clear();
@@ -99,6 +103,25 @@ internal sealed class BodyRegistry
     private void SettleRigidbody(Rigidbody rb)
     {
         var want = rb.ShouldSimulate;
+        var keep = !want && rb.keepWhenDisabled && !rb.IsDestroyed && rb.gameObject is { IsTemplate: false };
+        if (rb._parked is { } parked)
+        {
+            if (keep) return;
+            rb._parked = null;
+            Parked.Remove(parked);
+            if (want)
+            {
+                var (v, w) = rb.StoredVelocity;
+                parked.Unpark(v, w);
+                rb._proxy = parked;
+                Movers.Add(parked);
+                BodiesAdded++; // its joints come back on at the rebuild Unpark asked for
+                return;
+            }
+            DetachAll(parked);
+            RemoveProxy(parked);
+            return;
+        }
         var proxy = rb._proxy;
         if (want && proxy == null)
         {
@@ -109,14 +132,30 @@ internal sealed class BodyRegistry
             // Colliders already under it (static until now, or waiting) move onto the new body.
             foreach (var c in rb.GetComponentsInChildren<Collider>(includeInactive: true)) _dirtyColliders.Add(c);
         }
+        else if (keep && proxy == null)
+        {
+            // Made once, parked from the start: its colliders join it and it is built out of the simulation.
+            proxy = new BodyProxy(_world, rb.transform, rb, null);
+            proxy.Park();
+            rb._parked = proxy;
+            Parked.Add(proxy);
+            BodiesAdded++;
+            foreach (var c in rb.GetComponentsInChildren<Collider>(includeInactive: true)) _dirtyColliders.Add(c);
+        }
+        else if (keep && proxy != null)
+        {
+            rb.StoredVelocity = (proxy.Body.Velocity, proxy.Body.AngularVelocity);
+            foreach (var c in proxy.Colliders) _world.OnColliderLeaving(c);
+            proxy.Park();
+            rb._proxy = null;
+            rb._parked = proxy;
+            Movers.Remove(proxy);
+            Parked.Add(proxy);
+        }
         else if (!want && proxy != null)
         {
             rb.StoredVelocity = (proxy.Body.Velocity, proxy.Body.AngularVelocity);
-            foreach (var c in proxy.Colliders.ToArray())
-            {
-                Detach(c);
-                _dirtyColliders.Add(c);
-            }
+            DetachAll(proxy);
             RemoveProxy(proxy);
             rb._proxy = null;
         }
@@ -124,6 +163,15 @@ internal sealed class BodyRegistry
         {
             proxy.ShapesDirty = true;
             proxy.ApplySettings(rb);
+        }
+    }
+
+    private void DetachAll(BodyProxy proxy)
+    {
+        foreach (var c in proxy.Colliders.ToArray())
+        {
+            Detach(c);
+            _dirtyColliders.Add(c);
         }
     }
 
@@ -147,7 +195,7 @@ internal sealed class BodyRegistry
     {
         if (!c.ShouldSimulate) return null;
         var owner = c.GetComponentInParent<Rigidbody>(includeInactive: true);
-        if (owner != null) return owner._proxy;
+        if (owner != null) return owner.KeptProxy;
         if (c._proxy is { StaticCollider: var own } current && own == c && !current.Removed) return current;
         var proxy = new BodyProxy(_world, c.transform, null, c);
         Statics.Add(proxy);
@@ -178,7 +226,7 @@ internal sealed class BodyRegistry
         _world.OnBodyRemoving(proxy);
         proxy.Remove();
         if (proxy.IsStatic) Statics.Remove(proxy);
-        else Movers.Remove(proxy);
+        else if (!Parked.Remove(proxy)) Movers.Remove(proxy);
     }
 
     private void RebuildTriggerList()
@@ -192,17 +240,22 @@ internal sealed class BodyRegistry
     /// <summary>Takes everything out (world disposal).</summary>
     public void Clear()
     {
-        foreach (var p in Movers.Concat(Statics).ToArray())
+        foreach (var p in Movers.Concat(Statics).Concat(Parked).ToArray())
         {
             foreach (var c in p.Colliders)
             {
                 c._proxy = null;
                 c._shapes.Clear();
             }
-            if (p.Rigidbody != null) p.Rigidbody._proxy = null;
+            if (p.Rigidbody != null)
+            {
+                p.Rigidbody._proxy = null;
+                p.Rigidbody._parked = null;
+            }
         }
         Movers.Clear();
         Statics.Clear();
+        Parked.Clear();
         _byShapeId.Clear();
         _triggers.Clear();
         _dirtyColliders.Clear();

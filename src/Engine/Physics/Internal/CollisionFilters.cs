@@ -29,6 +29,7 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape a || proxyB is not IColliderShape b) return false;
+        if (a.Proxy.Parked || b.Proxy.Parked) return false;
         var ca = a.Collider;
         var cb = b.Collider;
         if (ca.isTrigger || cb.isTrigger) return false;
@@ -49,6 +50,7 @@ internal sealed class CollisionFilters : IBroadPhaseFilter, INarrowPhaseFilter
             && !_meshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
             return false;
         if (shapeA is not IColliderShape a || shapeB is not IColliderShape b) return true;
+        if (a.Proxy.Parked || b.Proxy.Parked) return false;
         // Collisions may be switched off while the pair already overlaps.
         if (a.Collider.attachedRigidbody is { detectCollisions: false } || b.Collider.attachedRigidbody is { detectCollisions: false }) return false;
         if (a.Collider.material != null || b.Collider.material != null) SetMaterial(shapeA, shapeB, a.Collider, b.Collider);

@@ -49,7 +49,7 @@ internal sealed class PhysicsQueries
     {
         if (proxy is not IColliderShape s) return false;
         var c = s.Collider;
-        return (_mask & (1 << c.Layer)) != 0 && (_hitTriggers || !c.isTrigger) && c.ShouldSimulate;
+        return (_mask & (1 << c.Layer)) != 0 && (_hitTriggers || !c.isTrigger) && c.ShouldSimulate && !s.Proxy.Parked;
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)

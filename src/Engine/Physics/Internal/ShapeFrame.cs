@@ -36,6 +36,8 @@ internal readonly struct ShapeFrame
 
     public float MaxScale => MathF.Max(Scale.X, MathF.Max(Scale.Y, Scale.Z));
 
+    public bool SameScale(in ShapeFrame other) => Vector3.DistanceSquared(Scale, other.Scale) <= 1e-10f * (1f + Scale.LengthSquared());
+
     public bool SameAs(in ShapeFrame other)
     {
         const float eps = 1e-5f;

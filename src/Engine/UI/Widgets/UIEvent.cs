@@ -22,8 +22,11 @@ public sealed class UIEvent
     public void Invoke()
     {
         if (_listeners.Count == 0) return;
-        foreach (var l in _listeners.ToArray())
+        // A pooled copy: a listener may add or remove listeners, and a click must not make garbage.
+        using var listeners = new Snapshot<Action>(_listeners);
+        for (var i = 0; i < listeners.Count; i++)
         {
+            var l = listeners[i];
             try { l(); }
             catch (Exception e) { Log.Exception(e, "[UIEvent] listener"); }
         }
@@ -49,8 +52,11 @@ public sealed class UIEvent<T>
     public void Invoke(T value)
     {
         if (_listeners.Count == 0) return;
-        foreach (var l in _listeners.ToArray())
+        // Sliders and toggles raise it every frame of a drag.
+        using var listeners = new Snapshot<Action<T>>(_listeners);
+        for (var i = 0; i < listeners.Count; i++)
         {
+            var l = listeners[i];
             try { l(value); }
             catch (Exception e) { Log.Exception(e, $"[UIEvent<{typeof(T).Name}>] listener"); }
         }

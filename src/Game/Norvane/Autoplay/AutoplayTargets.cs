@@ -24,8 +24,8 @@ public static class AutoplayTargets
         return new AutoplayTap(point, what ?? button.name);
     }
 
-    /// <summary>The first of the buttons that can be pressed now.</summary>
-    public static AutoplayTap? First(params Selectable?[] buttons)
+    /// <summary>The first of the buttons that can be pressed now (asked every frame: the list lives on the stack).</summary>
+    public static AutoplayTap? First(params ReadOnlySpan<Selectable?> buttons)
     {
         foreach (var b in buttons)
             if (Press(b) is { } tap) return tap;

@@ -20,7 +20,9 @@ public sealed partial class TtakjiGameManager
     public const float FORCED_FLIP_HEIGHT = 3f;
 
     private TweenBase? waitFlippintSeq;
-    private TweenBase? _forcedFlip;
+    private TweenSequence? _forcedFlip;
+    private ValueTween<Vector3>? _flipJump;
+    private float _flipWaited;
     private bool _flipChecked;
 
     /// <summary>The game turned the red tile over itself.</summary>
@@ -28,21 +30,35 @@ public sealed partial class TtakjiGameManager
 
     public bool RedPaperFaceUp => redPaper != null && Vector3.Transform(Vector3.UnitY, redPaper.rotation).Y > 0f;
 
+    private void PrepareFlip()
+    {
+        waitFlippintSeq = Kept(Tween.To(static () => 0f, SetFlipWaited, FLIP_WAIT_SECONDS, FLIP_WAIT_SECONDS).WithEase(EaseType.Linear)
+            .WhenUpdated(CheckRest)
+            .WhenCompleted(CheckFlippingComplete));
+        if (redPaper == null) return;
+        _flipJump = redPaper.TweenJump(redPaper.position, FORCED_FLIP_HEIGHT, 1, FORCED_FLIP_SECONDS);
+        _forcedFlip = Kept(Tween.Sequence()
+            .Then(redPaper.TweenRotation(EulerMath.Euler(0f, 0f, 180f), FORCED_FLIP_SECONDS))
+            .With(_flipJump)
+            .Then(EndForcedFlip));
+    }
+
+    private void SetFlipWaited(float seconds) => _flipWaited = seconds;
+
     private void StartFlipWait()
     {
-        waitFlippintSeq?.Kill();
         _flipChecked = false;
-        var elapsed = 0f;
-        waitFlippintSeq = Tween.To(() => 0f, v => elapsed = v, FLIP_WAIT_SECONDS, FLIP_WAIT_SECONDS).WithEase(EaseType.Linear)
-            .WhenUpdated(() =>
-            {
-                if (elapsed < REST_CHECK_AFTER || redPaperRigid == null) return;
-                if (redPaperRigid.angularVelocity.Length() >= REST_ANGULAR_SPEED) return;
-                waitFlippintSeq?.Kill();
-                CheckFlippingComplete();
-            })
-            .WhenCompleted(CheckFlippingComplete)
-            .WithTarget(this);
+        _flipWaited = 0f;
+        waitFlippintSeq?.Replay();
+    }
+
+    // Ends the wait as soon as the red tile has come to rest.
+    private void CheckRest()
+    {
+        if (_flipWaited < REST_CHECK_AFTER || redPaperRigid == null) return;
+        if (redPaperRigid.angularVelocity.Length() >= REST_ANGULAR_SPEED) return;
+        waitFlippintSeq?.Pause();
+        CheckFlippingComplete();
     }
 
     private void CheckFlippingComplete()
@@ -57,15 +73,13 @@ public sealed partial class TtakjiGameManager
         FlipWasForced = true;
         // Held out of the physics while it turns, then let fall on its back.
         if (redPaperRigid != null) redPaperRigid.isKinematic = true;
-        var top = redPaper.position + Vector3.UnitY * FORCED_FLIP_HEIGHT;
-        _forcedFlip = Tween.Sequence()
-            .Then(redPaper.TweenRotation(EulerMath.Euler(0f, 0f, 180f), FORCED_FLIP_SECONDS))
-            .With(redPaper.TweenJump(top, FORCED_FLIP_HEIGHT, 1, FORCED_FLIP_SECONDS))
-            .Then(() =>
-            {
-                if (redPaperRigid != null) redPaperRigid.isKinematic = false;
-                ttakjiGameState.Value = TtakjiState.FlipComplete;
-            })
-            .WithTarget(this);
+        _flipJump?.SetEnd(redPaper.position + Vector3.UnitY * FORCED_FLIP_HEIGHT);
+        _forcedFlip?.Replay();
+    }
+
+    private void EndForcedFlip()
+    {
+        if (redPaperRigid != null) redPaperRigid.isKinematic = false;
+        ttakjiGameState.Value = TtakjiState.FlipComplete;
     }
 }

@@ -30,6 +30,12 @@ public sealed partial class TtakjiGameManager
 
     private TweenSequence? waitingMovementSeq;
     private TweenBase? throwingSeq;
+    private ValueTween<Vector3>? _slamMove;
+    private TweenSequence? _slamThrow;
+    private TweenBase? _missShake;
+    private Vector3 _hitPoint;
+    // One string per tenth a slam can win, made once.
+    private static readonly string[] MultiplierTexts = MakeMultiplierTexts();
 
     /// <summary>
     /// The multiplier of a slam <paramref name="dx"/> units beside the red tile's centre: 3.0 straight over,
@@ -43,7 +49,22 @@ public sealed partial class TtakjiGameManager
         return MathF.Ceiling(value * 10f - 1e-3f) / 10f;
     }
 
-    public static string MultiplierText(float multiplier) => string.Format(CultureInfo.InvariantCulture, MULTIPLIER_FORMAT, multiplier);
+    public static string MultiplierText(float multiplier)
+    {
+        var tenths = MathF.Round(multiplier * 10f);
+        return MathF.Abs(tenths - multiplier * 10f) < 1e-3f && tenths >= 0f && tenths < MultiplierTexts.Length
+            ? MultiplierTexts[(int)tenths]
+            : FormatMultiplier(multiplier);
+    }
+
+    private static string FormatMultiplier(float multiplier) => string.Format(CultureInfo.InvariantCulture, MULTIPLIER_FORMAT, multiplier);
+
+    private static string[] MakeMultiplierTexts()
+    {
+        var texts = new string[(int)(CENTRE_MULTIPLIER * 10f) + 1];
+        for (var i = 0; i < texts.Length; i++) texts[i] = FormatMultiplier(i / 10f);
+        return texts;
+    }
 
     protected override void Update()
     {
@@ -69,6 +90,7 @@ public sealed partial class TtakjiGameManager
             waitingMovementSeq.Resume();
             return;
         }
+        // Out and back to each side of where the tile is now, for ever.
         var p = bluePaper.position;
         var left = p - Vector3.UnitX * SWING_DISTANCE;
         var right = p + Vector3.UnitX * SWING_DISTANCE;
@@ -84,6 +106,14 @@ public sealed partial class TtakjiGameManager
 
     private void StopWaitingSeqence() => waitingMovementSeq?.Pause();
 
+    private void PrepareThrows()
+    {
+        if (bluePaper == null) return;
+        _slamMove = bluePaper.TweenPosition(bluePaper.position, SLAM_SECONDS).WithEase(EaseType.BackIn);
+        _slamThrow = Kept(Tween.Sequence().Then(_slamMove).Then(SlamAtHit));
+        _missShake = Kept(bluePaper.TweenShake(MISS_SHAKE_SECONDS, Vector3.One, 10f, 90f, fadeOut: true).WhenCompleted(AfterMiss));
+    }
+
     private void StartThrowSeq()
     {
         if (bluePaper == null) return;
@@ -95,23 +125,25 @@ public sealed partial class TtakjiGameManager
         if (Physics.BoxCast(bluePaper.position, half, -Vector3.UnitY, out var hit, bluePaper.rotation, CAST_DISTANCE)
             && hit.collider != null && hit.collider.gameObject.CompareTag(RED_TILE_TAG))
         {
-            var landing = new Vector3(bluePaper.position.X, hit.point.Y + half.Y, bluePaper.position.Z);
-            var point = hit.point;
-            throwingSeq = Tween.Sequence()
-                .Then(bluePaper.TweenPosition(landing, SLAM_SECONDS).WithEase(EaseType.BackIn))
-                .Then(() => Slam(point))
-                .WithTarget(this);
+            _hitPoint = hit.point;
+            _slamMove?.SetEnd(new Vector3(bluePaper.position.X, hit.point.Y + half.Y, bluePaper.position.Z));
+            throwingSeq = _slamThrow;
+            throwingSeq?.Replay();
             return;
         }
         // The multiplier only counts on a hit: a miss says so instead of showing a number it did not win.
         redPaperText?.Play(MISS_TEXT, Color.White, WorldTextMotion.Up);
-        throwingSeq = bluePaper.TweenShake(MISS_SHAKE_SECONDS, Vector3.One, 10f, 90f, fadeOut: true)
-            .WhenCompleted(() =>
-            {
-                Haptic.Failure();
-                ttakjiGameState.Value = TtakjiState.WaitingToThrow;
-            });
+        throwingSeq = _missShake;
+        throwingSeq?.Replay();
     }
+
+    private void AfterMiss()
+    {
+        Haptic.Failure();
+        ttakjiGameState.Value = TtakjiState.WaitingToThrow;
+    }
+
+    private void SlamAtHit() => Slam(_hitPoint);
 
     private void Slam(Vector3 point)
     {

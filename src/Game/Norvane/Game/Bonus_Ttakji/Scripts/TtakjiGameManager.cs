@@ -94,6 +94,7 @@ public sealed partial class TtakjiGameManager : Behaviour
         bluePaperCollider = bluePaper.GetComponent<BoxCollider>();
         redPaperText?.Hide();
         SetPriorities(LIVE_PRIORITY, IDLE_PRIORITY);
+        PrepareTurns();
 
         gameState.CurrentState.Subscribe(OnGameState).AddTo(this);
         ttakjiGameState.Subscribe(OnTtakjiState).AddTo(this);
@@ -153,12 +154,33 @@ public sealed partial class TtakjiGameManager : Behaviour
     private void StartIntro()
     {
         _introDone = false;
-        cameraMovingToGameSeq?.Kill();
-        cameraMovingToGameSeq = Tween.Sequence().Wait(CAMERA_INTRO_SECONDS).Then(() =>
-        {
-            _introDone = true;
-            Norvane.Game.Scripts.UI.UIManager.SetVisibleTutorial(true);
-        }).WithTarget(this);
+        cameraMovingToGameSeq?.Replay();
+    }
+
+    private void EndIntro()
+    {
+        _introDone = true;
+        Norvane.Game.Scripts.UI.UIManager.SetVisibleTutorial(true);
+    }
+
+    // Every move of a turn is made here once and replayed, so throws, misses and flips allocate nothing
+    // (the swing is made when play opens, from where the tile is then, and only paused and resumed).
+    private void PrepareTurns()
+    {
+        SoundManager.PreLoad(SoundName.DDACKLI_SLAP, false);
+        SoundManager.PreLoad(SoundName.UI_WIN, false);
+        slamDust?.Prepare();
+        cameraMovingToGameSeq = Kept(Tween.Sequence().Wait(CAMERA_INTRO_SECONDS).Then(EndIntro));
+        PrepareThrows();
+        PrepareFlip();
+    }
+
+    /// <summary>Ties a tween to the game, keeps it after it ends and holds it until it is replayed.</summary>
+    private T Kept<T>(T tween) where T : TweenBase
+    {
+        tween.WithTarget(this).KeepAfterComplete();
+        tween.Pause();
+        return tween;
     }
 
     private void FinishGame()

@@ -45,7 +45,7 @@ public static class BonusGameReward
     /// <summary>Waits for the coins to land, then opens the ranking.</summary>
     public static IEnumerator Co_RankingAfterDelay(int reward)
     {
-        yield return new WaitForSeconds(RANKING_DELAY);
+        yield return Wait.Seconds(RANKING_DELAY);
         ShowRanking(reward);
     }
 }

@@ -51,6 +51,8 @@ public static class TugOfWarTeams
         root.transform.localRotation = myTeam ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         rig.animator.controller = TugOfWarPlayerAnimations.Controller;
         var skin = isUser ? SkinAssignHelper.AddTo(rig) : null;
+        // The losers' fall is part of every round: its bodies are made now, not in the middle of it.
+        rig.PrepareRagdoll(layer);
         var body = root.AddComponent<Rigidbody>(r => r.isKinematic = true);
         var col = root.AddComponent<CapsuleCollider>(c =>
         {

@@ -40,9 +40,14 @@ public sealed class TugOfWarPlayer : Behaviour
     private bool _groundSeen = true;
     private int _groundSteps;
     private bool _fallen;
+    private float _screamIn;
+    private bool _landed;
 
     public bool IsUser => isUser;
     public bool IsFallen => _fallen;
+
+    /// <summary>The fallen body has hit the floor of the gap.</summary>
+    public bool HasLanded => _landed;
     public bool IsRagdoll => rig != null && rig.isRagdoll;
 
     /// <summary>Where the body is: the hips once it has gone limp, the feet before.</summary>
@@ -60,6 +65,8 @@ public sealed class TugOfWarPlayer : Behaviour
     {
         if (IsRagdoll) rig!.DisableRagdoll(moveToBody: false, blendTime: 0f);
         _fallen = false;
+        _landed = false;
+        _screamIn = 0f;
         isGroundChecking = false;
         Trigger(TugOfWarPlayerAnimations.IDLE);
     }
@@ -113,16 +120,10 @@ public sealed class TugOfWarPlayer : Behaviour
         if (rig != null)
         {
             rig.EnableRagdoll(push * HumanoidRagdoll.TotalMass);
-            foreach (var c in rig.GetComponentsInChildren<Collider>()) c.gameObject.layer = gameObject.layer;
+            rig.SetRagdollLayer(gameObject.layer);
         }
         if (isUser) PlayScream();
-        else StartCoroutine(Co_ScreamLater(Rng.Range(0.05f, 1.25f)));
-    }
-
-    private System.Collections.IEnumerator Co_ScreamLater(float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        PlayScream();
+        else _screamIn = Rng.Range(0.05f, 1.25f);
     }
 
     public void PlayScream()
@@ -135,6 +136,8 @@ public sealed class TugOfWarPlayer : Behaviour
 
     protected override void FixedUpdate()
     {
+        // The others scream a moment apart, not all at once.
+        if (_screamIn > 0f && (_screamIn -= Time.fixedDeltaTime) <= 0f) PlayScream();
         if (isGroundChecking)
         {
             CheckLanding();
@@ -161,8 +164,8 @@ public sealed class TugOfWarPlayer : Behaviour
         var reach = MathF.Max(speed * Time.fixedDeltaTime, 0.35f);
         if (!Physics.Raycast(BodyPosition, -Vector3.UnitY, out var hit, reach, groundMask, QueryTriggerInteraction.Ignore)) return;
         if (!hit.collider.gameObject.CompareTag(HIT_TAG)) return;
-        Log.Info($"Crash on the ground! {hit.point}");
         hitInfo = hit;
+        _landed = true;
         showBloodEffectEvent?.Raise(hit.point);
         isGroundChecking = false;
         if (screamSource != null && screamSource.isPlaying) screamSource.Stop();

@@ -31,6 +31,8 @@ public static class GlassBridgePlayerTemplate
         root.layer = IGNORE_RAYCAST_LAYER;
         rig.animator.controller = GlassBridgePlayerAnimations.Controller;
         var skin = SkinAssignHelper.AddTo(rig);
+        // A wrong pane ends in a fall: every copy brings its ragdoll ready made.
+        rig.PrepareRagdoll();
         var rigid = root.AddComponent<Rigidbody>(r =>
         {
             r.mass = BODY_MASS;
