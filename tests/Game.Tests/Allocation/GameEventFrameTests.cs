@@ -10,7 +10,7 @@ namespace Game.Tests.Allocation;
 /// <summary>
 /// The events of each game played through the real scene, headless, once they have all been seen:
 /// a tap and its judgement, a guess and its reveal, food and traps picked up on the run, with nothing
-/// allocated by the game or the engine a frame (the physics library's own solver left out).
+/// allocated by the game, the engine or the physics library a frame.
 /// </summary>
 public sealed class GameEventFrameTests
 {
