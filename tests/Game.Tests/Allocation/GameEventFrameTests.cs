@@ -90,4 +90,31 @@ public sealed class GameEventFrameTests
         Assert.Equal(NumberText.Of(w.Player.Power), w.UI._powerValue!.text);
         Assert.True(parts.Count == 0, FrameAllocations.Describe(parts));
     }
+
+    [Fact]
+    public void Pulling_in_and_out_of_the_zone_allocates_nothing()
+    {
+        using var w = new TugWorld();
+        w.Start();
+        // Out of reach, so the match runs as long as the test plays it.
+        w.Balance.maxGoalValueToWin = 101f;
+        var running = GameObject.FindObjectOfType<Norvane.Game.Scripts.UI.UIRunning>()!;
+        var alerts = new HashSet<Engine.Tweening.TweenBase?>();
+        // Taps in the zone (tap effects, sparks), then a let-go until the balance sinks out (the alert pulses) and back.
+        void PullAndLetGo()
+        {
+            w.PlayInZone(() => false, 1.5f);
+            alerts.Add(running.alertSeq);
+            w.Host.Step(75);
+            alerts.Add(running.alertSeq);
+        }
+        PullAndLetGo();
+        PullAndLetGo();
+
+        var parts = FrameAllocations.AllocatingParts(w.Host.Engine, PullAndLetGo);
+
+        Assert.True(w.Balance.isRunning);
+        Assert.Equal(2, alerts.Count); // both the pulse and the fade-out played, each made once
+        Assert.True(parts.Count == 0, FrameAllocations.Describe(parts));
+    }
 }
