@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine;
 
 namespace Pello_Template;
@@ -39,15 +40,28 @@ public abstract class GameEventBase<TListener, TCallback>
     /// </summary>
     protected void RaiseAll(Action<TListener> toListener, Action<TCallback> toCallback)
     {
-        foreach (var listener in listeners.ToArray())
+        Each(listeners, toListener, "listener");
+        Each(actionCallBacks, toCallback, "callback");
+    }
+
+    // Over a copy from a pool: events are raised every beat of a game.
+    private void Each<T>(List<T> items, Action<T> call, string what)
+    {
+        var count = items.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        items.CopyTo(copy);
+        try
         {
-            try { toListener(listener); }
-            catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: listener"); }
+            for (var i = 0; i < count; i++)
+            {
+                try { call(copy[i]); }
+                catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: {what}"); }
+            }
         }
-        foreach (var callback in actionCallBacks.ToArray())
+        finally
         {
-            try { toCallback(callback); }
-            catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: callback"); }
+            Array.Clear(copy, 0, count);
+            ArrayPool<T>.Shared.Return(copy);
         }
     }
 

@@ -7,7 +7,7 @@ namespace Game.Tests.Allocation;
 /// <summary>
 /// The events of each game played through the real scene, headless, once they have all been seen:
 /// a tap and its judgement, a guess and its reveal, a wall and a hurdle, with nothing allocated by the
-/// game or the engine a frame (the physics library's own solver left out).
+/// game, the engine or the physics library a frame.
 /// </summary>
 public sealed class GameEventFrameTests
 {

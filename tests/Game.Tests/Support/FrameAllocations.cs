@@ -5,13 +5,11 @@ namespace Game.Tests.Support;
 /// <summary>
 /// Bytes a frame by part while a round of play runs, each part's least over five rounds: the runtime's
 /// own work (code moved up a tier in the background, lazy set-up) can land in a round or two, while a
-/// part that allocates does so in every round. The physics library's own solver is left out: it makes
-/// a record for each new pair of touching shapes.
+/// part that allocates does so in every round. The physics library's solver counts like any other part:
+/// shapes starting and stopping to touch allocate nothing there either.
 /// </summary>
 internal static class FrameAllocations
 {
-    public const string LibrarySolver = "physics: solver";
-
     /// <summary>The parts that allocated in every round, with their least bytes a frame.</summary>
     public static Dictionary<string, double> AllocatingParts(GameEngine engine, Action round)
     {
@@ -25,11 +23,6 @@ internal static class FrameAllocations
                 engine.Profile.Reset();
                 round();
                 var parts = engine.Profile.AllocationsPerFrame().ToDictionary(p => p.part, p => p.bytesPerFrame);
-                // The physics step includes the solver: what is left of it is ours. Taken within the round,
-                // since the least step and the least solver may come from different rounds.
-                var solver = parts.GetValueOrDefault(LibrarySolver);
-                if (parts.TryGetValue("system PhysicsWorld.FixedStep", out var step)) parts["system PhysicsWorld.FixedStep"] = Math.Max(0, step - solver);
-                parts.Remove(LibrarySolver);
                 least = least == null ? parts : least.ToDictionary(p => p.Key, p => Math.Min(p.Value, parts.GetValueOrDefault(p.Key)));
             }
         }
