@@ -25,6 +25,8 @@ public sealed class BenchReport : IDisposable
     private int _slowEarlyFrames;
     private double _worstEarlyFrame;
     private IReadOnlyList<ProfiledFrame> _earlyWorst = [];
+    private int? _unreadiedInFirstFrame;
+    private int? _unreadiedWhenLeft;
     private readonly AllocationSampler? _sampler = Environment.GetEnvironmentVariable("PLAYGROUND_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
     private readonly JitSampler? _jit = Environment.GetEnvironmentVariable("PLAYGROUND_BENCH_JIT") == "1" ? new JitSampler() : null;
 
@@ -52,6 +54,7 @@ public sealed class BenchReport : IDisposable
     public void AddFrame(double costMilliseconds, double frameMilliseconds)
     {
         _firstFrameFromProcessStart ??= SinceProcessStart();
+        _unreadiedInFirstFrame ??= Renderer.Get(_engine).Device.UnreadiedDraws;
         // A game's figures are the game's: once its autoplay has moved on (the result, the next game), stop counting.
         var active = SceneManager.GetActiveScene().name;
         if (_leftFor != null) return;
@@ -59,6 +62,7 @@ public sealed class BenchReport : IDisposable
         else if (_scene != null && active != _scene)
         {
             _leftFor = active;
+            _unreadiedWhenLeft = Renderer.Get(_engine).Device.UnreadiedDraws;
             _engine.Profile.Enabled = false;
             _sampler?.Stop();
             _jit?.Stop();
@@ -127,6 +131,8 @@ public sealed class BenchReport : IDisposable
         if (!headless)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench first {Math.Min(_frames, WarmUpFrames)} frames (window): {_slowEarlyFrames} over {FrameBudgetMilliseconds} ms, worst {_worstEarlyFrame:0.0} ms"));
+        if (!headless && _unreadiedInFirstFrame is { } inFirst)
+            Console.WriteLine($"bench drawing states met unreadied (a shader compile each on software GL): {inFirst} in the first frame, {(_unreadiedWhenLeft ?? Renderer.Get(_engine).Device.UnreadiedDraws) - inFirst} after it");
         if (_warmCost.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench allocations after the first {WarmUpFrames} frames: {(double)_warmAllocated / _warmCost.Count:0} bytes a frame, {_gcDuringWarm} gen-0 collections"));

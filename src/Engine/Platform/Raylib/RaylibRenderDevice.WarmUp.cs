@@ -36,7 +36,7 @@ internal sealed unsafe partial class RaylibRenderDevice
     internal int DrawStatesSeen => _drawn.Count;
 
     /// <summary>Draws on the screen in a state nothing readied: each was a shader compile inside a frame.</summary>
-    internal int UnreadiedDraws { get; private set; }
+    public int UnreadiedDraws { get; private set; }
 
     /// <summary>How many states the last warm-up readied and how long it took.</summary>
     public (int states, double milliseconds) LastWarmUp { get; private set; }

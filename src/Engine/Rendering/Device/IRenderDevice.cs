@@ -50,6 +50,9 @@ public interface IRenderDevice : IDisposable
     /// </summary>
     void WarmUp() { }
 
+    /// <summary>Draws so far in a drawing state nothing had readied: on software GL each compiled a shader inside its frame (0 where nothing needs readying).</summary>
+    int UnreadiedDraws => 0;
+
     void BeginFrame();
     void EndFrame();
 
