@@ -88,6 +88,17 @@ public sealed class WorldText : Behaviour
         return this;
     }
 
+    /// <summary>
+    /// Lays a text like the ones it will show out ahead, still hidden, so the label's first showing in
+    /// play makes no new layout (labels made with the scene and first shown mid-game).
+    /// </summary>
+    public WorldText Prepare(string sample)
+    {
+        text = sample;
+        label?.GetLayout();
+        return this;
+    }
+
     /// <summary>Shows the text and plays the motion from its start; <paramref name="onFinished"/> runs when it ends.</summary>
     public WorldText Play(string value, Color tint, WorldTextMotion motion, Action<WorldText>? onFinished = null)
     {
