@@ -97,7 +97,13 @@ public static class AppMain
         // straight in a later scene waits for them, or its first seconds would render sounds on the
         // game's thread and collect their scratch memory in play.
         var startScreens = sceneName == engine.Scenes.NameOfBuildIndex(0);
-        if (!startScreens) WaitForSounds(Norvane.Sounds.SoundBank.WarmUpInBackground());
+        var device = Renderer.Get(engine).Device;
+        if (!startScreens)
+        {
+            WaitForSounds(Norvane.Sounds.SoundBank.WarmUpInBackground());
+            // Every drawing state readied in the first frame, which pays for the load's starts and uploads anyway.
+            device.WarmUp();
+        }
         if (cl.Autoplay) Norvane.Autoplay.Autoplay.Install(engine);
         engine.LoadScene(sceneName);
         if (!startScreens) GameScenes.PrepareDirectStart();
@@ -133,7 +139,12 @@ public static class AppMain
             var dt = now - last;
             last = now;
             // Rendering beside the start screen's build slowed its first frame and stacked both on the heap.
-            if (frames == 1 && startScreens) _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
+            if (frames == 1 && startScreens)
+            {
+                _ = Norvane.Sounds.SoundBank.WarmUpInBackground();
+                // On the splash, so no state's first draw (a shader compile on software GL) lands in play.
+                device.WarmUp();
+            }
             bench?.AddFrame(engine.LastFrameMilliseconds, dt);
             memoryLog?.AfterFrame(Time.unscaledTime);
             fps = fps * 0.9 + (dt > 0 ? 1000.0 / dt : 0) * 0.1;

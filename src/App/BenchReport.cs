@@ -24,6 +24,9 @@ public sealed class BenchReport : IDisposable
     // The frames a player sees first: how many missed a 60 Hz frame, and the worst.
     private int _slowEarlyFrames;
     private double _worstEarlyFrame;
+    private IReadOnlyList<ProfiledFrame> _earlyWorst = [];
+    private int? _unreadiedInFirstFrame;
+    private int? _unreadiedWhenLeft;
     private readonly AllocationSampler? _sampler = Environment.GetEnvironmentVariable("PLAYGROUND_BENCH_ALLOCATIONS") == "1" ? new AllocationSampler() : null;
     private readonly JitSampler? _jit = Environment.GetEnvironmentVariable("PLAYGROUND_BENCH_JIT") == "1" ? new JitSampler() : null;
 
@@ -51,6 +54,7 @@ public sealed class BenchReport : IDisposable
     public void AddFrame(double costMilliseconds, double frameMilliseconds)
     {
         _firstFrameFromProcessStart ??= SinceProcessStart();
+        _unreadiedInFirstFrame ??= Renderer.Get(_engine).Device.UnreadiedDraws;
         // A game's figures are the game's: once its autoplay has moved on (the result, the next game), stop counting.
         var active = SceneManager.GetActiveScene().name;
         if (_leftFor != null) return;
@@ -58,6 +62,7 @@ public sealed class BenchReport : IDisposable
         else if (_scene != null && active != _scene)
         {
             _leftFor = active;
+            _unreadiedWhenLeft = Renderer.Get(_engine).Device.UnreadiedDraws;
             _engine.Profile.Enabled = false;
             _sampler?.Stop();
             _jit?.Stop();
@@ -84,6 +89,7 @@ public sealed class BenchReport : IDisposable
         }
         if (_frames == WarmUpFrames)
         {
+            _earlyWorst = _engine.Profile.WorstFrames();
             _engine.Profile.Reset();
             _warmAllocatedFrom = GC.GetAllocatedBytesForCurrentThread();
             _gcFrom = GC.CollectionCount(0);
@@ -125,6 +131,8 @@ public sealed class BenchReport : IDisposable
         if (!headless)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench first {Math.Min(_frames, WarmUpFrames)} frames (window): {_slowEarlyFrames} over {FrameBudgetMilliseconds} ms, worst {_worstEarlyFrame:0.0} ms"));
+        if (!headless && _unreadiedInFirstFrame is { } inFirst)
+            Console.WriteLine($"bench drawing states met unreadied (a shader compile each on software GL): {inFirst} in the first frame, {(_unreadiedWhenLeft ?? Renderer.Get(_engine).Device.UnreadiedDraws) - inFirst} after it");
         if (_warmCost.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench allocations after the first {WarmUpFrames} frames: {(double)_warmAllocated / _warmCost.Count:0} bytes a frame, {_gcDuringWarm} gen-0 collections"));
@@ -135,9 +143,9 @@ public sealed class BenchReport : IDisposable
         foreach (var (part, ms) in _engine.Profile.PerFrame().Where(p => p.msPerFrame >= 0.005).Take(20))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench part: {part}: {ms:0.000} ms a frame"));
         // What the slowest frames are made of: a spike's cause is in its largest parts.
-        foreach (var w in _engine.Profile.WorstFrames())
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench slow frame {w.Frame + WarmUpFrames}: {w.Milliseconds:0.000} ms{(double.IsNaN(w.CpuMilliseconds) ? "" : $" ({w.CpuMilliseconds:0.000} ms on the processor)")}{(w.Collections > 0 ? $", {w.Collections} gen-0 collections" : "")}{(w.CollectionPauseMilliseconds > 0 ? $", {w.CollectionPauseMilliseconds:0.000} ms stopped for collections" : "")}{(w.CompiledMethods > 0 ? $", {w.CompiledMethods} methods compiled in {w.CompileMilliseconds:0.000} ms" : "")}: {string.Join(", ", w.Parts.Take(5).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.part} {p.ms:0.000}")))}"));
+        foreach (var w in _engine.Profile.WorstFrames()) Console.WriteLine(SlowFrame("slow frame", w.Frame + WarmUpFrames, w));
+        // And the worst of the first frames: loads, first uploads and compiles a player still sees.
+        foreach (var w in _earlyWorst) Console.WriteLine(SlowFrame("early slow frame", w.Frame, w));
         foreach (var (part, bytes) in _engine.Profile.AllocationsPerFrame().Take(_sampler != null ? 30 : 10))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bench allocating part: {part}: {bytes:0} bytes a frame"));
         if (_engine.FindSystem<Engine.Renderer>() is { } renderer)
@@ -149,6 +157,9 @@ public sealed class BenchReport : IDisposable
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bench memory: {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB managed, {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0.0} MB heap, {Environment.WorkingSet / (1024.0 * 1024.0):0.0} MB working set, {process.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MB peak; {GC.CollectionCount(2)} full collections, {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms paused in collections"));
     }
+
+    private static string SlowFrame(string label, int frame, ProfiledFrame w) => string.Create(CultureInfo.InvariantCulture,
+        $"bench {label} {frame}: {w.Milliseconds:0.000} ms{(double.IsNaN(w.CpuMilliseconds) ? "" : $" ({w.CpuMilliseconds:0.000} ms on the processor)")}{(w.Collections > 0 ? $", {w.Collections} gen-0 collections" : "")}{(w.CollectionPauseMilliseconds > 0 ? $", {w.CollectionPauseMilliseconds:0.000} ms stopped for collections" : "")}{(w.CompiledMethods > 0 ? $", {w.CompiledMethods} methods compiled in {w.CompileMilliseconds:0.000} ms" : "")}: {string.Join(", ", w.Parts.Take(5).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.part} {p.ms:0.000}")))}");
 
     public void Dispose()
     {

@@ -42,6 +42,8 @@ internal sealed class ObjectDestroyer
                 else if (t is Component c) DestroyComponentNow(c);
             }
         }
+        // The batch would otherwise hold the last destroyed objects (and all under them) until the next destroy.
+        _batch.Clear();
     }
 
     public void Clear()

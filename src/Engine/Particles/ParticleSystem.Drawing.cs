@@ -30,6 +30,8 @@ public sealed partial class ParticleSystem
     public void Prepare()
     {
         EnsureBuffer();
+        // The shared soft dot (a texture) is made with the first system that needs it, not at its first draw.
+        _ = material ?? DefaultMaterial;
         // A seeded stream now; an unseeded one still waits for the first particle, so preparing takes
         // nothing from the game's shared random sequence.
         if (randomSeed != 0) _ = Random;

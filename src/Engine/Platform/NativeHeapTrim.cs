@@ -9,7 +9,9 @@ namespace Engine.Platform;
 /// milliseconds where a slow frame is hidden anyway; glibc only, a no-op elsewhere. After a single
 /// load's own first frame (the new scene's starts and first uploads) the managed heap is collected
 /// too: the game allocates next to nothing a frame, so nothing else would collect what the load left
-/// (20-30 MB in a game started from the lobby) for minutes.
+/// (20-30 MB in a game started from the lobby) for minutes. It is collected once before that frame as
+/// well: what the build threw away would otherwise still be on the heap while the first frame's starts,
+/// uploads and shader compiles take their own memory, which set the load's peak (Dalgona 8 MB higher).
 /// </summary>
 public sealed class NativeHeapTrim : IDisposable
 {
@@ -26,6 +28,7 @@ public sealed class NativeHeapTrim : IDisposable
     // so loads are read from the scene manager's counts instead of its event.
     private int _loads = SceneManager.loadCount;
     private int _singleLoads = SceneManager.singleLoadCount;
+    private int _singleLoadsBuilt = SceneManager.singleLoadCount;
 
     /// <summary>How many trims ran.</summary>
     public int Trims { get; private set; }
@@ -37,6 +40,16 @@ public sealed class NativeHeapTrim : IDisposable
     {
         _trim = trim ?? TrimCHeap;
         _collect = collect ?? CollectManagedHeap;
+    }
+
+    /// <summary>Once a frame, before its first behaviour runs: collects what a single load's build left. True when it collected.</summary>
+    public bool BeforeFrame()
+    {
+        if (_disposed || SceneManager.singleLoadCount == _singleLoadsBuilt) return false;
+        _singleLoadsBuilt = SceneManager.singleLoadCount;
+        _collect();
+        Collections++;
+        return true;
     }
 
     /// <summary>Once a frame, after it is shown; trims when the frames since the last load reach a mark. True when it trimmed.</summary>

@@ -11,10 +11,11 @@ namespace Engine;
 internal sealed class RoutineScheduler
 {
     private readonly Clock _clock;
-    private readonly List<Coroutine> _frame = new();
-    private readonly List<Coroutine> _fixed = new();
-    private readonly List<Coroutine> _endOfFrame = new();
-    private readonly List<Coroutine> _batch = new();
+    // Room for a busy scene's routines, so the first burst of them in play grows nothing.
+    private readonly List<Coroutine> _frame = new(128);
+    private readonly List<Coroutine> _fixed = new(32);
+    private readonly List<Coroutine> _endOfFrame = new(32);
+    private readonly List<Coroutine> _batch = new(128);
 
     public RoutineScheduler(Clock clock) => _clock = clock;
 

@@ -20,7 +20,9 @@ public static class GameScenes
         TarvoGame.RedLightGreenLight.SceneObject.RLGL_CharacterTemplate.Register();
         // Menus answer the keyboard and the gamepad on every screen.
         Engine.UI.MenuNavigation.For(engine);
+        // Haptics made now, not at the first pulse in play.
         HapticNudge.For(engine);
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(PlatformServices.Haptics.HapticFeedback).TypeHandle);
         var scenes = engine.Scenes;
         scenes.Register(StartScene.SceneName, () => new StartScene(), 0);
         scenes.Register(Lobby.SCENE_NAME, () => new LobbyScene(), 1);

@@ -72,9 +72,13 @@ public sealed class Continue : UIMono
 
     private IDisposable? _back;
 
+    /// <summary>When the offer came up (unscaled): taps of a run begun before it are the game's, not answers.</summary>
+    private float _shownAt;
+
     protected override void OnEnable()
     {
         if (instance != this) return;
+        _shownAt = Time.unscaledTime;
         _back ??= BackAction.Register(OnBack);
         if (this[RTX.Title] is { } title) title.text = string.IsNullOrEmpty(PARAM.title) ? DEFAULT_TITLE : PARAM.title;
         var reward = PARAM.reward;
@@ -108,6 +112,8 @@ public sealed class Continue : UIMono
 
     public override void OnButtonEvent(int buttonId)
     {
+        // Still tapping away at the game: the offer opened under the finger unseen.
+        if (Engine.UI.EventSystem.current?.IsMashedTap(_shownAt) == true) return;
         base.OnButtonEvent(buttonId);
         if (PARAM.onResult == null)
         {

@@ -90,6 +90,8 @@ public static class DollModels
             r.drag = 0.5f;
             r.angularDrag = 2f;
         });
+        // The hinge the claw hangs it from, made now and switched on when it is caught.
+        root.AddComponent<HingeJoint>(h => h.enabled = false);
         return root;
     }
 }

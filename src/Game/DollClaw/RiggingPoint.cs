@@ -55,14 +55,14 @@ public sealed class RiggingPoint : Behaviour
             body.velocity = Vector3.Zero;
             body.angularVelocity = Vector3.Zero;
         }
-        doll.AddComponent<HingeJoint>(h =>
-        {
-            h.autoConfigureConnectedAnchor = false;
-            h.connectedBody = rb;
-            h.connectedAnchor = Vector3.Zero;
-            h.anchor = HingeAnchor;
-            h.axis = Vector3.UnitY;
-        });
+        // Dolls come with their hinge switched off; one made elsewhere without it gets one now.
+        var hinge = doll.GetComponent<HingeJoint>() ?? doll.AddComponent<HingeJoint>(h => h.enabled = false);
+        hinge.autoConfigureConnectedAnchor = false;
+        hinge.connectedBody = rb;
+        hinge.connectedAnchor = Vector3.Zero;
+        hinge.anchor = HingeAnchor;
+        hinge.axis = Vector3.UnitY;
+        hinge.enabled = true;
     }
 
     /// <summary>Lets the doll go: the hinge gives way and the doll drops through into the chute.</summary>

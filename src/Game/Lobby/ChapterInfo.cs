@@ -29,10 +29,13 @@ public sealed class ChapterInfo : UIMono
 
     /// <summary>The rule the round end applies: coins won in the round open its bonus game.</summary>
     public const string BONUS_HINT = "WIN COINS THIS ROUND TO OPEN THE BONUS";
+    /// <summary>Once the round has won coins: the bonus is open and they are its stake.</summary>
+    public const string BONUS_OPEN_HINT = "THE BONUS IS OPEN: THIS ROUND'S COINS ARE ITS STAKE";
 
     public static ChapterInfo? _instance;
 
     public NavigationMain? _navigationMain;
+    public Text? _bonusHint;
     public CoinHud? _coinHud;
 
     // A requested load not yet built, so that two quick calls do not stack two overlays.
@@ -111,6 +114,7 @@ public sealed class ChapterInfo : UIMono
     {
         var label = RTX_(RTX.RoundText);
         if (label != null) label.text = Lobby.RoundLabel(UserData.Round);
+        if (_bonusHint != null) _bonusHint.text = User.RoundCoin > 0 ? BONUS_OPEN_HINT : BONUS_HINT;
         _instance = this;
         _navigationMain?.Init(UserData.GAME_COUNT, User.Stage, 0f, StageBlock.EState.Default);
         if (_coinHud != null) _coinHud.SetSpreadCenter_WorldPosition_WithoutZ(WorldOriginOnScreen());

@@ -28,7 +28,7 @@ public sealed class ChapterInfoScene : SceneDefinition
         sheet.raycastTarget = false;
         var round = UIParts.Label(sheet.transform, "RoundText", "", UIParts.Top, new Vector2(0, -SHEET_OVERHANG - 262), TextSizes.Title, Palette.Title, FontStyle.Bold);
         var row = ChapterRowBuilder.Build(sheet.transform, UIParts.Top, new Vector2(0, -SHEET_OVERHANG - 428));
-        UIParts.Label(sheet.transform, "Hint", ChapterInfo.BONUS_HINT, UIParts.Bottom, new Vector2(0, 56), TextSizes.Small, Palette.Muted, FontStyle.Bold);
+        var hint = UIParts.Label(sheet.transform, "Hint", ChapterInfo.BONUS_HINT, UIParts.Bottom, new Vector2(0, 56), TextSizes.Small, Palette.Muted, FontStyle.Bold);
 
         var option = IconButton(root, "Option", IconArt.Gear, new Vector2(0f, 1f), new Vector2(116, -104), "OPTIONS");
         var shop = IconButton(root, "Shop", IconArt.Shirt, new Vector2(1f, 1f), new Vector2(-116, -104), "SKINS");
@@ -46,6 +46,7 @@ public sealed class ChapterInfoScene : SceneDefinition
             c.m_Go = objects;
             c._navigationMain = row;
             c._coinHud = coins;
+            c._bonusHint = hint;
         });
     }
 

@@ -166,9 +166,9 @@ public sealed class PopupOption : AdditivePopup<PopupOption>
     public void ChangeSliderValueFromSlider()
     {
         if (levelSlider != null && Element(m_If, (int)IF.LevelText, nameof(IF)) is { } levelText)
-            levelText.text = ((int)levelSlider.value).ToString(CultureInfo.InvariantCulture);
+            levelText.text = NumberText.Of((int)levelSlider.value);
         if (roundSlider != null && Element(m_If, (int)IF.RoundText, nameof(IF)) is { } roundText)
-            roundText.text = ((int)roundSlider.value).ToString(CultureInfo.InvariantCulture);
+            roundText.text = NumberText.Of((int)roundSlider.value);
     }
 
     /// <summary>Each slider takes its field's number, or 1 when the field holds no number (the slider keeps it within its bounds).</summary>

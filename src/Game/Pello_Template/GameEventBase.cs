@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine;
 
 namespace Pello_Template;
@@ -33,55 +34,46 @@ public abstract class GameEventBase<TListener, TCallback>
 
     public void UnregisterCallback(TCallback action) => actionCallBacks.Remove(action);
 
-    // Kept copies for the walk; a raise from inside a response (the same event again) copies afresh.
-    private TListener[] _listenerWalk = [];
-    private TCallback[] _callbackWalk = [];
-    private bool _raising;
-
     /// <summary>
     /// Walks copies of the lists, so a response that (un)registers cannot break the walk, and logs a failing
-    /// response instead of letting it stop the others. <paramref name="value"/> goes to both, so the callers'
-    /// delegates capture nothing and a raise allocates nothing.
+    /// response instead of letting it stop the others.
     /// </summary>
-    protected void RaiseAll<TValue>(TValue value, Action<TListener, TValue> toListener, Action<TCallback, TValue> toCallback)
+    protected void RaiseAll(Action<TListener> toListener, Action<TCallback> toCallback) =>
+        RaiseAll(0, toListener, toCallback, static (l, _, to) => to(l), static (c, _, to) => to(c));
+
+    /// <summary>
+    /// The same walk handing each response a value: with static lambdas a raise that carries a value
+    /// makes no closure.
+    /// </summary>
+    protected void RaiseAll<TValue>(TValue value, Action<TListener, TValue> toListener, Action<TCallback, TValue> toCallback) =>
+        RaiseAll(value, toListener, toCallback, static (l, v, to) => to(l, v), static (c, v, to) => to(c, v));
+
+    private void RaiseAll<TValue, TL, TC>(TValue value, TL toListener, TC toCallback,
+        Action<TListener, TValue, TL> listener, Action<TCallback, TValue, TC> callback)
     {
-        var nested = _raising;
-        _raising = true;
-        var listenerCount = listeners.Count;
-        var callbackCount = actionCallBacks.Count;
-        var listenerWalk = Copy(listeners, nested, ref _listenerWalk);
-        var callbackWalk = Copy(actionCallBacks, nested, ref _callbackWalk);
+        Each(listeners, value, toListener, listener, "listener");
+        Each(actionCallBacks, value, toCallback, callback, "callback");
+    }
+
+    // Over a copy from a pool: events are raised every beat of a game.
+    private void Each<T, TValue, TTo>(List<T> items, TValue value, TTo to, Action<T, TValue, TTo> call, string what)
+    {
+        var count = items.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        items.CopyTo(copy);
         try
         {
-            for (var i = 0; i < listenerCount; i++)
+            for (var i = 0; i < count; i++)
             {
-                try { toListener(listenerWalk[i], value); }
-                catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: listener"); }
-            }
-            for (var i = 0; i < callbackCount; i++)
-            {
-                try { toCallback(callbackWalk[i], value); }
-                catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: callback"); }
+                try { call(copy[i], value, to); }
+                catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: {what}"); }
             }
         }
         finally
         {
-            if (!nested)
-            {
-                _raising = false;
-                // Not holding on to what was unregistered meanwhile.
-                Array.Clear(listenerWalk, 0, listenerCount);
-                Array.Clear(callbackWalk, 0, callbackCount);
-            }
+            Array.Clear(copy, 0, count);
+            ArrayPool<T>.Shared.Return(copy);
         }
-    }
-
-    private static T[] Copy<T>(List<T> list, bool nested, ref T[] kept)
-    {
-        if (nested) return list.ToArray();
-        if (kept.Length < list.Count) kept = new T[list.Count];
-        list.CopyTo(kept);
-        return kept;
     }
 
     public override string ToString() => name;

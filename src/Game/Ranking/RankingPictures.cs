@@ -25,7 +25,9 @@ public sealed class RankingPictures
 
     public Sprite? Flag(string country)
     {
-        if (!_flags.TryGetValue(country, out var flag)) _flags[country] = flag = ExtensionUtil.GetFlagSprite<Sprite>(country);
+        if (_flags.TryGetValue(country, out var flag)) return flag;
+        _flags[country] = flag = ExtensionUtil.GetFlagSprite<Sprite>(country);
+        Upload(flag);
         return flag;
     }
 
@@ -35,7 +37,14 @@ public sealed class RankingPictures
         var item = profile == 0 ? null : DataBase.Get<Skin>(profile);
         if (item != null && !SkinResourceManager.Instance.IsCached(item.id)) _taken.Add(item);
         _avatars[profile] = avatar = item == null ? null : SkinResourceManager.Instance.GetThumbnail(item);
+        Upload(avatar);
         return avatar;
+    }
+
+    // Up front, so a picture's first row in view does not upload it in play.
+    private static void Upload(Sprite? sprite)
+    {
+        if (sprite != null) Renderer.Current?.Device.Prepare(sprite.texture);
     }
 
     /// <summary>Frees the avatars taken for this ranking (each a picture of its own); flags are small and shared with the lobby.</summary>

@@ -34,10 +34,6 @@ public static class RankingRowBuilder
         var userName = Text(root, "Name", new Vector2(360, 0), new Vector2(330, height), ink, TextAnchor.MiddleLeft, FontStyle.Normal);
         userName.supportRichText = false;
         userName.maxWidth = 330;
-        // A long name gets smaller before it is cut.
-        userName.resizeTextForBestFit = true;
-        userName.resizeTextMinSize = 26;
-        userName.resizeTextMaxSize = TEXT_SIZE;
         var coin = Picture(root, "Coin", new Vector2(WIDTH - 44, 0), new Vector2(40, 40));
         coin.sprite = IconArt.Coin;
         coin.enabled = true;

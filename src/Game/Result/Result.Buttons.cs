@@ -14,6 +14,8 @@ public sealed partial class Result
 
     public override void OnButtonEvent(int buttonId)
     {
+        // Still tapping away at the game that just ended: the screen was not seen yet.
+        if (Engine.UI.EventSystem.current?.IsMashedTap(_shownAt) == true) return;
         base.OnButtonEvent(buttonId);
         if (_inputBlock) return;
         switch ((BTN)buttonId)

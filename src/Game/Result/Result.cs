@@ -106,9 +106,13 @@ public sealed partial class Result : UIMono
 
     private IDisposable? _back;
 
+    /// <summary>When the screen came up (unscaled): taps of a run begun before it are the game's, not answers.</summary>
+    private float _shownAt;
+
     protected override void OnEnable()
     {
         _instance = this;
+        _shownAt = Time.unscaledTime;
         _back = BackAction.Register(OnBack);
         Application.quitting += OnQuitting;
         SetUI();

@@ -122,6 +122,35 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_destroyed_object_is_not_held_once_the_frame_has_ended()
+    {
+        var (host, _) = Host();
+        using var __ = host;
+        host.LoadNew("S", _ => new GameObject("keeper"));
+        var gone = DestroyedTree(host);
+        // Frames in which nothing else is destroyed: nothing may keep the last ones alive.
+        host.Step(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive);
+    }
+
+    // In a method of its own, so no local of the test holds the tree.
+    private static WeakReference DestroyedTree(HeadlessHost host)
+    {
+        var root = new GameObject("root");
+        var child = new GameObject("child", root.transform);
+        child.AddComponent<Probe>();
+        host.Step();
+        GameObject.Destroy(root);
+        host.Step();
+        Assert.True(child.IsDestroyed);
+        return new WeakReference(root);
+    }
+
+    [Fact]
     public void An_exception_in_one_update_is_logged_and_the_others_keep_running()
     {
         var (host, journal) = Host();

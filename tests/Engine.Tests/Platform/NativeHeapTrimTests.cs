@@ -41,19 +41,30 @@ public class NativeHeapTrimTests
     }
 
     [Fact]
-    public void The_managed_heap_is_collected_once_at_the_end_of_a_single_loads_first_frame()
+    public void The_managed_heap_is_collected_before_and_after_a_single_loads_first_frame()
     {
         using var host = new HeadlessHost(new EngineOptions { InMemorySettings = true });
         host.Register("A", _ => new GameObject("a"));
         host.Register("Overlay", _ => new GameObject("o"));
-        var collectedAt = new List<int>();
+        var collected = new List<string>();
         var frame = 0;
-        using var trim = new NativeHeapTrim(() => true, () => collectedAt.Add(frame));
-        void Frames(int n) { for (var i = 0; i < n; i++) { frame++; trim.AfterFrame(); } }
+        var phase = "";
+        using var trim = new NativeHeapTrim(() => true, () => collected.Add($"{phase} {frame}"));
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                frame++;
+                phase = "before";
+                trim.BeforeFrame();
+                phase = "after";
+                trim.AfterFrame();
+            }
+        }
 
         host.Load("A");
         Frames(400);
-        Assert.Equal([1], collectedAt);
+        Assert.Equal(["before 1", "after 1"], collected);
 
         // An overlay alone does not collect; one that comes before a single load's first frame ends does not stop it.
         host.Load("Overlay", LoadSceneMode.Additive);
@@ -61,8 +72,8 @@ public class NativeHeapTrimTests
         host.Load("A");
         host.Load("Overlay", LoadSceneMode.Additive);
         Frames(400);
-        Assert.Equal([1, 801], collectedAt);
-        Assert.Equal(2, trim.Collections);
+        Assert.Equal(["before 1", "after 1", "before 801", "after 801"], collected);
+        Assert.Equal(4, trim.Collections);
     }
 
     [Fact]
@@ -90,6 +101,7 @@ public class NativeHeapTrimTests
 
         trim.Dispose();
         host.Load("A");
+        Assert.False(trim.BeforeFrame());
         Assert.Empty(TrimFrames(trim));
     }
 }

@@ -11,8 +11,8 @@ namespace Game.Tests.Allocation;
 /// <summary>
 /// The bonus games played through their real scenes, headless, once each event has been seen: a throw
 /// that misses, the shake and the swing after it; the claw sweeping and turning at its ends; and a whole
-/// drop and grab of a fresh game. Nothing is allocated by the game or the engine a frame (the physics
-/// library's own solver left out).
+/// drop and grab of a fresh game. Nothing is allocated by the game, the engine or the physics library
+/// a frame.
 /// </summary>
 public sealed class BonusGameFrameTests : IDisposable
 {

@@ -137,7 +137,8 @@ public sealed class ContinueOfferTests : IDisposable
 
         var later = new List<bool>();
         Continue.Show(Continue.Reward.Ball, "", later.Add);
-        _ads.Host.Step(2);
+        // A player's eye needs a moment: taps in a quick run with the last one are not answers.
+        _ads.Host.Seconds(Engine.UI.MenuNavigation.RestSeconds);
         Tap(Continue.BTN.NoThanks);
 
         Assert.Same(screen, Continue.instance);

@@ -73,3 +73,45 @@ public sealed class FileSaveUtilTests : IDisposable
     [InlineData("The quick brown fox jumps over the lazy dog", "9e107d9d372bb6826bd81d3542a419d6")]
     public void MD5_digest_is_lower_case_hex_of_the_utf8_bytes(string text, string digest) => Assert.Equal(digest, text.ToMD5());
 }
+
+public sealed class EncodedSaveTests : IDisposable
+{
+    private readonly GameSandbox _sandbox = new();
+
+    public void Dispose() => _sandbox.Dispose();
+
+    [Theory]
+    [InlineData("{\"coin\":120}")]
+    [InlineData("{\"nick_name\":\"플레이어 \\\"A\\\" 🎲\",\"country\":\"KR\"}")]
+    [InlineData("")]
+    public void Text_given_as_utf8_is_written_byte_for_byte_as_the_text_path_writes_it(string text)
+    {
+        Assert.True(FileSaveUtil.Save("a", text, true, true));
+        Assert.True(FileSaveUtil.SaveEncoded("b", System.Text.Encoding.UTF8.GetBytes(text), true));
+
+        Assert.Equal(File.ReadAllBytes(FileSaveUtil.GetPath("a", true)), File.ReadAllBytes(FileSaveUtil.GetPath("b", true)));
+        Assert.Equal(text, FileSaveUtil.Load("b", true, true));
+    }
+
+    [Fact]
+    public void Saving_the_profile_again_follows_a_new_folder_and_makes_little_garbage()
+    {
+        var record = new User.UserData { coin = 5, nick_name = "플레이어" };
+        Assert.True(record.SaveToLocal());
+        using var other = new Engine.Tests.Support.TempFolder();
+        DataFolder.Configure(other.Path, "test");
+        Assert.True(record.SaveToLocal());
+        Assert.True(File.Exists(Path.Combine(other.Path, "VQBzAGUAcgBEAGEAdABhAA==")));
+
+        // The text path made about 24 KB a save; what is left is the file's own handle and the stamp.
+        var least = long.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            record.coin++;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(record.SaveToLocal());
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.InRange(least, 0, 2048);
+    }
+}

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Tests.Support;
 using Norvane.Core;
@@ -91,6 +92,22 @@ public sealed class CrossingTests : IDisposable
         Assert.True(_w.Player.IsDead);
         Assert.True(_w.Player.rig!.isRagdoll);
         Assert.InRange(_w.Player.transform.position.Y, -0.5f, 1.5f);
+    }
+
+    [Fact]
+    public void AJumperCaughtShortOfTheFloorStillLandsAndTheGameGoesOn()
+    {
+        var m = _w.Start();
+        var wrong = _w.Breaking(0);
+        // A ledge that is not the floor, half-way down under the pane that gives way.
+        var ledge = new GameObject("Ledge");
+        ledge.transform.position = GlassBridgePlayer.LandingPoint(wrong) - new Vector3(0f, 2f, 0f);
+        ledge.AddComponent<BoxCollider>(c => c.size = new Vector3(3f, 0.2f, 3f));
+        _w.TapOn(wrong);
+
+        Assert.True(_w.World.StepUntil(() => m.CharacterState == ECharacterState.OnGround, 8f), $"state {m.CharacterState}");
+        Assert.True(_w.Player.IsDead);
+        Assert.True(_w.Player.transform.position.Y > 0.5f, "it lies on the ledge, not the floor");
     }
 
     [Fact]

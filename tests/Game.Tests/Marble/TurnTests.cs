@@ -39,6 +39,37 @@ public sealed class TurnTests : IDisposable
     }
 
     [Fact]
+    public void Every_marble_the_player_throws_is_made_with_the_level_and_waits_out_of_play_until_its_turn()
+    {
+        var stage = _w.Start();
+        var world = PhysicsWorld.Of(_w.Host.Engine);
+        var marbles = GameObject.FindObjectsOfType<Marble_Marble>(includeInactive: true).Length;
+        var bodies = world.bodyCount;
+        var thrown = new List<Marble_Marble>();
+        for (var i = 0; i < 2; i++)
+        {
+            thrown.Add(stage.MarbleToFire!);
+            _w.ThrowAt(new Vector3(-4f + 3f * i, 0f, 2f), 20f);
+            Assert.True(_w.WaitReady());
+        }
+
+        // The throws made no marble and no body: each took one made with the level.
+        Assert.Equal(marbles, GameObject.FindObjectsOfType<Marble_Marble>(includeInactive: true).Length);
+        Assert.Equal(bodies, world.bodyCount);
+        Assert.NotSame(thrown[0], thrown[1]);
+        Assert.DoesNotContain(stage.MarbleToFire, thrown);
+        Assert.True(stage.MarbleToFire!.transform.position.Y > -1f, "the next marble waits at the throwing point");
+        // Those still to come are not on the pitch: not among the level's marbles, far below it, touching nothing.
+        var spares = GameObject.FindObjectsOfType<Marble_Marble>().Except(stage.SpawnController!.AllMarbles).ToArray();
+        Assert.NotEmpty(spares);
+        Assert.All(spares, s =>
+        {
+            Assert.True(s.transform.position.Y < -100f);
+            Assert.False(s.EnablePhysic);
+        });
+    }
+
+    [Fact]
     public void A_throw_while_the_marble_is_in_play_is_ignored()
     {
         var stage = _w.Start();

@@ -19,6 +19,8 @@ internal sealed class RankingWorld : IDisposable
             s.rewardedSeconds = 1f;
             configure?.Invoke(s);
         });
+        // Thumbnails taken under an earlier test's engine are not this one's.
+        SkinResourceManager.ResetInstance();
         Helper.Init(new Parser());
         Helper.Load(null);
         StaticData.RemoteConfigs((RemoteConfig.RESOURCE_PATH_SKIN_THUMBNAIL, "Sprite/SkinThumbnail"));

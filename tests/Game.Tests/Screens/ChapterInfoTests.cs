@@ -42,6 +42,19 @@ public sealed class ChapterInfoTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, ChapterInfo.BONUS_HINT)]
+    [InlineData(303, ChapterInfo.BONUS_OPEN_HINT)]
+    public void The_hint_under_the_row_says_whether_the_rounds_coins_have_opened_the_bonus(int roundCoins, string hint)
+    {
+        User.Stage = 9;
+        User.AddRoundCoin(roundCoins);
+
+        var chapter = _world.OpenChapterOver(_game);
+
+        Assert.Equal(hint, chapter._bonusHint!.text);
+    }
+
+    [Theory]
     [InlineData(1, "", "C D D D D D B")]
     [InlineData(9, "1", "F S C D D D B")]
     [InlineData(12, "3,5", "S S F S F C B")]

@@ -96,6 +96,23 @@ public sealed class SkinUnlockGaugeTests : IDisposable
     }
 
     [Fact]
+    public void The_rising_gauge_allocates_nothing_a_frame()
+    {
+        _world.Dispose();
+        _world = World(duration: "3");
+        ClaimAWin();
+        Assert.True(_world.StepUntil(() => ResultWorld.Gauge != null, 3f));
+        _world.Seconds(0.3f);
+        var before = Percent;
+
+        var bytes = Engine.Tests.Support.Allocations.InCleanestRound(() => _world.Host.Step(20));
+
+        Assert.Equal(0, bytes);
+        Assert.NotEqual(before, Percent);
+        Assert.False(ResultWorld.Gauge!.BTN_Next!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void After_the_first_skin_the_earlier_of_two_equal_orders_fills_at_the_others_rate()
     {
         User.SetSkinFound(3);

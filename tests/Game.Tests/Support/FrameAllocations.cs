@@ -5,13 +5,11 @@ namespace Game.Tests.Support;
 /// <summary>
 /// Bytes a frame by part while a round of play runs, each part's least over five rounds: the runtime's
 /// own work (code moved up a tier in the background, lazy set-up) can land in a round or two, while a
-/// part that allocates does so in every round. The physics library's own solver is left out: it makes
-/// a record for each new pair of touching shapes.
+/// part that allocates does so in every round. The physics library's solver counts like any other part:
+/// shapes starting and stopping to touch allocate nothing there either.
 /// </summary>
 internal static class FrameAllocations
 {
-    public const string LibrarySolver = "physics: solver";
-
     /// <summary>The parts that allocated in every round, with their least bytes a frame.</summary>
     public static Dictionary<string, double> AllocatingParts(GameEngine engine, Action round)
     {
@@ -21,8 +19,8 @@ internal static class FrameAllocations
     }
 
     /// <summary>
-    /// Bytes a frame by part over one run of <paramref name="frames"/>, the library's solver left out: for
-    /// an event that happens once a game (a fall), measured in a few games and combined with <see cref="Least"/>.
+    /// Bytes a frame by part over one run of <paramref name="frames"/>: for an event that happens once a
+    /// game (a fall), measured in a few games and combined with <see cref="Least"/>.
     /// </summary>
     public static Dictionary<string, double> PartsOf(GameEngine engine, Action frames)
     {
@@ -32,13 +30,7 @@ internal static class FrameAllocations
         {
             engine.Profile.Reset();
             frames();
-            var parts = engine.Profile.AllocationsPerFrame().ToDictionary(p => p.part, p => p.bytesPerFrame);
-            // The physics step includes the solver: what is left of it is ours. Taken within the run,
-            // since the least step and the least solver may come from different runs.
-            var solver = parts.GetValueOrDefault(LibrarySolver);
-            if (parts.TryGetValue("system PhysicsWorld.FixedStep", out var step)) parts["system PhysicsWorld.FixedStep"] = Math.Max(0, step - solver);
-            parts.Remove(LibrarySolver);
-            return parts;
+            return engine.Profile.AllocationsPerFrame().ToDictionary(p => p.part, p => p.bytesPerFrame);
         }
         finally
         {

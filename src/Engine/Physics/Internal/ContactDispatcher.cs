@@ -9,7 +9,8 @@ namespace Engine.PhysicsInternals;
 /// </summary>
 internal sealed class ContactDispatcher
 {
-    private readonly Stack<List<Behaviour>> _buffers = new();
+    // Two: a callback may end pairs whose exits are sent at once, inside the first send.
+    private readonly Stack<List<Behaviour>> _buffers = new([new List<Behaviour>(8), new List<Behaviour>(8)]);
     private readonly Stack<Payload> _payloads = new();
     // One reused collision per phase and side: stays come every step for every resting contact, and
     // enters and exits with every pair that starts or ends.

@@ -115,13 +115,16 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
     public int Width => _open ? RaylibScreen.GameArea().width : 0;
     public int Height => _open ? RaylibScreen.GameArea().height : 0;
 
-    public IRenderDevice CreateRenderDevice() => new RaylibRenderDevice();
+    private RaylibRenderDevice? _device;
+
+    public IRenderDevice CreateRenderDevice() => _device = new RaylibRenderDevice();
     public bool CloseRequested => !_open || Raylib.WindowShouldClose();
     public bool IsFocused => !_open || Raylib.IsWindowFocused();
 
     public float BeginFrame(InputState input)
     {
         // raylib's own frame pacing happens in EndDrawing; the delta is measured here.
+        if (_open) _heapTrim.BeforeFrame();
         var now = Raylib.GetTime();
         var delta = (float)(now - _lastFrame);
         _lastFrame = now;
@@ -152,6 +155,8 @@ public sealed class RaylibBackend : IPlatformBackend, IRenderDeviceSource
     {
         if (!_open) return;
         Raylib.BeginDrawing();
+        // Before the clear: the warm-up's pixels are wiped with it.
+        _device?.RunPendingWarmUp();
         Raylib.ClearBackground(ToRl(clear));
     }
 

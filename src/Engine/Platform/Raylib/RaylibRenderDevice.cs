@@ -8,7 +8,7 @@ using RlMaterial = Raylib_cs.Material;
 namespace Engine.Platform;
 
 /// <summary>Draws through raylib into the window's letterboxed game area (or a camera's render texture).</summary>
-internal sealed unsafe class RaylibRenderDevice : IRenderDevice
+internal sealed unsafe partial class RaylibRenderDevice : IRenderDevice
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -88,6 +88,12 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
     // ---------- 3D ----------
 
     public void BeginCamera(in CameraState camera)
+    {
+        ReadyPending();
+        BeginCameraCore(camera);
+    }
+
+    private void BeginCameraCore(in CameraState camera)
     {
         Rlgl.DrawRenderBatchActive();
         if (camera.Target is { } rt)
@@ -172,6 +178,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice
         _runCount = 0;
         if (count == 0 || _runMesh is not { } mesh || _runMaterial is not { } material) return;
         if (!_meshes.TryGet(mesh, out var gpu)) return;
+        Drawn(count, mesh, material);
         Bind(material);
         DrawCalls++;
         if (count == 1 || !_litInstanced.Valid)

@@ -41,6 +41,18 @@ public interface IRenderDevice : IDisposable
     /// <summary>Uploads a texture now, as its first draw would (a no-op when current).</summary>
     void Prepare(Texture2D texture);
 
+    /// <summary>Readies the drawing state a mesh drawn with a material needs, as its first draw would (a no-op by default).</summary>
+    void Prepare(Mesh mesh, Material material) { }
+
+    /// <summary>
+    /// Asks for the drawing states every scene uses to be readied in the next frame, before anything in it
+    /// is drawn (a software rasteriser compiles one shader per state on first use). A no-op by default.
+    /// </summary>
+    void WarmUp() { }
+
+    /// <summary>Draws so far in a drawing state nothing had readied: on software GL each compiled a shader inside its frame (0 where nothing needs readying).</summary>
+    int UnreadiedDraws => 0;
+
     void BeginFrame();
     void EndFrame();
 

@@ -173,7 +173,7 @@ public sealed partial class Renderer : IDisposable
 
     /// <summary>
     /// Uploads what renderers switched on since the last frame will need: their meshes with every coarser
-    /// level and their textures. A scene's objects appear together in its first frame (behind the loading
+    /// level and their textures, and readies their drawing states. A scene's objects appear together in its first frame (behind the loading
     /// screen), so a figure walking off into the distance later does not stall a frame uploading its far level.
     /// </summary>
     private void PrepareNewRenderers()
@@ -183,6 +183,7 @@ public sealed partial class Renderer : IDisposable
         {
             if (r._slot < 0) continue;
             if (r.material?.mainTexture is { } tex) Device.Prepare(tex);
+            if (r.mesh is { IsDisposed: false } first && r.material is { } material) Device.Prepare(first, material);
             var m = r.mesh;
             for (var depth = 0; m != null && depth < 8; depth++, m = m.lod?.Mesh)
                 if (!m.IsDisposed && m.vertexCount > 0) Device.Prepare(m);

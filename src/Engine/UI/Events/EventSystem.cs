@@ -59,6 +59,15 @@ public sealed class EventSystem : IDisposable
     /// <summary>The pointer as the handlers last saw it.</summary>
     public PointerEventData pointerData => _pointer;
 
+    private readonly TapStreak _taps = new();
+
+    /// <summary>
+    /// True while the pointer is let go this frame as part of a run of quick taps (each within
+    /// <see cref="MenuNavigation.RestSeconds"/> of the last) that began before <paramref name="shownAt"/>
+    /// (unscaled time): a player mashing in play has not seen the screen that opened under the finger.
+    /// </summary>
+    public bool IsMashedTap(float shownAt) => _taps.released && _taps.BeganBefore(shownAt, Time.unscaledTime);
+
     /// <summary>Whether the pointer is over a raycast target of the UI right now.</summary>
     public bool IsPointerOverGameObject()
     {
@@ -119,6 +128,8 @@ public sealed class EventSystem : IDisposable
         _hasLastPosition = true;
 
         UpdateHover(over);
+        if (input.PointerDown) _taps.Down(Time.unscaledTime);
+        _taps.released = input.PointerUp;
         if (input.PointerDown) Press(over, hit);
         if (input.PointerHeld) Drag();
         if (input.PointerUp) Release(over);

@@ -116,6 +116,7 @@ public sealed class RecyclingListView : UIBehaviour
         while (_shown.Count + _free.Count < most)
         {
             var spare = NewRow(content);
+            Warm(spare, Math.Min(last + 1, _itemCount - 1));
             spare.gameObject.SetActive(false);
             _free.Push(spare);
         }
@@ -127,6 +128,17 @@ public sealed class RecyclingListView : UIBehaviour
         // A row that hid itself for its last item shows again for the next one.
         row.gameObject.SetActive(true);
         return row;
+    }
+
+    /// <summary>Fills a spare row once and lays its texts out, so its first time in view builds no layout.</summary>
+    private void Warm(RectTransform row, int index)
+    {
+        if (index < 0) return;
+        row.gameObject.SetActive(true);
+        row.anchoredPosition = new Vector2(0f, -index * itemHeight);
+        try { onUpdateItem?.Invoke(row.gameObject, index); }
+        catch (Exception e) { Log.Exception(e, "[RecyclingListView.Warm] onUpdateItem"); }
+        foreach (var text in row.GetComponentsInChildren<Text>(true)) text.GetLayout();
     }
 
     private RectTransform NewRow(RectTransform content)

@@ -29,13 +29,61 @@ public static class FileSaveUtil
 
         var path = GetPath(fileName, useEncodeFileName);
         var text = useEncodeData ? data.EncodeToBase64() : data;
-        var temp = path + TempSuffix;
+        return WriteReplacing(path, path + TempSuffix, Utf8NoBom.GetBytes(text));
+    }
+
+    private static readonly object EncodedGate = new();
+    private static char[] _utf16 = [];
+    private static byte[] _base64 = [];
+    private static string? _pathFolder, _pathName, _path, _tempPath;
+    private static bool _pathEncoded;
+
+    /// <summary>
+    /// Replaces the file with text given as UTF-8 bytes, Base64-encoded over UTF-16 as
+    /// <see cref="Save"/> with useEncodeData writes it, byte for byte, but through kept buffers: the
+    /// profile is saved after every payout, in play, and made about 24 KB of garbage each time.
+    /// </summary>
+    public static bool SaveEncoded(string fileName, ReadOnlySpan<byte> utf8Text, bool useEncodeFileName)
+    {
+        // The kept buffers hold UTF-16 as this machine orders it; the file is little-endian.
+        if (!BitConverter.IsLittleEndian) return Save(fileName, Encoding.UTF8.GetString(utf8Text), useEncodeFileName, true);
+        lock (EncodedGate)
+        {
+            var (path, temp) = PathsOf(fileName, useEncodeFileName);
+            var chars = Encoding.UTF8.GetCharCount(utf8Text);
+            if (_utf16.Length < chars) _utf16 = new char[chars * 2];
+            Encoding.UTF8.GetChars(utf8Text, _utf16);
+            var utf16 = System.Runtime.InteropServices.MemoryMarshal.AsBytes(_utf16.AsSpan(0, chars));
+            var encodedLength = System.Buffers.Text.Base64.GetMaxEncodedToUtf8Length(utf16.Length);
+            if (_base64.Length < encodedLength) _base64 = new byte[encodedLength * 2];
+            System.Buffers.Text.Base64.EncodeToUtf8(utf16, _base64, out _, out var written);
+            return WriteReplacing(path, temp, _base64.AsSpan(0, written));
+        }
+    }
+
+    private static (string path, string temp) PathsOf(string fileName, bool useEncodeFileName)
+    {
+        var folder = DataFolder.Path;
+        if (_path == null || _pathFolder != folder || _pathName != fileName || _pathEncoded != useEncodeFileName)
+        {
+            _pathFolder = folder;
+            _pathName = fileName;
+            _pathEncoded = useEncodeFileName;
+            _path = GetPath(fileName, useEncodeFileName);
+            _tempPath = _path + TempSuffix;
+        }
+        return (_path, _tempPath!);
+    }
+
+    private static bool WriteReplacing(string path, string temp, ReadOnlySpan<byte> bytes)
+    {
         try
         {
             DataFolder.Ensure();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Unbuffered: the bytes are written in one call, a buffer of the stream's own would be garbage.
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                stream.Write(Utf8NoBom.GetBytes(text));
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);

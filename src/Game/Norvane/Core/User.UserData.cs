@@ -85,7 +85,7 @@ public static partial class User
         public bool SaveToLocal()
         {
             updateTime = ProfileClock.NowText();
-            return FileSaveUtil.Save(FILE_NAME, UserDataJson.Write(this), true, true);
+            return FileSaveUtil.SaveEncoded(FILE_NAME, UserDataJson.WriteUtf8(this), true);
         }
 
         public void InitCPBannerInfo()

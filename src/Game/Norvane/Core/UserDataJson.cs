@@ -15,6 +15,22 @@ internal static class UserDataJson
 
     public static string Write(User.UserData data) => JsonSerializer.Serialize(data, Options);
 
+    private static readonly System.Buffers.ArrayBufferWriter<byte> Kept = new(4096);
+    private static readonly Utf8JsonWriter KeptWriter = new(Kept, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
+
+    /// <summary>
+    /// The same JSON as <see cref="Write"/>, as UTF-8 bytes in a kept buffer (valid until the next call;
+    /// main thread): saving the profile then makes no text of its own.
+    /// </summary>
+    public static ReadOnlySpan<byte> WriteUtf8(User.UserData data)
+    {
+        Kept.ResetWrittenCount();
+        KeptWriter.Reset(Kept);
+        JsonSerializer.Serialize(KeptWriter, data, Options);
+        KeptWriter.Flush();
+        return Kept.WrittenSpan;
+    }
+
     /// <summary>The record in <paramref name="json"/>, repaired where needed; null (and why) when the text holds none.</summary>
     public static User.UserData? TryRead(string json, out string reason)
     {

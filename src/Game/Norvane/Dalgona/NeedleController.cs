@@ -139,10 +139,16 @@ public sealed class NeedleController : Behaviour
             if (_inCrackList.Contains(other)) return;
             _inCrackList.Add(other);
             if (Rng.Value >= GameManager.GetFailProbability()) return;
-            var at = other.transform.localPosition;
-            Crack(other);
-            GameManager.OnFail(() => Restore(other, at));
+            CrackAndFail(other);
         }
+    }
+
+    // Its own method: the closure would otherwise be made on every touch of the tip, failing or not.
+    private void CrackAndFail(Collider piece)
+    {
+        var at = piece.transform.localPosition;
+        Crack(piece);
+        GameManager.OnFail(() => Restore(piece, at));
     }
 
     private void Crack(Collider piece)

@@ -37,7 +37,8 @@ public static class AdArt
     private static Texture2D DrawIcon(AdProduct p)
     {
         const int n = ICON_SIZE;
-        var pixels = new Color[n * n];
+        // Painted straight into the texture: a colour array beside it was four times its size in garbage.
+        var texture = new Texture2D(n, n, $"Ad icon {p.name}");
         var radius = n * 0.22f;
         for (var y = 0; y < n; y++)
             for (var x = 0; x < n; x++)
@@ -47,14 +48,14 @@ public static class AdArt
                 var c = Color.Lerp(p.bottom, p.top, v);
                 c = Color.Lerp(c, p.accent, Pattern(p.art, u, v, 1f) * 0.55f);
                 var alpha = RoundedSquareCoverage(x + 0.5f, y + 0.5f, n, radius);
-                pixels[y * n + x] = c.WithAlpha(alpha);
+                texture.SetPixel(x, y, c.WithAlpha(alpha));
             }
-        return Texture2D.Create(n, n, pixels, $"Ad icon {p.name}");
+        return texture;
     }
 
     private static Texture2D DrawBackdrop(AdProduct p)
     {
-        var pixels = new Color[BACKDROP_WIDTH * BACKDROP_HEIGHT];
+        var texture = new Texture2D(BACKDROP_WIDTH, BACKDROP_HEIGHT, $"Ad backdrop {p.name}");
         var deep = Color.Lerp(p.bottom, Color.Black, 0.45f);
         for (var y = 0; y < BACKDROP_HEIGHT; y++)
             for (var x = 0; x < BACKDROP_WIDTH; x++)
@@ -64,9 +65,9 @@ public static class AdArt
                 var c = Color.Lerp(deep, p.top, v * v * 0.8f);
                 // The pattern at a larger scale and quieter, so words on top stay readable.
                 c = Color.Lerp(c, p.accent, Pattern(p.art, u, v * BACKDROP_HEIGHT / BACKDROP_WIDTH, 0.5f) * 0.14f);
-                pixels[y * BACKDROP_WIDTH + x] = c.WithAlpha(1f);
+                texture.SetPixel(x, y, c.WithAlpha(1f));
             }
-        return Texture2D.Create(BACKDROP_WIDTH, BACKDROP_HEIGHT, pixels, $"Ad backdrop {p.name}");
+        return texture;
     }
 
     /// <summary>How much of the accent colour the pattern puts at (u, v), 0..1; zoom below 1 draws it larger.</summary>

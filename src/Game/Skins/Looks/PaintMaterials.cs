@@ -16,8 +16,8 @@ internal static class PaintMaterials
 
     private static Texture2D Print(Paint paint, string name)
     {
-        var canvas = new PixelCanvas(paint.Color);
+        var canvas = new PixelCanvas(paint.Color, name);
         foreach (var mark in paint.Marks) mark.Draw(canvas);
-        return canvas.ToTexture(name);
+        return canvas.ToTexture();
     }
 }

@@ -25,7 +25,12 @@ public sealed class Marble_MarbleSpawnController : Behaviour
 
     public IReadOnlyList<Marble_Marble> AllMarbles => _allMarbles;
 
-    public void Init(int enemySpawnCount, Transform? parent, Transform? userMarbleFireTf, Action? onEnterCameraTrigger, Action<bool, Marble_Marble>? onEnterOrExitHole)
+    /// <summary>
+    /// Lays the enemy marbles and makes the player's <paramref name="userMarbles"/> throws ahead: a marble made
+    /// at each throw was a copied object and a new body in play. The spares wait still, touching nothing,
+    /// far below the pitch.
+    /// </summary>
+    public void Init(int enemySpawnCount, Transform? parent, Transform? userMarbleFireTf, Action? onEnterCameraTrigger, Action<bool, Marble_Marble>? onEnterOrExitHole, int userMarbles = 0)
     {
         Release();
         _marbleParent = parent;
@@ -49,6 +54,22 @@ public sealed class Marble_MarbleSpawnController : Behaviour
             marble.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rng.Range(0f, 360f) * MathF.PI / 180f);
             _allMarbles.Add(marble);
         }
+        for (var i = 0; i < userMarbles; i++)
+            if (MakeUserMarble() is { } spare)
+            {
+                spare.transform.position = SparePlace;
+                _spares.Push(spare);
+            }
+    }
+
+    private static readonly Vector3 SparePlace = new(0f, -1000f, 0f);
+    private readonly Stack<Marble_Marble> _spares = new();
+
+    private Marble_Marble? MakeUserMarble()
+    {
+        var marble = ObjectUtil.Instantiate<Marble_Marble>(_userMarbleTemplate, _marbleParent);
+        marble?.Init(true, _onEnterOrExitHole, _onEnterCameraTrigger, false);
+        return marble;
     }
 
     /// <summary>The spawn markers are for laying out a level; they never show in play.</summary>
@@ -61,13 +82,12 @@ public sealed class Marble_MarbleSpawnController : Behaviour
     /// <summary>A new player's marble lying still at the throwing point, or none (logged) when it cannot be made.</summary>
     public Marble_Marble? CreateMarbleToFire()
     {
-        var marble = ObjectUtil.Instantiate<Marble_Marble>(_userMarbleTemplate, _marbleParent);
+        var marble = _spares.Count > 0 ? _spares.Pop() : MakeUserMarble();
         if (marble == null)
         {
             Log.Error("[Marble_MarbleSpawnController.CreateNewUserMarble] 발사할 구슬 생성에 실패했습니다.");
             return null;
         }
-        marble.Init(true, _onEnterOrExitHole, _onEnterCameraTrigger, false);
         marble.EnableHaptic = true;
         if (_userMarbleFireTf != null) marble.transform.position = _userMarbleFireTf.position;
         _allMarbles.Add(marble);
@@ -108,7 +128,10 @@ public sealed class Marble_MarbleSpawnController : Behaviour
     {
         foreach (var m in _allMarbles)
             if (m is { IsDestroyed: false }) GameObject.Destroy(m.gameObject);
+        foreach (var m in _spares)
+            if (m is { IsDestroyed: false }) GameObject.Destroy(m.gameObject);
         _allMarbles.Clear();
+        _spares.Clear();
         _marbleParent = null;
         _userMarbleFireTf = null;
         _onEnterCameraTrigger = null;

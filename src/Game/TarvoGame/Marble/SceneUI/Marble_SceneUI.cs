@@ -113,7 +113,7 @@ public sealed class Marble_SceneUI : Behaviour
         if (rect != null) rect.anchoredPosition = Vector2.Zero;
         SetAlpha(text, 1f);
         text?.gameObject.SetActive(true);
-        yield return new WaitForSeconds(MESSAGE_HOLD_SECONDS);
+        yield return Wait.Seconds(MESSAGE_HOLD_SECONDS);
         for (var elapsed = 0f; elapsed < MESSAGE_FADE_SECONDS; elapsed += Time.deltaTime)
         {
             var t = elapsed / MESSAGE_FADE_SECONDS;

@@ -92,6 +92,8 @@ public sealed partial class TtakjiGameManager : Behaviour
         _redStartPosition = redPaper.position;
         _redStartRotation = redPaper.rotation;
         bluePaperCollider = bluePaper.GetComponent<BoxCollider>();
+        // Shown once, unseen, so the label's first showing at the first throw has nothing left to set up.
+        redPaperText?.Show(MultiplierText(CENTRE_MULTIPLIER), MultiplierColour);
         redPaperText?.Hide();
         SetPriorities(LIVE_PRIORITY, IDLE_PRIORITY);
         PrepareTurns();

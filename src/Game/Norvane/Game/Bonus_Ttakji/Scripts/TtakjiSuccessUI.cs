@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
 using Pello_Template;
@@ -32,7 +31,7 @@ public sealed class TtakjiSuccessUI : Behaviour
     protected override void OnEnable()
     {
         if (multiplyerText != null) multiplyerText.text = TtakjiGameManager.MultiplierText(multiplyerValue?.RuntimeValue.Value ?? 0f);
-        if (moneyClaimText != null) moneyClaimText.text = string.Format(CultureInfo.InvariantCulture, "{0}", Reward);
+        if (moneyClaimText != null) moneyClaimText.text = NumberText.Of(Reward);
         if (_collected || btn == null) return;
         btn.onClick.AddListener(Collect);
         _listening = true;

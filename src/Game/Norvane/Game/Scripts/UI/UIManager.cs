@@ -48,6 +48,25 @@ public sealed class UIManager : Behaviour
         Watch();
     }
 
+    // The screens shown later lay their texts out once now, so their first showing in play finds the
+    // layout buffers made.
+    protected override void Start()
+    {
+        PrepareTexts(uiViewWaitingToStart);
+        PrepareTexts(uiViewRunning);
+        PrepareTexts(uiViewOnPause);
+        PrepareTexts(uiViewOnPauseDev);
+        PrepareTexts(uiCheckingClearOrNot);
+        PrepareTexts(uiViewGameFail);
+        PrepareTexts(uiViewSuccess);
+    }
+
+    private static void PrepareTexts(GameObject? view)
+    {
+        if (view == null) return;
+        foreach (var text in view.GetComponentsInChildren<Engine.UI.Text>(includeInactive: true)) text.GetLayout();
+    }
+
     private void AddPauseMenu(GlobalGameState state)
     {
         var menu = PauseMenuBuilder.Build(
@@ -91,8 +110,19 @@ public sealed class UIManager : Behaviour
             Log.Error($"[UIManager.Show] 알 수 없는 상태입니다. state: {(int)state}");
             return;
         }
-        foreach (var view in Views())
-            if (view != null) view.SetActive(view == chosen);
+        // Field by field: a list of the views would be made at every change of state.
+        Show(uiViewWaitingToStart, chosen);
+        Show(uiViewRunning, chosen);
+        Show(uiViewOnPause, chosen);
+        Show(uiViewOnPauseDev, chosen);
+        Show(uiCheckingClearOrNot, chosen);
+        Show(uiViewGameFail, chosen);
+        Show(uiViewSuccess, chosen);
+    }
+
+    private static void Show(GameObject? view, GameObject? chosen)
+    {
+        if (view != null) view.SetActive(view == chosen);
     }
 
     private GameObject? ViewOf(GlobalGameState.GameState state) => state switch
@@ -106,6 +136,4 @@ public sealed class UIManager : Behaviour
         _ => null,
     };
 
-    private IEnumerable<GameObject?> Views() =>
-        [uiViewWaitingToStart, uiViewRunning, uiViewOnPause, uiViewOnPauseDev, uiCheckingClearOrNot, uiViewGameFail, uiViewSuccess];
 }

@@ -18,7 +18,8 @@ public sealed class GlassBridgeAutoplay : AutoplayPlayer
     public GlassBridgeGameManager? manager;
     public Button? startButton;
 
-    private readonly Dictionary<int, bool> _solidIsLeft = new();
+    // Room for a whole bridge, so remembering the guide grows nothing in play.
+    private readonly Dictionary<int, bool> _solidIsLeft = new(32);
     private float _shownSince = -1f;
 
     /// <summary>What it remembered: pair index → the left pane was the solid one.</summary>

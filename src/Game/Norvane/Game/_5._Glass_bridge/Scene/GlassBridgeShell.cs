@@ -20,7 +20,7 @@ public static class GlassBridgeShell
     public const string TITLE = "Glass Bridge";
     public const string HOW_TO = "Remember the safe glass, then cross in time.";
     public const string REMEMBER = "Remember the safe glass!";
-    public const string WATCH = "Watch the safe glass…";
+    public const string WATCH = "Watch the safe glass...";
     public const string PICK_HINT = "Tap the left or right glass\n← / → · A / D · d-pad";
     public const string FAIL_TITLE = "FAILED";
     public const string SUCCESS_TITLE = "CLEAR!";

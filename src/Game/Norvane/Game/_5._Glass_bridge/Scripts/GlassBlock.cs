@@ -20,10 +20,16 @@ public class GlassBlock : Behaviour
     public GameObject? crackMarks;
 
     protected TweenSequence? blinkLoopSeq;
-    protected TweenSequence? blinkOneTimeSeq;
     public Color initialMaterialColor;
 
-    public bool IsBlinking => blinkLoopSeq is { IsActive: true } || blinkOneTimeSeq is { IsActive: true };
+    // The guide's one-time blink is played by the pane itself: the guide blinks pane after pane every
+    // round, and a tween per blink was garbage at every beat.
+    private const float BlinkBackSeconds = 0.5f;
+    private float _blinkTime = -1f;
+    private float _blinkDuration;
+    private Color _blinkFrom, _blinkTarget;
+
+    public bool IsBlinking => blinkLoopSeq is { IsActive: true } || _blinkTime >= 0f;
 
     /// <summary>The pane's own tint now (tests and the autoplay's eye read it).</summary>
     public virtual Color CurrentColor => meshRenderer?.material?.color ?? initialMaterialColor;
@@ -75,11 +81,25 @@ public class GlassBlock : Behaviour
     public virtual void BlinkOneTime(float duration, Color color)
     {
         TurnOffBlink();
-        var target = BlinkColor(color);
-        blinkOneTimeSeq = Tween.Sequence()
-            .Then(ColorTo(target, duration, EaseType.BounceOut))
-            .Then(ColorTo(initialMaterialColor, 0.5f, EaseType.SineIn))
-            .WithTarget(this);
+        _blinkFrom = CurrentColor;
+        _blinkTarget = BlinkColor(color);
+        _blinkDuration = MathF.Max(0f, duration);
+        _blinkTime = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (_blinkTime < 0f) return;
+        _blinkTime += Time.deltaTime;
+        if (_blinkTime < _blinkDuration)
+            SetColor(Color.LerpUnclamped(_blinkFrom, _blinkTarget, Easing.Evaluate(EaseType.BounceOut, _blinkTime / _blinkDuration)));
+        else if (_blinkTime < _blinkDuration + BlinkBackSeconds)
+            SetColor(Color.LerpUnclamped(_blinkTarget, initialMaterialColor, Easing.Evaluate(EaseType.SineIn, (_blinkTime - _blinkDuration) / BlinkBackSeconds)));
+        else
+        {
+            SetColor(initialMaterialColor);
+            _blinkTime = -1f;
+        }
     }
 
     protected static Color BlinkColor(Color color) => color == new Color(0f, 0f, 0f, 0f) ? DefaultBlinkColor : color;
@@ -95,8 +115,7 @@ public class GlassBlock : Behaviour
     private void KillBlinks()
     {
         blinkLoopSeq?.Kill();
-        blinkOneTimeSeq?.Kill();
         blinkLoopSeq = null;
-        blinkOneTimeSeq = null;
+        _blinkTime = -1f;
     }
 }

@@ -104,6 +104,7 @@ public sealed class GlassBridgePlayer : Behaviour
         anim.SetTrigger(GlassBridgePlayerAnimations.FALL);
         if (rigid != null) rigid.isKinematic = false;
         isGroundChecking = true;
+        _stillSeconds = 0f;
         callBackWhenFallOnGround = callback;
     }
 
@@ -127,12 +128,29 @@ public sealed class GlassBridgePlayer : Behaviour
         var speed = rigid.velocity.Length();
         // A floor of a few centimetres, so a body already at rest on the ground is still found.
         var length = MathF.Max(speed * Time.fixedDeltaTime * 2f, 0.1f);
-        if (!Physics.Raycast(transform.position + Vector3.UnitY * 0.05f, -Vector3.UnitY, out var hit, length + 0.05f, LAYERMASK_GROUND)) return;
-        Log.Info($"Crash on the ground! {hit.point}");
-        showBloodEffectEvent?.Raise(hit.point);
+        if (Physics.Raycast(transform.position + Vector3.UnitY * 0.05f, -Vector3.UnitY, out var hit, length + 0.05f, LAYERMASK_GROUND))
+        {
+            Land(rigid, hit.point);
+            return;
+        }
+        // A body caught on the edge of a pane or the platform would never reach the floor, and the game
+        // would wait for it for ever: once it has lain still a moment, it has landed where it lies.
+        _stillSeconds = speed < REST_SPEED ? _stillSeconds + Time.fixedDeltaTime : 0f;
+        if (_stillSeconds >= REST_SECONDS) Land(rigid, transform.position);
+    }
+
+    private const float REST_SPEED = 0.05f;
+    private const float REST_SECONDS = 0.5f;
+    private float _stillSeconds;
+
+    private void Land(Rigidbody body, Vector3 point)
+    {
+        Log.Info($"Crash on the ground! {point}");
+        showBloodEffectEvent?.Raise(point);
+        _stillSeconds = 0f;
         isGroundChecking = false;
-        var fall = rigid.velocity;
-        rigid.isKinematic = true;
+        var fall = body.velocity;
+        body.isKinematic = true;
         if (_collider != null) _collider.enabled = false;
         // The limbs take over with the speed of the fall, so the body slumps instead of stopping dead.
         rig?.EnableRagdoll(fall * HumanoidRagdoll.TotalMass * 0.3f);

@@ -67,8 +67,21 @@ public sealed class UIRunningGlassBridge : Behaviour
     {
         var text = watchText?.GetComponent<Text>();
         if (text == null) return;
-        colorChangeSeq?.Kill();
         text.color = blinkColor;
-        colorChangeSeq = Tween.Sequence().Then(Tween.To(() => text.color, c => text.color = c, normalStringColor, 0.4f)).WithTarget(this);
+        // Made once and played again at every blink.
+        if (colorChangeSeq is { IsKilled: false } kept && _blinking == text)
+        {
+            kept.Restart();
+            return;
+        }
+        colorChangeSeq?.Kill();
+        _blinking = text;
+        colorChangeSeq = FadeBack(text);
     }
+
+    // Its own method: the closures over the text would otherwise be made at every blink.
+    private TweenSequence FadeBack(Text text) =>
+        Tween.Sequence().Then(Tween.To(() => text.color, c => text.color = c, normalStringColor, 0.4f)).KeepAfterComplete().WithTarget(this);
+
+    private Text? _blinking;
 }

@@ -39,7 +39,7 @@ public sealed partial class Marble_Stage
             StartCoroutine(_enteredMarblesCount_Enemy < _enteredMarblesCount_User ? Co_Survived() : Co_Died());
             yield break;
         }
-        yield return new WaitForSeconds(NEXT_MARBLE_DELAY);
+        yield return Wait.Seconds(NEXT_MARBLE_DELAY);
         if (_enteredMarblesCount_Enemy > enemyCount) _sceneUI?.ShowOops();
         yield return Co_MarbleReadyToFire();
     }
@@ -66,7 +66,7 @@ public sealed partial class Marble_Stage
         _marbleToFire = _marbleSpawnController?.CreateMarbleToFire();
         if (_inputController != null) _inputController.EnableInput = true;
         _cameraController?.MoveTo(_cameraPropertyController?.Default, READY_MOVE_SECONDS);
-        yield return new WaitForSeconds(READY_MOVE_SECONDS);
+        yield return Wait.Seconds(READY_MOVE_SECONDS);
         State = EState.ReadyToFire;
         _centerPointFxAnimator?.SetTrigger(Marble_AimEffect.SHOW);
     }

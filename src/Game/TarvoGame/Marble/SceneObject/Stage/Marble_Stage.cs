@@ -123,7 +123,7 @@ public sealed partial class Marble_Stage : Behaviour
         }
         _marbleSpawnController = _obstacle?.MarbleSpawnController;
         _stoneController = _obstacle?.StoneController;
-        _marbleSpawnController?.Init(level.SpawnEnemyMarbleCount, _marblesRoot, _margleFirePoint, OnEnterMarbleZoomInRect, OnEnterOrExitHole);
+        _marbleSpawnController?.Init(level.SpawnEnemyMarbleCount, _marblesRoot, _margleFirePoint, OnEnterMarbleZoomInRect, OnEnterOrExitHole, _marbleAmount);
         _stoneController?.Init(level.SmallStonCount, level.BigStoneCount, level.SmallStoneForPadCount, level.BigStoneForPadCount);
         return true;
     }

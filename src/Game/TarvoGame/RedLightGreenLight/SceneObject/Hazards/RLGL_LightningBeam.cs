@@ -19,7 +19,12 @@ public sealed class RLGL_LightningBeam : Behaviour
     private Vector3[] _kinks = Array.Empty<Vector3>();
     private int _framesLeft;
 
-    protected override void OnEnable() => _framesLeft = 0;
+    protected override void OnEnable()
+    {
+        _framesLeft = 0;
+        // Sized here (the guns switch their beams on once when the stage starts), not at the first shot.
+        if (_kinks.Length != segments.Length + 1) _kinks = new Vector3[segments.Length + 1];
+    }
 
     protected override void LateUpdate()
     {
