@@ -142,6 +142,13 @@ public sealed partial class GameObject : IDestroyable
     {
         c._gameObject = this;
         _components.Add(c);
+        // What a behaviour's type hooks into is read by reflection, once per type: here, as the scene is
+        // built, not when an object built switched off (a screen shown later) is first switched on in play.
+        if (c is Behaviour)
+        {
+            BehaviourHookScan.Of(c.GetType());
+            PhysicsInternals.ContactHookScan.Of(c.GetType());
+        }
     }
 
     public T? GetComponent<T>() where T : class

@@ -38,14 +38,25 @@ public abstract class GameEventBase<TListener, TCallback>
     /// Walks copies of the lists, so a response that (un)registers cannot break the walk, and logs a failing
     /// response instead of letting it stop the others.
     /// </summary>
-    protected void RaiseAll(Action<TListener> toListener, Action<TCallback> toCallback)
+    protected void RaiseAll(Action<TListener> toListener, Action<TCallback> toCallback) =>
+        RaiseAll(0, toListener, toCallback, static (l, _, to) => to(l), static (c, _, to) => to(c));
+
+    /// <summary>
+    /// The same walk handing each response a value: with static lambdas a raise that carries a value
+    /// makes no closure.
+    /// </summary>
+    protected void RaiseAll<TValue>(TValue value, Action<TListener, TValue> toListener, Action<TCallback, TValue> toCallback) =>
+        RaiseAll(value, toListener, toCallback, static (l, v, to) => to(l, v), static (c, v, to) => to(c, v));
+
+    private void RaiseAll<TValue, TL, TC>(TValue value, TL toListener, TC toCallback,
+        Action<TListener, TValue, TL> listener, Action<TCallback, TValue, TC> callback)
     {
-        Each(listeners, toListener, "listener");
-        Each(actionCallBacks, toCallback, "callback");
+        Each(listeners, value, toListener, listener, "listener");
+        Each(actionCallBacks, value, toCallback, callback, "callback");
     }
 
     // Over a copy from a pool: events are raised every beat of a game.
-    private void Each<T>(List<T> items, Action<T> call, string what)
+    private void Each<T, TValue, TTo>(List<T> items, TValue value, TTo to, Action<T, TValue, TTo> call, string what)
     {
         var count = items.Count;
         var copy = ArrayPool<T>.Shared.Rent(count);
@@ -54,7 +65,7 @@ public abstract class GameEventBase<TListener, TCallback>
         {
             for (var i = 0; i < count; i++)
             {
-                try { call(copy[i]); }
+                try { call(copy[i], value, to); }
                 catch (Exception e) { Log.Exception(e, $"[{GetType().Name}.Raise] {name}: {what}"); }
             }
         }

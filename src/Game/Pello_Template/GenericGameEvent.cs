@@ -6,5 +6,5 @@ namespace Pello_Template;
 /// </summary>
 public class GenericGameEvent<T>(string name = "GameEvent") : GameEventBase<GenericGameEventListener<T>, Action<T>>(name)
 {
-    public void Raise(T value) => RaiseAll(listener => listener.OnEventRaised(), callback => callback(value));
+    public void Raise(T value) => RaiseAll(value, static (listener, _) => listener.OnEventRaised(), static (callback, v) => callback(v));
 }

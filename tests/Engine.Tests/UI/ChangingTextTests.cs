@@ -28,12 +28,19 @@ public class ChangingTextTests
             (() => NumberText.MinutesSeconds(9), "00:09"),
             (() => NumberText.MinutesSeconds(70), "01:10"),
             (() => NumberText.MinutesSeconds(-3), "00:00"),
+            (() => NumberText.Gain(0), "+0"),
+            (() => NumberText.Gain(35), "+35"),
+            (() => NumberText.Gain(12345), "+12345"),
+            (() => NumberText.Loss(8), "-8"),
+            (() => NumberText.Loss(10000), "-10000"),
         };
         foreach (var (make, expected) in cases) Assert.Equal(expected, make());
         Assert.Same(NumberText.Of(42), NumberText.Of(42));
         Assert.Same(NumberText.WithSeparators(4321), NumberText.WithSeparators(4321));
         Assert.Same(NumberText.WithSeparators(987_654), NumberText.WithSeparators(987_654)); // a long list's scores
         Assert.Same(NumberText.MinutesSeconds(125), NumberText.MinutesSeconds(125));
+        Assert.Same(NumberText.Gain(45), NumberText.Gain(45));
+        Assert.Same(NumberText.Loss(45), NumberText.Loss(45));
     }
 
     public static TheoryData<string> Labels => ["plain", "best fit", "in a fitted row"];

@@ -46,6 +46,25 @@ public sealed class WorldTextTests : IDisposable
         Assert.Equal(expected.Y, actual.Y, 2);
     }
 
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(0.99f)]
+    public void A_label_at_a_side_of_the_screen_slides_in_until_its_words_are_whole(float viewportX)
+    {
+        var label = _layer.Create("Multiplier", 120f);
+        label.Place(_camera.ViewportToWorldPoint(new Vector3(viewportX, 0.5f, 10f)));
+        label.Show("X1.6", Color.White);
+        _host.Step(2);
+
+        var width = ((RectTransform)_layer.transform).rect.width;
+        var half = label.label!.preferredWidth / 2f;
+        Assert.True(half > 20f, $"{half}");
+        var x = label.rect!.anchoredPosition.X;
+        Assert.InRange(x, half - 0.5f, width - half + 0.5f);
+        Assert.True(MathF.Abs(viewportX < 0.5f ? x - half : width - half - x) < 0.5f, $"x {x}, half {half}, width {width}");
+        Assert.Equal(CanvasPointOf(label.WorldPoint).Y, label.rect.anchoredPosition.Y, 2);
+    }
+
     [Fact]
     public void A_kept_label_stands_over_the_point_it_follows_and_hides_when_the_point_goes_behind_the_camera()
     {

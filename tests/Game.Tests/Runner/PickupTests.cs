@@ -18,7 +18,7 @@ public sealed class PickupTests
         using var w = new RunnerWorld(RunnerWorld.Course(80f, c => c.Item(type, 20f, 0f), startPower: type == T.Fire_Noodle ? 50 : 30));
         w.Run();
         var item = w.Manager.TrapRoot!.GetComponentInChildren<CollisionObject>()!;
-        Assert.True(w.StepUntil(() => item.IsDestroyed, 4f));
+        Assert.True(w.StepUntil(() => !item.gameObject.activeSelf, 4f));
         Assert.Equal(expected, w.Player.Power);
     }
 

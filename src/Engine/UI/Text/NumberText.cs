@@ -54,6 +54,17 @@ public static class NumberText
 
     private static readonly Dictionary<int, string> GroupedLarge = new();
 
+    /// <summary>A gain shown with its sign: "+0", "+7", "+1234"; kept like <see cref="Of"/>.</summary>
+    public static string Gain(int value) =>
+        (uint)value < KeptBelow ? Gains[value] ??= "+" + Of(value) : "+" + value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A loss of <paramref name="value"/> (given as a positive amount) shown with its sign: "-0", "-7".</summary>
+    public static string Loss(int value) =>
+        (uint)value < KeptBelow ? Losses[value] ??= "-" + Of(value) : "-" + value.ToString(CultureInfo.InvariantCulture);
+
+    private static readonly string?[] Gains = new string?[KeptBelow];
+    private static readonly string?[] Losses = new string?[KeptBelow];
+
     /// <summary>Minutes and seconds, two digits each: "00:09", "01:10"; below zero shows "00:00".</summary>
     public static string MinutesSeconds(int seconds)
     {

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Norvane.Game.Common.Scripts;
 
 namespace Norvane.TarvoRun;
@@ -54,12 +55,12 @@ public sealed class CharacterController : Behaviour
             if (value < _power)
             {
                 if (IsProtected) return;
-                if (ShowEffectText) PlayEffectText(ANIM_MINUS, "-" + (_power - next));
+                if (ShowEffectText) PlayEffectText(ANIM_MINUS, NumberText.Loss(_power - next));
             }
             else if (ShowEffectText)
             {
                 // The gain actually made: "+0" at full power.
-                PlayEffectText(ANIM_PLUS, "+" + (next - _power));
+                PlayEffectText(ANIM_PLUS, NumberText.Gain(next - _power));
             }
             _power = next;
             UIController.Refresh_HP();

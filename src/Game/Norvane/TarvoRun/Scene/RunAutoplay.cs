@@ -74,7 +74,7 @@ public sealed class RunAutoplay : AutoplayPlayer
             var score = -0.02f * MathF.Abs(x - manager!._Player!.transform.localPosition.X);
             foreach (var item in _items!)
             {
-                if (item == null || item.IsDestroyed) continue;
+                if (item == null || item.IsDestroyed || !item.gameObject.activeSelf) continue;
                 var ip = item.transform.position;
                 var ahead = ip.Z - at.Z;
                 if (ahead < -0.5f || ahead > LOOK_AHEAD) continue;

@@ -24,8 +24,9 @@ public sealed class WallSigns : Behaviour
     {
         foreach (var wall in walls)
         {
-            _signs.Add((wall, layer.Create("WallSign", 40f).Place(wall.transform.position + new Vector3(0f, HEIGHT, 0f))));
-            _texts.Add(Texts(wall.conditionHp));
+            var texts = Texts(wall.conditionHp);
+            _signs.Add((wall, layer.Create("WallSign", 40f).Place(wall.transform.position + new Vector3(0f, HEIGHT, 0f)).Prepare(texts.Item2)));
+            _texts.Add(texts);
         }
     }
 

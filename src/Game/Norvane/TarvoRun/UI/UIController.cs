@@ -132,7 +132,7 @@ public sealed class UIController : UIMono
             if (gauge != null) gauge.color = Green;
             if (run != null) run.color = RunGreen;
         }
-        if (ui._powerValue != null) ui._powerValue.text = (player?.Power ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (ui._powerValue != null) ui._powerValue.text = NumberText.Of(player?.Power ?? 0);
 
         var boss = GameManager.Boss;
         var b = boss != null && boss.MaximumPower > 0 ? (float)boss.Power / boss.MaximumPower : 0f;

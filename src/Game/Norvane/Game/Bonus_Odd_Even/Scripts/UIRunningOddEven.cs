@@ -52,22 +52,16 @@ public sealed class UIRunningOddEven : Behaviour
 
     public void ShowControlPanel() => controlPanel?.SetActive(true);
 
-    // "+3" / "-3" kept per count: every guess shows one.
-    private readonly string?[] _winTexts = new string?[64], _loseTexts = new string?[64];
-
-    private static string Counted(string?[] kept, string format, int count) =>
-        (uint)count < (uint)kept.Length ? kept[count] ??= string.Format(format, count) : string.Format(format, count);
-
     public void ShowResultOfEachTry(bool win, int count)
     {
         if (win)
         {
-            if (winMarbleCountText != null) winMarbleCountText.text = Counted(_winTexts, WIN_FORMAT, count);
+            if (winMarbleCountText != null) winMarbleCountText.text = NumberText.Gain(count);
             youWinUI?.SetActive(true);
         }
         else
         {
-            if (loseMarbleCountText != null) loseMarbleCountText.text = Counted(_loseTexts, LOSE_FORMAT, count);
+            if (loseMarbleCountText != null) loseMarbleCountText.text = NumberText.Loss(count);
             youLoseUI?.SetActive(true);
         }
     }

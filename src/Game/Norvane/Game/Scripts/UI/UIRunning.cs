@@ -35,6 +35,8 @@ public sealed class UIRunning : Behaviour
     public TweenBase? alertSeq;
 
     private GameObjectPool? _pool;
+    // Tap effects out on screen and when each goes back to the pool: released in Update, not by a tween per tap.
+    private readonly List<(GameObject effect, float until)> _shown = [];
 
     protected override void Awake()
     {
@@ -61,22 +63,30 @@ public sealed class UIRunning : Behaviour
         showTapEvent?.UnregisterCallback(OnTap);
     }
 
+    // The pulse and the fade-out are made once and replayed: the balance leaves and enters its zone all match long.
+    private TweenBase? _pulse, _fadeOut;
+
     public void ShowAlert(Color color)
     {
         if (alertBorder != null) alertBorder.color = color;
-        alertSeq?.Kill();
+        _fadeOut?.Pause();
         if (alertCanvasGroup == null) return;
-        alertSeq = Tween.Sequence()
-            .Then(FadeBorder(1f))
-            .Then(FadeBorder(0f))
-            .WithLoops(-1)
-            .WithTarget(this);
+        if (_pulse is { IsKilled: false }) _pulse.Replay();
+        else _pulse = Tween.Sequence().Then(FadeBorder(1f)).Then(FadeBorder(0f)).WithLoops(-1).WithTarget(this);
+        alertSeq = _pulse;
     }
 
     public void HideAlert()
     {
-        alertSeq?.Kill();
-        alertSeq = alertCanvasGroup == null ? null : FadeBorder(0f).WithTarget(this);
+        _pulse?.Pause();
+        if (alertCanvasGroup == null)
+        {
+            alertSeq = null;
+            return;
+        }
+        if (_fadeOut is { IsKilled: false }) _fadeOut.Replay();
+        else _fadeOut = FadeBorder(0f).KeepAfterComplete().WithTarget(this);
+        alertSeq = _fadeOut;
     }
 
     /// <summary>A tap effect at a screen point, returned to the pool a second later.</summary>
@@ -95,7 +105,17 @@ public sealed class UIRunning : Behaviour
         }
         var label = effect.GetComponentInChildren<Text>();
         if (label != null) label.text = HintText();
-        Tween.After(TAP_EFFECT_TIME, () => _pool.Release(effect)).WithTarget(this);
+        _shown.Add((effect, Time.time + TAP_EFFECT_TIME));
+    }
+
+    protected override void Update()
+    {
+        for (var i = _shown.Count - 1; i >= 0; i--)
+        {
+            if (Time.time < _shown[i].until) continue;
+            _pool?.Release(_shown[i].effect);
+            _shown.RemoveAt(i);
+        }
     }
 
     private string HintText()

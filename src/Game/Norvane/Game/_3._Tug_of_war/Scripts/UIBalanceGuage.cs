@@ -42,7 +42,12 @@ public sealed class UIBalanceGuage : Behaviour
     private bool _insideShown;
     private int _insideFrames;
     private bool _started;
-    private TweenBase? _pop;
+    public const float SPARK_SECONDS = 0.25f;
+    public const float SPARK_FROM = 0.4f;
+    public const float SPARK_TO = 1.3f;
+
+    // The spark's pop is stepped here rather than by a tween made per tap; below 0 none is playing.
+    private float _sparkElapsed = -1f;
 
     public bool IsAlertShown => safeAlertAreaText != null && safeAlertAreaText.gameObject.activeSelf;
 
@@ -78,6 +83,7 @@ public sealed class UIBalanceGuage : Behaviour
     protected override void Update()
     {
         if (_started) Refresh();
+        StepSpark();
     }
 
     private void Refresh()
@@ -149,11 +155,20 @@ public sealed class UIBalanceGuage : Behaviour
         if (spark == null || rectTransform == null) return;
         spark.gameObject.SetActive(true);
         spark.anchoredPosition = new Vector2(_balanceX(), spark.anchoredPosition.Y);
-        spark.localScale = new Vector3(0.4f);
-        _pop?.Kill();
-        _pop = spark.TweenScale(1.3f, 0.25f).WithEase(EaseType.QuadOut)
-            .WhenCompleted(() => spark.gameObject.SetActive(false))
-            .WithTarget(this);
+        spark.localScale = new Vector3(SPARK_FROM);
+        _sparkElapsed = 0f;
+    }
+
+    private void StepSpark()
+    {
+        var spark = onHitParticleOnSafeZone;
+        if (_sparkElapsed < 0f || spark == null) return;
+        _sparkElapsed += Time.deltaTime;
+        var t = Math.Clamp(_sparkElapsed / SPARK_SECONDS, 0f, 1f);
+        spark.localScale = new Vector3(SPARK_FROM + (SPARK_TO - SPARK_FROM) * Easing.Evaluate(EaseType.QuadOut, t));
+        if (t < 1f) return;
+        _sparkElapsed = -1f;
+        spark.gameObject.SetActive(false);
     }
 
     private float _balanceX() => balanceSO == null ? 0f : balanceSO.Balance / 100f * balanceSliderWidth;

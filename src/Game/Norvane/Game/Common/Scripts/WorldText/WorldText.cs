@@ -88,6 +88,17 @@ public sealed class WorldText : Behaviour
         return this;
     }
 
+    /// <summary>
+    /// Lays a text like the ones it will show out ahead, still hidden, so the label's first showing in
+    /// play makes no new layout (labels made with the scene and first shown mid-game).
+    /// </summary>
+    public WorldText Prepare(string sample)
+    {
+        text = sample;
+        label?.GetLayout();
+        return this;
+    }
+
     /// <summary>Shows the text and plays the motion from its start; <paramref name="onFinished"/> runs when it ends.</summary>
     public WorldText Play(string value, Color tint, WorldTextMotion motion, Action<WorldText>? onFinished = null)
     {
@@ -153,8 +164,18 @@ public sealed class WorldText : Behaviour
         var screen = cam.ViewportToScreenPoint(viewport);
         _canvas ??= GetComponentInParent<Canvas>();
         var ratio = _canvas != null && _canvas.scaleFactor > 0f ? _canvas.scaleFactor : 1f;
-        rect.anchoredPosition = new Vector2(screen.X / ratio, screen.Y / ratio);
+        rect.anchoredPosition = new Vector2(KeptOnScreen(screen.X / ratio, scale), screen.Y / ratio);
         IsOnScreen = true;
+    }
+
+    // A point near a side of the screen would cut its words in half: the label slides in just enough to be read.
+    private float KeptOnScreen(float x, float scale)
+    {
+        if (label == null || _canvas?.transform is not RectTransform root) return x;
+        var half = label.preferredWidth * scale * 0.5f;
+        var width = root.rect.width;
+        if (!(half > 0f) || width <= 2f * half) return x;
+        return Math.Clamp(x, half, width - half);
     }
 
     private void ApplyAlpha()
