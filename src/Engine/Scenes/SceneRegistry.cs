@@ -146,6 +146,7 @@ public sealed class SceneRegistry
         if (mode == LoadSceneMode.Single || Active == null || Active == _fallback) SetActive(scene);
         if (_fallback != null && _fallback.rootCount == 0 && Active != _fallback) DropFallback();
         foreach (var root in scene.Roots.ToArray()) root.RefreshLiveness();
+        Engine.UI.TextWarmUp.LayOut(scene);
         SceneManager.RaiseLoaded(scene, mode);
         return scene;
     }
