@@ -126,15 +126,7 @@ public sealed class WindowRenderTests
     {
         // Radial fills (countdown rings) are textured triangles drawn between plain rectangles.
         using var tmp = new TempFolder();
-        var backend = new RaylibBackend(270, 480, "window test", uncapped: true);
-        using var engine = new GameEngine(backend, new EngineOptions { InMemorySettings = true });
-        engine.Scenes.Register("W", () => new DelegateScene(_ =>
-        {
-            var cam = new GameObject("cam");
-            cam.transform.position = new Vector3(0, 0, -10);
-            cam.AddComponent<Camera>(c => c.backgroundColor = Sky);
-        }), 0);
-        engine.LoadScene("W");
+        using var engine = SkyWindow(out var backend);
         var red = Texture2D.Create(2, 2, [Color.Red, Color.Red, Color.Red, Color.Red], "red");
         using var overlay = Renderer.Get(engine).AddOverlay(c =>
         {
@@ -143,12 +135,7 @@ public sealed class WindowRenderTests
             c.DrawRect(new Rect(0, 1000, 100, 100), Color.Green);
             c.DrawTriangle(new Triangle2D(new Vector2(200, 1200), new Vector2(600, 1200), new Vector2(200, 1600), Vector2.Zero, Vector2.UnitX, Vector2.UnitY), red, Color.White);
         });
-        engine.RunFrames(3);
-        var path = tmp.File("shot.png");
-        backend.SaveScreenshot(path);
-        engine.RunFrames(1);
-
-        var px = PngReader.Decode(File.ReadAllBytes(path), out var w, out var h);
+        var px = Screenshot(engine, backend, tmp, out var w, out var h);
         Color At(int x, int y) => Color.FromBytes(px[(y * w + x) * 4], px[(y * w + x) * 4 + 1], px[(y * w + x) * 4 + 2]);
         // Canvas units to window pixels: 270 / 1080 = 0.25, y from the top.
         Assert.Equal(Color.Red, At(300 / 4, h - 300 / 4));
@@ -161,15 +148,7 @@ public sealed class WindowRenderTests
     {
         // Mirrored UI pictures (a negative scale) reach the device as a reversed uv range.
         using var tmp = new TempFolder();
-        var backend = new RaylibBackend(270, 480, "window test", uncapped: true);
-        using var engine = new GameEngine(backend, new EngineOptions { InMemorySettings = true });
-        engine.Scenes.Register("W", () => new DelegateScene(_ =>
-        {
-            var cam = new GameObject("cam");
-            cam.transform.position = new Vector3(0, 0, -10);
-            cam.AddComponent<Camera>(c => c.backgroundColor = Sky);
-        }), 0);
-        engine.LoadScene("W");
+        using var engine = SkyWindow(out var backend);
         // Left column red, right column green; one row red above green.
         var columns = Texture2D.Create(2, 2, [Color.Red, Color.Green, Color.Red, Color.Green], "columns");
         var rows = Texture2D.Create(2, 2, [Color.Red, Color.Red, Color.Green, Color.Green], "rows");
@@ -180,12 +159,7 @@ public sealed class WindowRenderTests
             c.DrawQuad(new Rect(0, 800, 400, 400), rows, Rect.Unit, Color.White);
             c.DrawQuad(new Rect(500, 800, 400, 400), rows, new Rect(0, 1, 1, -1), Color.White);
         });
-        engine.RunFrames(3);
-        var path = tmp.File("shot.png");
-        backend.SaveScreenshot(path);
-        engine.RunFrames(1);
-
-        var px = PngReader.Decode(File.ReadAllBytes(path), out var w, out var h);
+        var px = Screenshot(engine, backend, tmp, out var w, out var h);
         Color At(int cx, int cy) => Color.FromBytes(px[(h - 1 - cy / 4) * w * 4 + cx / 4 * 4], px[(h - 1 - cy / 4) * w * 4 + cx / 4 * 4 + 1],
             px[(h - 1 - cy / 4) * w * 4 + cx / 4 * 4 + 2]);
         // Canvas units (y up) to window pixels: a quarter, y from the top.
@@ -261,5 +235,30 @@ public sealed class WindowRenderTests
         }
         Assert.Equal(Color.Red, At(new Vector3(2f, 0f, 0f)));
         Assert.Equal(Sky, At(new Vector3(-2f, 0f, 0f)));
+    }
+
+    /// <summary>A small window whose camera sees only the sky, for drawing overlays on.</summary>
+    private static GameEngine SkyWindow(out RaylibBackend backend)
+    {
+        backend = new RaylibBackend(270, 480, "window test", uncapped: true);
+        var engine = new GameEngine(backend, new EngineOptions { InMemorySettings = true });
+        engine.Scenes.Register("W", () => new DelegateScene(_ =>
+        {
+            var cam = new GameObject("cam");
+            cam.transform.position = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>(c => c.backgroundColor = Sky);
+        }), 0);
+        engine.LoadScene("W");
+        return engine;
+    }
+
+    /// <summary>The window's pixels (RGBA, top row first) after a few frames.</summary>
+    private static byte[] Screenshot(GameEngine engine, RaylibBackend backend, TempFolder tmp, out int w, out int h)
+    {
+        engine.RunFrames(3);
+        var path = tmp.File("shot.png");
+        backend.SaveScreenshot(path);
+        engine.RunFrames(1);
+        return PngReader.Decode(File.ReadAllBytes(path), out w, out h);
     }
 }
