@@ -82,9 +82,6 @@ public sealed partial class PopupRanking : UIMono
 
     private IEnumerator Co_Show()
     {
-        // Laid out now, so the button appearing after the climb builds nothing in play.
-        if (CloseButton is { } close)
-            foreach (var label in close.GetComponentsInChildren<Text>(true)) label.GetLayout();
         CloseButton?.gameObject.SetActive(false);
         if (PARAM.prvRank == 0 && PARAM.nextRank == 0) OpenedOnItsOwn();
         PARAM.rankingList = FakeRankingManager.GenerateFakeData(PARAM.prvRank, PARAM.nextRank, PARAM.prvScore, PARAM.nextScore, PreviewDataCount(), DUMMY_COUNT);

@@ -48,25 +48,6 @@ public sealed class UIManager : Behaviour
         Watch();
     }
 
-    // The screens shown later lay their texts out once now, so their first showing in play finds the
-    // layout buffers made.
-    protected override void Start()
-    {
-        PrepareTexts(uiViewWaitingToStart);
-        PrepareTexts(uiViewRunning);
-        PrepareTexts(uiViewOnPause);
-        PrepareTexts(uiViewOnPauseDev);
-        PrepareTexts(uiCheckingClearOrNot);
-        PrepareTexts(uiViewGameFail);
-        PrepareTexts(uiViewSuccess);
-    }
-
-    private static void PrepareTexts(GameObject? view)
-    {
-        if (view == null) return;
-        foreach (var text in view.GetComponentsInChildren<Engine.UI.Text>(includeInactive: true)) text.GetLayout();
-    }
-
     private void AddPauseMenu(GlobalGameState state)
     {
         var menu = PauseMenuBuilder.Build(
