@@ -51,8 +51,6 @@ internal sealed class Lifecycle
         {
             b._awoken = true;
             b._hooks = BehaviourHookScan.Of(b.GetType());
-            // Looked up now, not at the behaviour's first contact in play (the look-up reflects over the type).
-            PhysicsInternals.ContactHookScan.Of(b.GetType());
             Call(b, static x => x.InvokeAwake(), "Awake");
             if (!go._live || b._destroyed) return;
         }

@@ -213,9 +213,7 @@ public abstract class Joint : Behaviour
                 }
             }
         }
-        _parked = parked;
-        SetConstraintsEnabled(!parked);
-        if (parked) currentForce = currentTorque = Vector3.Zero;
+        SetParked(parked);
     }
 
     /// <summary>One of the bodies is being parked: switch the constraint off, or drop it when this joint cannot be switched.</summary>
@@ -228,9 +226,14 @@ public abstract class Joint : Behaviour
             _world?.MarkJoint(this);
             return;
         }
-        _parked = true;
-        SetConstraintsEnabled(false);
-        currentForce = currentTorque = Vector3.Zero;
+        SetParked(true);
+    }
+
+    private void SetParked(bool parked)
+    {
+        _parked = parked;
+        SetConstraintsEnabled(!parked);
+        if (parked) currentForce = currentTorque = Vector3.Zero;
     }
 
     /// <summary>Whether the constraint can be switched off and set up again in place (so a parked body keeps it).</summary>

@@ -133,8 +133,7 @@ public sealed class Rigidbody : Behaviour
         {
             if (_keepWhenDisabled == value) return;
             _keepWhenDisabled = value;
-            _world ??= PhysicsWorld.ForCurrentEngine();
-            _world?.MarkRigidbody(this);
+            MarkInWorld();
         }
     }
 
@@ -308,12 +307,12 @@ public sealed class Rigidbody : Behaviour
     // Awake comes for disabled components too: a body kept while disabled is made here.
     protected override void Awake()
     {
-        if (!_keepWhenDisabled) return;
-        _world ??= PhysicsWorld.ForCurrentEngine();
-        _world?.MarkRigidbody(this);
+        if (_keepWhenDisabled) MarkInWorld();
     }
 
-    protected override void OnEnable()
+    protected override void OnEnable() => MarkInWorld();
+
+    private void MarkInWorld()
     {
         _world ??= PhysicsWorld.ForCurrentEngine();
         _world?.MarkRigidbody(this);

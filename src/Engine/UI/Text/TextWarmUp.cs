@@ -8,8 +8,12 @@ internal static class TextWarmUp
 {
     public static void LayOut(Scene scene)
     {
-        foreach (var root in scene.Roots)
-            foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
-                text.GetLayout();
+        foreach (var root in scene.Roots) LayOut(root);
+    }
+
+    /// <summary>Lays out every text under <paramref name="root"/>, shown or not.</summary>
+    public static void LayOut(GameObject root)
+    {
+        foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true)) text.GetLayout();
     }
 }

@@ -138,7 +138,7 @@ public sealed class RecyclingListView : UIBehaviour
         row.anchoredPosition = new Vector2(0f, -index * itemHeight);
         try { onUpdateItem?.Invoke(row.gameObject, index); }
         catch (Exception e) { Log.Exception(e, "[RecyclingListView.Warm] onUpdateItem"); }
-        foreach (var text in row.GetComponentsInChildren<Text>(true)) text.GetLayout();
+        TextWarmUp.LayOut(row.gameObject);
     }
 
     private RectTransform NewRow(RectTransform content)
