@@ -26,7 +26,6 @@ public sealed class NewSkinScene : SceneDefinition
             v.RTX_Name = name;
             v._skinAssignHelper = preview.Skin;
             v._skinAnimator = preview.Rig?.animator;
-            v._pivot3DRoot = preview.Rig?.transform;
         });
     }
 }

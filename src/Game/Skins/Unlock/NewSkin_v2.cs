@@ -22,8 +22,6 @@ public sealed class NewSkin_v2 : Behaviour
     public Text? RTX_Name;
     public SkinAssignHelper? _skinAssignHelper;
     public Animator? _skinAnimator;
-    public Transform? _pivot3DRoot;
-    public float _penRotationY;
 
     private IDisposable? _back;
 

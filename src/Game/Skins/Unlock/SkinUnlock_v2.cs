@@ -157,7 +157,7 @@ public sealed class SkinUnlock_v2 : Behaviour
     {
         var cur = StartParam.OldSkinCount;
         var max = StartParam.MaxSkinCount;
-        var target = Math.Min(StartParam.OldSkinCount + (StartParam.CurSkinCount - StartParam.OldSkinCount), max);
+        var target = Math.Min(StartParam.CurSkinCount, max);
         if (BuildSetting.IS_DEV) Log.Info(string.Format("curGauge: {0},  targetGauge: {1},  percent: {2}", cur, target, max > 0 ? (float)cur / max : 0f));
 
         var duration = RemoteConfig.GetFloat(RemoteConfig.SHADOW_REWARD_INC_DURATION);
